@@ -1,0 +1,207 @@
+using Zuvi.Engine.Routines;
+using Zuvi.Engine.SceneManagement;
+
+namespace Zuvi.Engine;
+
+/// <summary>
+/// The frame driver. The host hands it each frame's real delta; one frame runs, in order: input and window
+/// events, fixed steps (behaviours, then fixed-step systems), pending starts and <c>Update</c>, routines and
+/// awaited continuations, after-update systems (tweens), <c>LateUpdate</c>, layout, drawing, end-of-frame
+/// routines and systems, deferred destroys, then scene switches requested during the frame.
+/// </summary>
+public static class Engine
+{
+    private const int MaxFixedStepsPerFrame = 8;
+    private static readonly List<Action>[] s_systems = CreateSystemLists();
+    private static readonly List<Action> s_resetHandlers = new();
+    private static MainThreadContext s_context = new();
+    private static double s_fixedAccumulator;
+
+    /// <summary>The main thread's context; code off the main thread posts work here.</summary>
+    public static SynchronizationContext MainThread => s_context;
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == s_context.MainThreadId;
+
+    /// <summary>Installs the main-thread context on the calling thread, which becomes the main thread.</summary>
+    public static void Start()
+    {
+        if (!IsMainThread || SynchronizationContext.Current != s_context)
+        {
+            s_context = new MainThreadContext();
+            SynchronizationContext.SetSynchronizationContext(s_context);
+        }
+        Application.isPlaying = true;
+    }
+
+    /// <summary>Registers a system step for a phase of every frame. Systems are cleared by <see cref="Reset"/>.</summary>
+    public static void AddSystem(FramePhase phase, Action step) => s_systems[(int)phase].Add(step);
+
+    public static void RemoveSystem(FramePhase phase, Action step) => s_systems[(int)phase].Remove(step);
+
+    /// <summary>Registers a step that <see cref="Reset"/> runs every time (parts with static state of their own).</summary>
+    public static void OnReset(Action handler)
+    {
+        if (!s_resetHandlers.Contains(handler)) s_resetHandlers.Add(handler);
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public static void RunFrame(double realDeltaSeconds)
+    {
+        if (realDeltaSeconds < 0 || double.IsNaN(realDeltaSeconds)) realDeltaSeconds = 0;
+        AdvanceClock(realDeltaSeconds);
+
+        Input.BeginFrame();
+        RunSystems(FramePhase.EarlyUpdate);
+
+        RunFixedSteps();
+
+        EngineRuntime.RunPendingStarts();
+        RunUpdates(EngineRuntime.Updates, static b => b.InvokeUpdate());
+
+        EngineRuntime.PromoteDelayedDestroys();
+        AsyncOperationQueue.StepAll();
+        Invoker.Step();
+        RoutineScheduler.StepUpdatePhase();
+        FrameWaits.StepUpdatePhase();
+        s_context.Pump();
+
+        RunSystems(FramePhase.AfterUpdate);
+        RunUpdates(EngineRuntime.LateUpdates, static b => b.InvokeLateUpdate());
+        RunSystems(FramePhase.Layout);
+        RunSystems(FramePhase.Draw);
+
+        RoutineScheduler.StepEndOfFrame();
+        FrameWaits.StepEndOfFrame();
+        s_context.Pump();
+        RunSystems(FramePhase.EndOfFrame);
+
+        EngineRuntime.FlushDestroys();
+        SceneManager.ProcessPendingLoads();
+
+        if (Application.isQuitRequested && !s_quitDelivered) DeliverQuit();
+    }
+
+    private static bool s_quitDelivered;
+
+    private static void AdvanceClock(double real)
+    {
+        Time.frameCount++;
+        Time.realtimeSinceStartupAsDouble += real;
+        float unscaled = (float)Math.Min(real, Time.maximumDeltaTime);
+        Time.unscaledDeltaTime = unscaled;
+        Time.unscaledTimeAsDouble += unscaled;
+        float scaled = unscaled * Time.timeScale;
+        Time.deltaTime = scaled;
+        Time.timeAsDouble += scaled;
+        Time.smoothDeltaTime = Time.smoothDeltaTime == 0f ? scaled : Time.smoothDeltaTime * 0.8f + scaled * 0.2f;
+        s_fixedAccumulator += scaled;
+    }
+
+    /// <summary>Fixed steps for the game time that passed; at most a few per frame so a long frame cannot snowball.</summary>
+    private static void RunFixedSteps()
+    {
+        float step = Time.fixedDeltaTime;
+        if (step <= 0f) return;
+        int steps = 0;
+        while (s_fixedAccumulator >= step)
+        {
+            s_fixedAccumulator -= step;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                s_fixedAccumulator = 0;
+                break;
+            }
+            Time.inFixedTimeStep = true;
+            Time.fixedTime += step;
+            EngineRuntime.RunPendingStarts();
+            RunUpdates(EngineRuntime.FixedUpdates, static b => b.InvokeFixedUpdate());
+            RunSystems(FramePhase.FixedStep);
+            RoutineScheduler.StepFixed();
+            Time.inFixedTimeStep = false;
+        }
+    }
+
+    private static void RunUpdates(BehaviourList list, Action<Behaviour> call)
+    {
+        int count = list.BeginPass();
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? b = list[i];
+            if (b is null || !b.Started || !b.Live) continue;
+            call(b);
+        }
+    }
+
+    private static void RunSystems(FramePhase phase)
+    {
+        List<Action> systems = s_systems[(int)phase];
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i](); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>The window gained or lost focus: every live behaviour hears it.</summary>
+    public static void SetFocus(bool focused)
+    {
+        Application.RaiseFocus(focused);
+        ForEachAppListener(b => b.InvokeFocus(focused));
+    }
+
+    /// <summary>The app was sent to the background (minimised) or came back.</summary>
+    public static void SetPaused(bool paused) => ForEachAppListener(b => b.InvokePause(paused));
+
+    /// <summary>Delivers the quit hooks once; the host stops running frames afterwards.</summary>
+    public static void DeliverQuit()
+    {
+        if (s_quitDelivered) return;
+        s_quitDelivered = true;
+        ForEachAppListener(b => b.InvokeQuit());
+        Application.RaiseQuitting();
+    }
+
+    private static void ForEachAppListener(Action<Behaviour> call)
+    {
+        BehaviourList list = EngineRuntime.AppEventReceivers;
+        int count = list.BeginPass();
+        for (int i = 0; i < count; i++)
+        {
+            if (list[i] is { Live: true } b) call(b);
+        }
+    }
+
+    /// <summary>Empties the world and every engine static: the state of a fresh start.</summary>
+    public static void Reset()
+    {
+        foreach (Action handler in s_resetHandlers.ToArray())
+        {
+            try { handler(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        foreach (List<Action> list in s_systems) list.Clear();
+        EngineRuntime.Reset();
+        RoutineScheduler.Reset();
+        Invoker.Reset();
+        FrameWaits.Reset();
+        AsyncOperationQueue.Reset();
+        SceneManager.Reset();
+        Input.Reset();
+        Time.Reset();
+        Screen.Reset();
+        Application.Reset();
+        Clock.Reset();
+        LogHub.Reset();
+        s_fixedAccumulator = 0;
+        s_quitDelivered = false;
+        s_context = new MainThreadContext();
+        SynchronizationContext.SetSynchronizationContext(s_context);
+    }
+
+    private static List<Action>[] CreateSystemLists()
+    {
+        var lists = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Action>();
+        return lists;
+    }
+}

@@ -1,0 +1,317 @@
+using Zuvi.Engine.SceneManagement;
+
+namespace Zuvi.Engine;
+
+/// <summary>
+/// An object in a scene: a name, a tag, a layer, an activation flag and an ordered list of components,
+/// the first of which is always its transform. Activation changes run the component hooks
+/// (<c>Awake</c> the first time the object is active in the hierarchy, then <c>OnEnable</c>/<c>OnDisable</c>).
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> Components = new(4);
+    private bool _activeSelf = true;
+    private string _tag = Tags.Untagged;
+    private int _layer;
+
+    /// <summary>The scene this object's root belongs to; templates belong to none.</summary>
+    internal Scene OwnerScene;
+
+    /// <summary>True for template assets and the objects inside them: they never run hooks.</summary>
+    internal bool IsTemplate;
+
+    /// <summary>True while the object is active in the hierarchy as the hooks last saw it.</summary>
+    internal bool HierarchyActive;
+
+    public GameObject() : this("New Game Object") { }
+
+    public GameObject(string name) : this(name, template: false) { }
+
+    public GameObject(string name, params Type[] components) : this(name, template: false)
+    {
+        foreach (Type type in components) AddComponent(type);
+    }
+
+    internal GameObject(string name, bool template, bool rectTransform = false)
+    {
+        this.name = name;
+        IsTemplate = template;
+        Transform t = rectTransform ? new RectTransform() : new Transform();
+        t.Attach(this);
+        Components.Add(t);
+        transform = t;
+        if (!template)
+        {
+            OwnerScene = SceneManager.SceneForNewObjects();
+            OwnerScene.Data?.AddRoot(this);
+            EngineRuntime.Register(this);
+            RefreshActivation();
+        }
+    }
+
+    public Transform transform { get; private set; }
+
+    public GameObject gameObject => this;
+
+    public Scene scene => transform.root.gameObject.OwnerScene;
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy => HierarchyActive || (IsTemplate && ComputeHierarchyActive());
+
+    public string tag
+    {
+        get => _tag;
+        set => _tag = Tags.Check(value);
+    }
+
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "A layer is a number from 0 to 31.");
+            _layer = value;
+        }
+    }
+
+    public bool CompareTag(string tagName) => _tag == tagName;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
+        RefreshActivation();
+    }
+
+    internal bool ComputeHierarchyActive()
+    {
+        for (Transform? t = transform; t is not null; t = t.parent)
+        {
+            if (!t.gameObject._activeSelf) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Brings this object and its children in line with their activation, running hooks.</summary>
+    internal void RefreshActivation()
+    {
+        if (IsTemplate || IsDestroyed) return;
+        bool active = _activeSelf && (transform.parent is null || transform.parent.gameObject.HierarchyActive);
+        if (active == HierarchyActive)
+        {
+            if (!active) return;
+            // Still active: children may have changed (new parent); walk them.
+            RefreshChildren();
+            return;
+        }
+
+        HierarchyActive = active;
+        if (active)
+        {
+            // Each component gets Awake and then OnEnable before the next component is touched.
+            for (int i = 0; i < Components.Count; i++) Components[i].OnHierarchyActivated();
+            RefreshChildren();
+        }
+        else
+        {
+            RefreshChildren();
+            for (int i = 0; i < Components.Count; i++) Components[i].OnHierarchyDeactivated();
+        }
+    }
+
+    private void RefreshChildren()
+    {
+        List<Transform> children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActivation();
+    }
+
+    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to a destroyed object.");
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.FullName} is not a component type.", nameof(type));
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            if (type == typeof(RectTransform) && transform is not RectTransform) return PromoteToRectTransform();
+            return transform;
+        }
+        foreach (Type required in ComponentInfo.Get(type).Required)
+        {
+            if (GetComponent(required) is null) AddComponent(required);
+        }
+        var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds an already built component (the serializer builds them before wiring fields).</summary>
+    internal void AttachComponent(Component component)
+    {
+        component.Attach(this);
+        Components.Add(component);
+        if (HierarchyActive) component.OnHierarchyActivated();
+    }
+
+    internal RectTransform PromoteToRectTransform()
+    {
+        Transform old = transform;
+        var rt = new RectTransform();
+        rt.Attach(this);
+        rt.CopyFrom(old);
+        Components[0] = rt;
+        transform = rt;
+        old.IsDestroyed = true;
+        return rt;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < Components.Count; i++)
+        {
+            if (Components[i] is T t && !Components[i].IsDestroyed) return t;
+        }
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        for (int i = 0; i < Components.Count; i++)
+        {
+            if (type.IsInstanceOfType(Components[i]) && !Components[i].IsDestroyed) return Components[i];
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        for (int i = 0; i < Components.Count; i++)
+        {
+            if (Components[i] is T t && !Components[i].IsDestroyed) results.Add(t);
+        }
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || activeInHierarchy)
+        {
+            T? own = GetComponent<T>();
+            if (own is not null) return own;
+        }
+        List<Transform> children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            GameObject child = children[i].gameObject;
+            if (!includeInactive && !child._activeSelf) continue;
+            T? found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(includeInactive, list);
+        return list.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        CollectInChildren(this, includeInactive, results);
+    }
+
+    private static void CollectInChildren<T>(GameObject go, bool includeInactive, List<T> results) where T : class
+    {
+        if (!includeInactive && !go.activeInHierarchy) return;
+        for (int i = 0; i < go.Components.Count; i++)
+        {
+            if (go.Components[i] is T t && !go.Components[i].IsDestroyed) results.Add(t);
+        }
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectInChildren(children[i].gameObject, includeInactive, results);
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (Transform? t = transform; t is not null; t = t.parent)
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
+            T? found = t.gameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        for (Transform? t = transform; t is not null; t = t.parent)
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
+            for (int i = 0; i < t.gameObject.Components.Count; i++)
+            {
+                if (t.gameObject.Components[i] is T c && !t.gameObject.Components[i].IsDestroyed) list.Add(c);
+            }
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Calls the method of that name on every behaviour of this object that has one.</summary>
+    public void SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => MessageSender.Send(this, methodName, value, options, upwards: false, broadcast: false);
+
+    public void SendMessageUpwards(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => MessageSender.Send(this, methodName, value, options, upwards: true, broadcast: false);
+
+    public void BroadcastMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
+        => MessageSender.Send(this, methodName, value, options, upwards: false, broadcast: true);
+
+    /// <summary>The first active object with that name, or a path "a/b/c" from a root.</summary>
+    public static GameObject? Find(string name) => EngineRuntime.FindActive(name);
+
+    public static GameObject? FindWithTag(string tag) => EngineRuntime.FindWithTag(tag);
+
+    public static GameObject? FindGameObjectWithTag(string tag) => EngineRuntime.FindWithTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.FindAllWithTag(tag);
+
+
+    internal override void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        // Children first, deepest first, so each OnDestroy still sees its parent.
+        List<Transform> children = transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) children[i].gameObject.DestroyNow();
+
+        if (HierarchyActive)
+        {
+            for (int i = 0; i < Components.Count; i++) Components[i].OnHierarchyDeactivated();
+            HierarchyActive = false;
+        }
+        for (int i = Components.Count - 1; i >= 0; i--) Components[i].DestroyComponentNow(fromObject: true);
+
+        Transform? parent = transform.parent;
+        if (parent is not null) parent.RemoveChild(transform);
+        else OwnerScene.Data?.RemoveRoot(this);
+        EngineRuntime.Unregister(this);
+        base.DestroyNow();
+    }
+}

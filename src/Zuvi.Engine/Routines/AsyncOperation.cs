@@ -1,0 +1,99 @@
+namespace Zuvi.Engine;
+
+/// <summary>
+/// Work that finishes on a later frame (scene and bundle loads). The engine advances every pending
+/// operation once per frame, before routines run, so a routine that yields an operation resumes in the
+/// frame it completes. <see cref="completed"/> runs on the main thread; adding a handler to a finished
+/// operation runs it at once.
+/// </summary>
+public class AsyncOperation : YieldInstruction
+{
+    private Action<AsyncOperation>? _completed;
+
+    public bool isDone { get; private set; }
+
+    public float progress { get; protected set; }
+
+    public int priority { get; set; }
+
+    /// <summary>When false, a scene load stops at 0.9 and waits before activating.</summary>
+    public bool allowSceneActivation { get; set; } = true;
+
+    public event Action<AsyncOperation> completed
+    {
+        add
+        {
+            if (isDone) Invoke(value);
+            else _completed += value;
+        }
+        remove => _completed -= value;
+    }
+
+    /// <summary>Called once per frame until it reports done.</summary>
+    internal virtual bool Step() => true;
+
+    /// <summary>Marks the operation finished and runs its completion handlers.</summary>
+    internal void Finish()
+    {
+        if (isDone) return;
+        progress = 1f;
+        isDone = true;
+        Action<AsyncOperation>? handlers = _completed;
+        _completed = null;
+        if (handlers is not null) Invoke(handlers);
+    }
+
+    private void Invoke(Action<AsyncOperation> handlers)
+    {
+        foreach (Delegate d in handlers.GetInvocationList())
+        {
+            try { ((Action<AsyncOperation>)d)(this); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>Starts advancing the operation from the next frame on.</summary>
+    internal AsyncOperation Begin()
+    {
+        AsyncOperationQueue.Add(this);
+        return this;
+    }
+}
+
+/// <summary>The operations the engine advances each frame, in the order they began.</summary>
+internal static class AsyncOperationQueue
+{
+    private static readonly List<AsyncOperation> s_pending = new();
+    private static readonly List<AsyncOperation> s_batch = new();
+
+    public static int Count => s_pending.Count;
+
+    public static void Add(AsyncOperation op) => s_pending.Add(op);
+
+    public static void StepAll()
+    {
+        if (s_pending.Count == 0) return;
+        s_batch.AddRange(s_pending);
+        for (int i = 0; i < s_batch.Count; i++)
+        {
+            AsyncOperation op = s_batch[i];
+            bool done;
+            try { done = op.Step(); }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                done = true;
+            }
+            if (!done) continue;
+            s_pending.Remove(op);
+            op.Finish();
+        }
+        s_batch.Clear();
+    }
+
+    public static void Reset()
+    {
+        s_pending.Clear();
+        s_batch.Clear();
+    }
+}

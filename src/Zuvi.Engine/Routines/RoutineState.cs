@@ -1,0 +1,60 @@
+using System.Collections;
+
+namespace Zuvi.Engine.Routines;
+
+internal enum WaitKind : byte
+{
+    NextFrame,
+    Seconds,
+    Realtime,
+    EndOfFrame,
+    FixedUpdate,
+    Until,
+    While,
+    Routine,
+    Operation,
+}
+
+/// <summary>One running routine: its owner, the stack of nested enumerators and what it waits for.</summary>
+internal sealed class RoutineState
+{
+    public Behaviour Owner = null!;
+    public Coroutine Handle = null!;
+    public readonly Stack<IEnumerator> Stack = new(2);
+    public IEnumerator Root = null!;
+    public WaitKind Wait;
+    public int NotBeforeFrame;
+    public double Until;
+    public Func<bool>? Predicate;
+    public RoutineState? WaitingFor;
+    public AsyncOperation? Operation;
+    public bool Finished;
+    public bool Running;
+
+    /// <summary>Whether the wait is over in the ordinary (after Update) phase.</summary>
+    public bool ReadyInUpdatePhase(int frame, double time, double realtime)
+    {
+        switch (Wait)
+        {
+            case WaitKind.NextFrame: return frame >= NotBeforeFrame;
+            case WaitKind.Seconds: return time >= Until;
+            case WaitKind.Realtime: return realtime >= Until;
+            case WaitKind.Until: return Check(true);
+            case WaitKind.While: return Check(false);
+            case WaitKind.Routine: return WaitingFor is null || WaitingFor.Finished;
+            case WaitKind.Operation: return Operation is null || Operation.isDone;
+            default: return false;
+        }
+    }
+
+    private bool Check(bool expected)
+    {
+        try { return Predicate!() == expected; }
+        catch (Exception e)
+        {
+            Debug.LogException(e, Owner);
+            Finished = true;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,181 @@
+namespace Zuvi.Engine.SceneManagement;
+
+/// <summary>
+/// Loaded scenes, the active scene (where new objects go) and the hidden scene of objects kept across
+/// loads. Scenes are loaded by name from the scene catalog (built-in scenes and scenes of loaded bundles).
+/// A synchronous load takes effect at the start of the next frame's update phase; an asynchronous one
+/// reads its asset off the main thread and activates on a later frame.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly List<SceneData> s_scenes = new();
+    private static SceneData s_dontDestroy = null!;
+    private static SceneData? s_active;
+    private static int s_nextHandle;
+
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+
+    public static event Action<Scene>? sceneUnloaded;
+
+    public static event Action<Scene, Scene>? activeSceneChanged;
+
+    static SceneManager() => Reset();
+
+    public static int sceneCount => s_scenes.Count(s => s.IsLoaded);
+
+    public static Scene GetActiveScene() => s_active is null ? default : new Scene(s_active);
+
+    public static bool SetActiveScene(Scene scene)
+    {
+        if (!scene.isLoaded || scene.Data == s_dontDestroy) return false;
+        Scene old = GetActiveScene();
+        s_active = scene.Data;
+        if (old != scene) activeSceneChanged?.Invoke(old, scene);
+        return true;
+    }
+
+    public static Scene GetSceneAt(int index) => new(s_scenes.Where(s => s.IsLoaded).ElementAt(index));
+
+    public static Scene GetSceneByName(string name)
+    {
+        SceneData? data = s_scenes.FirstOrDefault(s => !s.Unloaded && (s.Name == name || s.Path == name));
+        return data is null ? default : new Scene(data);
+    }
+
+    /// <summary>An empty loaded scene made at run time.</summary>
+    public static Scene CreateScene(string name)
+    {
+        if (s_scenes.Any(s => !s.Unloaded && s.Name == name)) throw new InvalidOperationException($"A scene named '{name}' is already loaded.");
+        SceneData data = NewScene(name, name);
+        data.IsLoaded = true;
+        return new Scene(data);
+    }
+
+    public static void MoveGameObjectToScene(GameObject go, Scene scene)
+    {
+        if (go.transform.parent is not null) throw new ArgumentException("Only root objects move between scenes.", nameof(go));
+        if (!scene.IsValid()) throw new ArgumentException("The scene is not valid.", nameof(scene));
+        go.OwnerScene.Data?.RemoveRoot(go);
+        scene.Data!.AddRoot(go);
+    }
+
+    /// <summary>Loads a scene by name (or path) from the catalog; the load completes in the next frame.</summary>
+    public static void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        SceneLoad load = SceneLoad.Begin(sceneName, mode, async: false);
+        if (load.Failed) return;
+        s_pendingSync.Add(load);
+    }
+
+    public static AsyncOperation? LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        SceneLoad load = SceneLoad.Begin(sceneName, mode, async: true);
+        return load.Failed ? null : load.Begin();
+    }
+
+    public static AsyncOperation? UnloadSceneAsync(string sceneName) => UnloadSceneAsync(GetSceneByName(sceneName));
+
+    /// <summary>Unloads a loaded scene, destroying its objects; refused for the only loaded scene.</summary>
+    public static AsyncOperation? UnloadSceneAsync(Scene scene)
+    {
+        if (!scene.isLoaded || scene.Data == s_dontDestroy)
+        {
+            Debug.LogError("Scene to unload is invalid");
+            return null;
+        }
+        if (sceneCount <= 1)
+        {
+            Debug.LogWarning("Unloading the last loaded scene is not supported.");
+            return null;
+        }
+        return new SceneUnload(scene.Data!).Begin();
+    }
+
+    private static readonly List<SceneLoad> s_pendingSync = new();
+
+    /// <summary>Runs synchronous loads requested since the last frame (called by the frame driver).</summary>
+    internal static void ProcessPendingLoads()
+    {
+        if (s_pendingSync.Count == 0) return;
+        SceneLoad[] batch = s_pendingSync.ToArray();
+        s_pendingSync.Clear();
+        foreach (SceneLoad load in batch) load.ActivateNow();
+    }
+
+    /// <summary>Makes the scene that a load fills: single loads first unload everything else.</summary>
+    internal static SceneData OpenSceneForLoad(string name, string path, int buildIndex, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (SceneData s in s_scenes.ToArray())
+            {
+                if (s.IsLoaded) UnloadNow(s);
+            }
+        }
+        SceneData data = NewScene(name, path, buildIndex);
+        if (s_active is null || s_active.Unloaded || mode == LoadSceneMode.Single) s_active = data;
+        return data;
+    }
+
+    internal static void CompleteLoad(SceneData data, LoadSceneMode mode)
+    {
+        data.IsLoaded = true;
+        sceneLoaded?.Invoke(new Scene(data), mode);
+    }
+
+    internal static void UnloadNow(SceneData data)
+    {
+        foreach (GameObject root in data.Roots.ToArray()) root.DestroyNow();
+        data.Roots.Clear();
+        data.IsLoaded = false;
+        data.Unloaded = true;
+        s_scenes.Remove(data);
+        if (s_active == data)
+        {
+            Scene old = new(data);
+            s_active = s_scenes.FirstOrDefault(s => s.IsLoaded);
+            if (s_active is not null) activeSceneChanged?.Invoke(old, new Scene(s_active));
+        }
+        sceneUnloaded?.Invoke(new Scene(data));
+    }
+
+    private static SceneData NewScene(string name, string path, int buildIndex = -1)
+    {
+        var data = new SceneData(name, path, ++s_nextHandle, buildIndex);
+        s_scenes.Add(data);
+        return data;
+    }
+
+    /// <summary>Where a new object goes: the active scene, or a fresh untitled one when none is loaded.</summary>
+    internal static Scene SceneForNewObjects()
+    {
+        if (s_active is null || s_active.Unloaded)
+        {
+            s_active = NewScene("Untitled", string.Empty);
+            s_active.IsLoaded = true;
+        }
+        return new Scene(s_active);
+    }
+
+    internal static void MoveToDontDestroyOnLoad(GameObject root)
+    {
+        if (root.transform.parent is not null) return;
+        root.OwnerScene.Data?.RemoveRoot(root);
+        s_dontDestroy.AddRoot(root);
+    }
+
+    /// <summary>The hidden scene that holds objects kept across loads.</summary>
+    internal static Scene DontDestroyOnLoadScene => new(s_dontDestroy);
+
+    internal static void Reset()
+    {
+        s_scenes.Clear();
+        s_pendingSync.Clear();
+        s_nextHandle = 0;
+        s_dontDestroy = new SceneData("DontDestroyOnLoad", string.Empty, -1, -1) { IsLoaded = true };
+        s_active = null;
+        sceneLoaded = null;
+        sceneUnloaded = null;
+        activeSceneChanged = null;
+    }
+}
