@@ -1,0 +1,6 @@
+namespace Zuvi.TestKit;
+
+/// <summary>Placeholder until the headless test host lands.</summary>
+internal static class EngineFixture
+{
+}
