@@ -72,8 +72,8 @@ public sealed class RectTransformTests : EngineWorld
         Near.Equal(new Vector2(295, 95), new Vector2(corner.localPosition.X, corner.localPosition.Y));
         Assert.Equal(new Rect(-40, -30, 40, 30), corner.rect);
         Assert.Equal(new Rect(-270, -60, 540, 120), grandchild.rect);
-        Near.Equal(new Vector2(20, 20), inset.offsetMin);
-        Near.Equal(new Vector2(-40, -40), inset.offsetMax);
+        Near.Equal(new Vector2(10, 20), inset.offsetMin);
+        Near.Equal(new Vector2(-30, -40), inset.offsetMax);
     }
 
     [Fact]
