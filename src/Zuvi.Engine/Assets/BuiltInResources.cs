@@ -25,7 +25,7 @@ internal static class BuiltInResources
             AssetKind kind = AssetKinds.FromPath(extension)!.Value;
             if (kind == AssetKind.Scene || !AssetKinds.CanBecome(kind, type)) continue;
             AssetSlot? slot = FindFile(path + extension);
-            if (slot is not null) return slot;
+            if (slot is not null && AssetKinds.CanBecome(slot.Kind, type)) return slot;
         }
         return null;
     }
