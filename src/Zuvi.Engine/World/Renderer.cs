@@ -24,9 +24,6 @@ public abstract class Renderer : Component, ILiveListed
         set => m_Enabled = value;
     }
 
-    /// <summary>True while enabled on an object active in the hierarchy.</summary>
-    public bool isVisible => m_Enabled && IsAttached && gameObject.activeInHierarchy;
-
     /// <summary>True for renderers drawn after the meshes, in sorting order (sprites and lines).</summary>
     internal abstract bool IsSorted { get; }
 

@@ -110,9 +110,11 @@ public sealed class RenderPipelineTests : WorldScene
     }
 
     [Fact]
-    public void A_camera_viewport_is_its_normalised_rect_in_pixels()
+    public void A_camera_viewport_is_its_normalised_rect_in_pixels_and_an_empty_rect_draws_nothing()
     {
         AddCamera("Right half", Vector3.Zero, Vector3.UnitZ).rect = new Rect(0.5f, 0.25f, 0.5f, 0.5f);
+        AddCamera("Squeezed", Vector3.Zero, Vector3.UnitZ).rect = new Rect(0.5f, 0.25f, 0f, 0.5f);
+        AddCamera("Off screen", Vector3.Zero, Vector3.UnitZ).rect = new Rect(1.5f, 0f, 1f, 1f);
 
         Assert.Equal(new RectInt(400, 150, 400, 300), Assert.Single(Frame().Passes).Viewport);
     }
