@@ -151,10 +151,15 @@ public sealed class RenderPipelineTests : WorldScene
         bare.AddComponent<MeshFilter>().sharedMesh = Primitives.GetMesh(PrimitiveType.Quad);
         bare.AddComponent<MeshRenderer>();
         new GameObject("No mesh").AddComponent<MeshRenderer>().sharedMaterial = Primitives.DefaultMaterial;
+        GameObject lost = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        var doomed = new Material("Doomed", ShaderKind.Unlit);
+        lost.GetComponent<MeshRenderer>()!.sharedMaterial = doomed;
+        EngineObject.DestroyImmediate(doomed);
 
         RecordingRenderer frame = Frame();
 
-        Assert.Equal(2, frame.Meshes.Count);
+        Assert.Equal(3, frame.Meshes.Count);
+        Assert.Equal(ShaderKind.Lit, frame.Meshes.Single(m => m.Mesh.name == "Sphere").Material.shaderKind);
         Assert.Equal(Color.red, frame.Meshes.Single(m => m.Mesh.name == "Cube").Color);
         Assert.Equal(Color.white, Primitives.DefaultMaterial.color);
         RecordedMesh fallback = frame.Meshes.Single(m => m.Mesh.name == "Quad");
