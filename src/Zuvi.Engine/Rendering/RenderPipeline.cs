@@ -53,6 +53,8 @@ public static class RenderPipeline
             for (int i = 0; i < cameras.Count; i++)
             {
                 Camera camera = cameras[i];
+                // A camera squeezed to nothing (a zero-sized rect) has nowhere to draw.
+                if (camera.pixelWidth <= 0 || camera.pixelHeight <= 0) continue;
                 try
                 {
                     WorldDrawer.DrawCamera(camera, renderer, light);

@@ -24,9 +24,6 @@ public abstract class Renderer : Component, ILiveListed
         set => m_Enabled = value;
     }
 
-    /// <summary>True while enabled on an object active in the hierarchy.</summary>
-    public bool isVisible => m_Enabled && IsAttached && gameObject.activeInHierarchy;
-
     /// <summary>True for renderers drawn after the meshes, in sorting order (sprites and lines).</summary>
     internal abstract bool IsSorted { get; }
 
@@ -61,8 +58,8 @@ public abstract class Renderer : Component, ILiveListed
         get
         {
             Material? shared = sharedMaterial;
-            if (shared is null || _ownsFirstMaterial) return shared;
-            var own = new Material(shared) { name = shared.name + " (Instance)" };
+            if (shared == null || _ownsFirstMaterial) return shared;
+            var own = new Material(shared!) { name = shared!.name + " (Instance)" };
             m_Materials[0] = own;
             _ownsFirstMaterial = true;
             return own;
@@ -113,8 +110,8 @@ public abstract class Renderer : Component, ILiveListed
         if (buffer.Length < count) Array.Resize(ref buffer, Math.Max(count, buffer.Length * 2));
     }
 
-    /// <summary>The material to draw with (the first one), or null.</summary>
-    internal Material? DrawMaterial => m_Materials.Length > 0 ? m_Materials[0] : null;
+    /// <summary>The material to draw with (the first one), or null when there is none or it was destroyed.</summary>
+    internal Material? DrawMaterial => m_Materials.Length > 0 && m_Materials[0] != null ? m_Materials[0] : null;
 
     internal override void OnHierarchyActivated()
     {

@@ -110,9 +110,11 @@ public sealed class RenderPipelineTests : WorldScene
     }
 
     [Fact]
-    public void A_camera_viewport_is_its_normalised_rect_in_pixels()
+    public void A_camera_viewport_is_its_normalised_rect_in_pixels_and_an_empty_rect_draws_nothing()
     {
         AddCamera("Right half", Vector3.Zero, Vector3.UnitZ).rect = new Rect(0.5f, 0.25f, 0.5f, 0.5f);
+        AddCamera("Squeezed", Vector3.Zero, Vector3.UnitZ).rect = new Rect(0.5f, 0.25f, 0f, 0.5f);
+        AddCamera("Off screen", Vector3.Zero, Vector3.UnitZ).rect = new Rect(1.5f, 0f, 1f, 1f);
 
         Assert.Equal(new RectInt(400, 150, 400, 300), Assert.Single(Frame().Passes).Viewport);
     }
@@ -149,10 +151,15 @@ public sealed class RenderPipelineTests : WorldScene
         bare.AddComponent<MeshFilter>().sharedMesh = Primitives.GetMesh(PrimitiveType.Quad);
         bare.AddComponent<MeshRenderer>();
         new GameObject("No mesh").AddComponent<MeshRenderer>().sharedMaterial = Primitives.DefaultMaterial;
+        GameObject lost = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        var doomed = new Material("Doomed", ShaderKind.Unlit);
+        lost.GetComponent<MeshRenderer>()!.sharedMaterial = doomed;
+        EngineObject.DestroyImmediate(doomed);
 
         RecordingRenderer frame = Frame();
 
-        Assert.Equal(2, frame.Meshes.Count);
+        Assert.Equal(3, frame.Meshes.Count);
+        Assert.Equal(ShaderKind.Lit, frame.Meshes.Single(m => m.Mesh.name == "Sphere").Material.shaderKind);
         Assert.Equal(Color.red, frame.Meshes.Single(m => m.Mesh.name == "Cube").Color);
         Assert.Equal(Color.white, Primitives.DefaultMaterial.color);
         RecordedMesh fallback = frame.Meshes.Single(m => m.Mesh.name == "Quad");
