@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Zuvi.Engine;
+using Zuvi.Engine.Rendering;
 using Zuvi.Engine.SceneManagement;
 
 namespace Zuvi.TestKit;
@@ -9,7 +10,7 @@ using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The engine run headless for one test: a fresh world, a temporary data folder, scripted input, a captured
-/// log and a frame clock stepped with exact deltas. <c>using var game = TestGame.Boot();</c> is all a test
+/// log, a recording renderer and a frame clock stepped with exact deltas. <c>using var game = TestGame.Boot();</c> is all a test
 /// needs; disposing it resets the engine, deletes the folders and fails the test if an unexpected error was
 /// logged (see <see cref="GameLog"/>). One game at a time: the engine's world is shared.
 /// </summary>
@@ -36,6 +37,7 @@ public sealed class TestGame : IDisposable
         ResourcesFolder = Path.Combine(BuildFolder, "Resources");
         Input = new ScriptedInput(this);
         Log = new GameLog();
+        Renderer = new RecordingRenderer();
     }
 
     /// <summary>The persistent data folder (saves, preferences); empty at boot.</summary>
@@ -53,6 +55,9 @@ public sealed class TestGame : IDisposable
 
     /// <summary>Everything logged since boot.</summary>
     public GameLog Log { get; }
+
+    /// <summary>What the engine drew in the last frame.</summary>
+    public RecordingRenderer Renderer { get; }
 
     /// <summary>Real seconds stepped since boot.</summary>
     public double Elapsed => Time.realtimeSinceStartupAsDouble;
@@ -176,6 +181,7 @@ public sealed class TestGame : IDisposable
         Screen.SetSize(width, height);
         LogHub.AddSink(Log.Sink);
         Zuvi.Engine.Input.Source = Input;
+        RenderPipeline.Install(Renderer);
     }
 
     private void OpenScene(string scene)

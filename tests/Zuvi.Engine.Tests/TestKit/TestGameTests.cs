@@ -148,7 +148,7 @@ public sealed class TestGameTests
     }
 
     [Fact]
-    public void Restart_keeps_the_data_folder_and_the_log_and_starts_a_fresh_world()
+    public void Restart_keeps_the_data_folder_the_log_and_the_renderer_and_starts_a_fresh_world()
     {
         using var game = TestGame.Boot();
         File.WriteAllText(Path.Combine(game.DataFolder, "save.txt"), "kept");
@@ -163,5 +163,7 @@ public sealed class TestGameTests
         Assert.Equal(0, Time.frameCount);
         Debug.Log("after restart");
         Assert.True(game.Log.Contains("before restart") && game.Log.Contains("after restart"));
+        game.Step();
+        Assert.Equal(11, game.Renderer.FrameCount);
     }
 }
