@@ -91,10 +91,11 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
     {
         JsonValueKind.True or JsonValueKind.False => json.GetBoolean(),
         JsonValueKind.String => json.GetString(),
-        _ => type == typeof(int) ? json.GetInt32()
-            : type == typeof(long) ? json.GetInt64()
-            : type == typeof(float) ? json.GetSingle()
-            : json.GetDouble(),
+        // Each arm boxes its own type: a plain conditional would widen them all to double.
+        _ => type == typeof(int) ? (object)json.GetInt32()
+            : type == typeof(long) ? (object)json.GetInt64()
+            : type == typeof(float) ? (object)json.GetSingle()
+            : (object)json.GetDouble(),
     };
 
     private EngineEventBase NewEvent() => (EngineEventBase)Activator.CreateInstance(Type)!;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Zuvi.Engine.Serialization;
@@ -54,10 +55,17 @@ internal static class JsonNumbers
         return length;
     }
 
+    /// <summary>Writes a short array of floats on one line ("[1, 2, 3]"), so vectors stay readable in indented files.</summary>
     public static void WriteFloats(Utf8JsonWriter writer, ReadOnlySpan<float> values)
     {
-        writer.WriteStartArray();
-        foreach (float v in values) WriteFloat(writer, v);
-        writer.WriteEndArray();
+        var text = new System.Text.StringBuilder("[");
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (i > 0) text.Append(", ");
+            float v = values[i];
+            if (float.IsFinite(v)) text.Append(v.ToString("R", CultureInfo.InvariantCulture));
+            else text.Append(float.IsNaN(v) ? "\"NaN\"" : v > 0 ? "\"Infinity\"" : "\"-Infinity\"");
+        }
+        writer.WriteRawValue(text.Append(']').ToString(), skipInputValidation: true);
     }
 }
