@@ -1,5 +1,7 @@
 using Zuvi.Engine;
-using Zuvi.Engine.Raylib;
+using EngineLoop = Zuvi.Engine.Engine;
+using EngineLoop = Zuvi.Engine.Engine;
+using Zuvi.Engine.Backend;
 using Zuvi.Engine.Rendering;
 using Zuvi.Engine.SceneManagement;
 
@@ -39,7 +41,7 @@ internal static class Program
         System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("en-US");
         string baseDir = AppContext.BaseDirectory;
         Application.SetFolders(options.DataDir, Path.Combine(baseDir, "StreamingAssets"), Path.Combine(baseDir, "Resources"));
-        Engine.Start();
+        EngineLoop.Start();
         LogSinks.Add(new ConsoleLogSink());
         using var logFile = new FileLogSink(Path.Combine(Application.persistentDataPath, "Logs", "zuvi.log"));
         LogSinks.Add(logFile);
@@ -56,11 +58,11 @@ internal static class Program
             bool last = options.Frames > 0 && frame + 1 >= options.Frames;
             if (last && options.Screenshot is not null) window.Renderer.RequestScreenshot(options.Screenshot);
             double delta = options.Frames > 0 || frame == 0 ? FixedFrame : RaylibWindow.FrameSeconds;
-            Engine.RunFrame(delta);
+            EngineLoop.RunFrame(delta);
             frame++;
             if (last) break;
         }
-        Engine.DeliverQuit();
+        EngineLoop.DeliverQuit();
         if (options.Screenshot is not null && window.Renderer.LastScreenshot is null) Debug.LogError($"No screenshot was taken ({options.Screenshot}).");
         return Application.quitExitCode;
     }

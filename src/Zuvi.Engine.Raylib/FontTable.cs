@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// Which font files stand behind each font asset. Read from "FontTable.json" in the built-in resources:

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// One font file rasterised by raylib at a base size, holding exactly the code points texts have asked

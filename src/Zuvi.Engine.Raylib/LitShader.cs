@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>The mesh shader: texture times material colour times vertex colour, lit by one directional light plus ambient.</summary>
 internal sealed class LitShader : IDisposable

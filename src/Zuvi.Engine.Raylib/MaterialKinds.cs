@@ -1,4 +1,4 @@
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>How the backend treats each shader kind of a material.</summary>
 internal static class MaterialKinds

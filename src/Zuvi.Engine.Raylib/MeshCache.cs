@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// GPU copies of engine meshes, uploaded as plain triangle lists (no index buffer, so any vertex count

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>Reads the window's mouse, wheel, keys and typed characters into the engine each frame (y flipped to bottom-left origin).</summary>
 internal sealed class RaylibInput : IInputSource

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Zuvi.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// Draws the engine's render calls with raylib. Matrices arrive in the engine's row-vector convention
@@ -91,7 +91,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
     }
 
-    public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture2D? texture, Material? material)
+    public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material)
     {
         Raylib_cs.Texture2D tex = _textures.Get(texture);
         Rlgl.SetTexture(tex.Id);

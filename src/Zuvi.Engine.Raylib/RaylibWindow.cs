@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Zuvi.Engine.Rendering;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// The game window: opens it (resizable, escape never closes it), installs the renderer, input and font

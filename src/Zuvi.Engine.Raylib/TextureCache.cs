@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again whenever the texture's update count

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// The few tables of a TrueType/OpenType font file that text layout needs: units per em, ascender,

@@ -1,6 +1,6 @@
 using Zuvi.Engine.Rendering;
 
-namespace Zuvi.Engine.Raylib;
+namespace Zuvi.Engine.Backend;
 
 /// <summary>Text metrics from the real font files: a font size is the em size in pixels.</summary>
 internal sealed class TrueTypeMetrics(FontTable table) : IFontMetrics
