@@ -1,4 +1,5 @@
 using Zuvi.Engine.SceneManagement;
+using Zuvi.Engine.Serialization;
 
 namespace Zuvi.Engine;
 
@@ -7,7 +8,14 @@ public sealed class SceneAsset : EngineObject
 {
     public const string FileExtension = ".scene";
 
-    internal static SceneAsset Parse(string json, string sourceName) => throw new NotImplementedException($"{json.Length}{sourceName}");
+    /// <summary>
+    /// Parses a scene document into its object model; no engine objects are built, so it may run off the main
+    /// thread. Asset references resolve through <paramref name="assets"/> (or <see cref="ObjectTree.DefaultAssets"/>)
+    /// when the scene is built. Throws <see cref="ObjectTreeException"/> naming the source and the fault.
+    /// </summary>
+    internal static SceneAsset Parse(string json, string sourceName, IAssetResolver? assets = null)
+        => throw new NotImplementedException($"{json.Length}{sourceName}{assets}");
 
+    /// <summary>Builds the roots into the scene and runs their hooks; main thread only.</summary>
     internal void InstantiateInto(SceneData scene) => throw new NotImplementedException(scene.Name);
 }
