@@ -49,8 +49,9 @@ internal static class TweenRunner
         }
         s_pending.Clear();
 
+        // Tweens made during the pass wait in the pending list; a reset from a callback empties the list under us.
         int count = s_active.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && i < s_active.Count; i++)
         {
             Tween tween = s_active[i];
             if (!tween.IsKilled && tween.Owner is null) tween.Tick();

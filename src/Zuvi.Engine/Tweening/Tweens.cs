@@ -3,7 +3,9 @@ namespace Zuvi.Engine.Tweening;
 /// <summary>
 /// Entry point of the tween library: free value tweens, sequences, and control of tweens by target. A tween first
 /// advances in the tween update after it was made: the same frame when made in <c>Update</c> or a routine, the next
-/// frame when made in a tween callback or later in the frame. Main thread only.
+/// frame when made in a tween callback or later in the frame. Tween objects are not recycled, so a reference kept
+/// to a finished tween stays safe: once killed it ignores every call. Running tweens allocate nothing per frame.
+/// Main thread only.
 /// </summary>
 public static class Tweens
 {

@@ -143,6 +143,22 @@ public sealed class TweenPlaybackTests : TweenWorld
     }
 
     [Fact]
+    public void Axis_and_anchored_moves_leave_the_other_coordinates_to_whoever_changes_them()
+    {
+        var badge = new GameObject("Badge", typeof(RectTransform)).GetComponent<RectTransform>()!;
+        var mover = NewTransform(position: new Vector3(1, 2, 3));
+        mover.TweenLocalMoveY(6f, 1f).WithEase(Ease.Linear);
+        badge.TweenAnchoredMove(new Vector2(10, 20), 1f).WithEase(Ease.Linear);
+
+        Frames(2, 0.25f);
+        mover.localPosition = mover.localPosition with { X = 7f };
+        Frames(2, 0.25f);
+
+        Assert.Equal(new Vector3(7, 6, 3), mover.localPosition);
+        Assert.Equal(new Vector2(10, 20), badge.anchoredPosition);
+    }
+
+    [Fact]
     public void Value_tweens_cover_each_supported_type_and_refuse_others()
     {
         double d = 0;
