@@ -56,15 +56,32 @@ public static class ObjectTree
     /// Throws <see cref="ObjectTreeException"/> naming <paramref name="sourceName"/> and the place of the fault.
     /// </summary>
     public static GameObject ReadTemplate(string json, string sourceName, IAssetResolver? assets)
-        => throw new NotImplementedException($"{json}{sourceName}{assets}");
+    {
+        TreeDocument document = TreeReader.Read(json, sourceName, TreeReader.Shape.Template);
+        return TreeBuilder.BuildRoots(document, assets)[0];
+    }
 
     /// <summary>Writes a live object or a template, with its children, in the form <see cref="ReadTemplate"/> reads.</summary>
-    public static string Write(GameObject root) => throw new NotImplementedException(root.name);
+    public static string Write(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (root.IsDestroyed) throw new ArgumentException("The object is destroyed.", nameof(root));
+        return TreeWriter.Write(root);
+    }
 
     /// <summary>
     /// Checks a template or scene document without building objects; with a resolver, every asset reference
     /// must resolve too. Throws <see cref="ObjectTreeException"/> on the first fault.
     /// </summary>
     public static void Validate(string json, string sourceName, IAssetResolver? assets)
-        => throw new NotImplementedException($"{json}{sourceName}{assets}");
+    {
+        TreeDocument document = TreeReader.Read(json, sourceName, TreeReader.Shape.Either);
+        if (assets is null) return;
+        foreach (AssetModel asset in document.Assets)
+        {
+            EngineObject? found = assets.Resolve(asset.Name, asset.Type);
+            if (found is null || !asset.Type.IsInstanceOfType(found))
+                throw new ObjectTreeException(sourceName, asset.Location, $"asset '{asset.Name}' ({asset.Type.Name}) not found");
+        }
+    }
 }
