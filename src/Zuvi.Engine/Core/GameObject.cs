@@ -323,6 +323,9 @@ public sealed class GameObject : EngineObject
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.FindAllWithTag(tag);
 
+    /// <summary>A new object with a filter and renderer drawing a built-in shape (see <see cref="Primitives.Create"/>).</summary>
+    public static GameObject CreatePrimitive(PrimitiveType type) => Primitives.Create(type);
+
 
     /// <summary>True from the start of this object's destruction: it can no longer become active.</summary>
     internal bool Dying;

@@ -59,6 +59,15 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal virtual void OnLocalPositionSet() { }
 
+    /// <summary>Sets local placement exactly as given (no normalizing, no layout); the serializer builds trees with it.</summary>
+    internal void SetLocalRaw(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        MarkDirty();
+    }
+
     public Quaternion localRotation
     {
         get => _localRotation;

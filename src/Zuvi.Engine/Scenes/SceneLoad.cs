@@ -18,6 +18,9 @@ internal sealed class SceneLoad : AsyncOperation
 
     public bool Failed => _source is null;
 
+    /// <summary>The off-thread read of an asynchronous load (tests wait on it to step frames deterministically).</summary>
+    internal Task<SceneAsset>? Reading => _reading;
+
     public static SceneLoad Begin(string sceneName, LoadSceneMode mode, bool async)
     {
         ISceneSource? source = SceneCatalog.Find(sceneName);

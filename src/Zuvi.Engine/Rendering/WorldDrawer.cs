@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Zuvi.Engine.Rendering;
+
+/// <summary>Draws what one camera sees of the world: its pass, the meshes, then sprites and lines back to front.</summary>
+internal static class WorldDrawer
+{
+    /// <summary>The light used when no directional light is on: from above, slightly right and in front of the scene.</summary>
+    internal static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
+    internal static readonly Color AmbientColor = new(0.4f, 0.4f, 0.4f);
+
+    private static readonly List<SortEntry> s_sorted = new(64);
+    private static readonly Comparison<SortEntry> s_sortComparison = CompareEntries;
+    private static UIVertex[] s_vertices = new UIVertex[256];
+    private static Material? s_fallbackMaterial;
+
+    /// <summary>What meshes without a material are drawn with: plain white, lit.</summary>
+    internal static Material FallbackMaterial
+    {
+        get
+        {
+            if (s_fallbackMaterial == null) s_fallbackMaterial = new Material("Default", ShaderKind.Lit);
+            return s_fallbackMaterial!;
+        }
+    }
+
+    /// <summary>The first enabled directional light, or the default light.</summary>
+    internal static LightInfo FindLight()
+    {
+        Light? found = null;
+        LiveList<Light> lights = WorldRegistry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            Light l = lights[i];
+            if (l.type == LightType.Directional && (found is null || l.Sequence < found.Sequence)) found = l;
+        }
+        if (found is null) return new LightInfo(DefaultLightDirection, Color.white, AmbientColor);
+        Color c = found.color * found.intensity;
+        c.a = 1f;
+        return new LightInfo(found.transform.forward, c, AmbientColor);
+    }
+
+    internal static void DrawCamera(Camera camera, IRenderer renderer, in LightInfo light)
+    {
+        Rect pixels = camera.pixelRect;
+        RenderTexture? target = camera.targetTexture;
+        if (target != null && !target!.IsCreated()) target.Create();
+        var pass = new RenderPass
+        {
+            view = camera.worldToCameraMatrix,
+            projection = camera.projectionMatrix,
+            viewport = new RectInt((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), (int)MathF.Round(pixels.width), (int)MathF.Round(pixels.height)),
+            clear = camera.clearFlags switch
+            {
+                CameraClearFlags.Depth => ClearMode.Depth,
+                CameraClearFlags.Nothing => ClearMode.Nothing,
+                _ => ClearMode.SolidColor,
+            },
+            clearColor = camera.backgroundColor,
+            depthTest = true,
+            lightDirection = light.Direction,
+            lightColor = light.Color,
+            ambientColor = light.Ambient,
+            target = target == null ? null : target,
+            name = camera.name,
+        };
+        renderer.BeginPass(pass);
+        try
+        {
+            DrawOpaque(camera, renderer);
+            DrawSorted(camera, renderer, pass.view);
+        }
+        finally
+        {
+            renderer.EndPass();
+        }
+    }
+
+    private static bool Sees(Camera camera, Renderer r) => r.enabled && (camera.cullingMask & (1 << r.gameObject.layer)) != 0;
+
+    private static void DrawOpaque(Camera camera, IRenderer renderer)
+    {
+        LiveList<Renderer> opaque = WorldRegistry.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            Renderer r = opaque[i];
+            if (!Sees(camera, r)) continue;
+            Mesh? mesh = r.MeshToDraw();
+            if (mesh is null) continue;
+            Material? material = r.DrawMaterial;
+            renderer.DrawMesh(mesh, r.transform.localToWorldMatrix, material == null ? FallbackMaterial : material!);
+        }
+    }
+
+    private static void DrawSorted(Camera camera, IRenderer renderer, in Matrix4x4 view)
+    {
+        s_sorted.Clear();
+        LiveList<Renderer> sorted = WorldRegistry.Sorted;
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            Renderer r = sorted[i];
+            if (!Sees(camera, r)) continue;
+            float depth = Vector3.Transform(r.transform.position, view).Z;
+            s_sorted.Add(new SortEntry(r, SortingLayer.GetLayerValueFromID(r.sortingLayerID), r.sortingOrder, depth));
+        }
+        Span<SortEntry> entries = CollectionsMarshal.AsSpan(s_sorted);
+        entries.Sort(s_sortComparison);
+        foreach (ref readonly SortEntry entry in entries)
+        {
+            int count = entry.Renderer.BuildVertices(camera, ref s_vertices);
+            if (count > 0) renderer.DrawTriangles(s_vertices.AsSpan(0, count), entry.Renderer.DrawTexture, entry.Renderer.DrawMaterial);
+        }
+        s_sorted.Clear();
+    }
+
+    private static int CompareEntries(SortEntry a, SortEntry b)
+    {
+        int c = a.LayerValue.CompareTo(b.LayerValue);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        // Farther first, so nearer ones blend over them.
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+    }
+
+    private readonly record struct SortEntry(Renderer Renderer, int LayerValue, int Order, float Depth);
+}

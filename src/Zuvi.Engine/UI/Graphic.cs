@@ -1,0 +1,158 @@
+using System.Numerics;
+using Zuvi.Engine.Rendering;
+
+namespace Zuvi.Engine.UI;
+
+/// <summary>
+/// Base of everything a canvas draws. A graphic builds its triangles in its own rect's local space
+/// (<see cref="OnPopulateMesh"/>), lets the mesh effects on its object change them, and keeps the result
+/// until its rect, colour or content changes; each frame it only re-transforms the cached triangles when
+/// its world matrix or the canvas-group alpha moved. Lifecycle: <c>OnEnable</c> marks everything dirty;
+/// drawing happens in the frame's draw phase through its canvas.
+/// </summary>
+[RequireComponent(typeof(RectTransform))]
+public abstract class Graphic : Behaviour
+{
+    [Serialized] private Color m_Color = Color.white;
+    [Serialized] private Material? m_Material;
+    [Serialized] private bool m_RaycastTarget = true;
+
+    private readonly List<UIVertex> _local = new(6);
+    private readonly List<BaseMeshEffect> _effects = new(2);
+    private UIVertex[] _world = new UIVertex[6];
+    private int _worldCount;
+    private bool _verticesDirty = true;
+    private bool _worldValid;
+    private Matrix4x4 _worldMatrix;
+    private float _worldAlpha;
+    private int _rectVersion = int.MinValue;
+    private Rect _rect;
+
+    /// <summary>Tint multiplied with the graphic's texture; its alpha fades the graphic.</summary>
+    public virtual Color color
+    {
+        get => m_Color;
+        set
+        {
+            if (m_Color == value) return;
+            m_Color = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>The material to draw with; null draws with the default UI material.</summary>
+    public virtual Material? material
+    {
+        get => m_Material;
+        set
+        {
+            if (ReferenceEquals(m_Material, value)) return;
+            m_Material = value;
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Whether pointer events can hit this graphic.</summary>
+    public bool raycastTarget
+    {
+        get => m_RaycastTarget;
+        set => m_RaycastTarget = value;
+    }
+
+    /// <summary>The texture the triangles sample; null draws them plain.</summary>
+    public virtual Texture? mainTexture => null;
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    /// <summary>The nearest active and enabled canvas on this object or above it; null outside any canvas.</summary>
+    public Canvas? canvas
+    {
+        get
+        {
+            for (Transform? t = transform; t is not null; t = t.parent)
+            {
+                Canvas? c = Canvas.LiveCanvasOn(t.gameObject);
+                if (c is not null) return c;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The geometry must be rebuilt before the next draw.</summary>
+    public virtual void SetVerticesDirty() => _verticesDirty = true;
+
+    /// <summary>The material or texture changed; nothing is cached from them, so this only exists for callers.</summary>
+    public virtual void SetMaterialDirty() { }
+
+    public virtual void SetAllDirty()
+    {
+        SetVerticesDirty();
+        SetMaterialDirty();
+    }
+
+    /// <summary>Sizes the rect to the content's natural size where the graphic has one.</summary>
+    public virtual void SetNativeSize() { }
+
+    protected override void OnEnable() => SetAllDirty();
+
+    /// <summary>The rect this graphic was last built for.</summary>
+    private protected Rect BuiltRect => _rect;
+
+    /// <summary>Fills <paramref name="vertices"/> with a triangle list (three per triangle) in local space.</summary>
+    protected virtual void OnPopulateMesh(List<UIVertex> vertices)
+    {
+        Rect r = rectTransform.rect;
+        MeshBuilding.AddQuad(vertices, r.min, r.max, Vector2.Zero, Vector2.One, color);
+    }
+
+    /// <summary>True (once) when the rect's size or placement around the pivot changed since the last call.</summary>
+    private protected bool ConsumeRectChange()
+    {
+        RectTransform rt = rectTransform;
+        if (rt.RectVersion == _rectVersion) return false;
+        _rectVersion = rt.RectVersion;
+        Rect r = rt.rect;
+        if (r == _rect) return false;
+        _rect = r;
+        return true;
+    }
+
+    /// <summary>The mesh effects on this object, enabled ones only, in component order.</summary>
+    private protected List<BaseMeshEffect> ActiveEffects()
+    {
+        _effects.Clear();
+        List<Component> components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BaseMeshEffect { enabled: true, IsDestroyed: false } e) _effects.Add(e);
+        }
+        return _effects;
+    }
+
+    /// <summary>Draws this graphic with the alpha of its canvas groups; called by the canvas walk.</summary>
+    internal virtual void Draw(IRenderer renderer, float groupAlpha)
+    {
+        bool rebuilt = false;
+        if (ConsumeRectChange() || _verticesDirty)
+        {
+            _verticesDirty = false;
+            _local.Clear();
+            OnPopulateMesh(_local);
+            List<BaseMeshEffect> effects = ActiveEffects();
+            for (int i = 0; i < effects.Count; i++) effects[i].ModifyMesh(_local);
+            rebuilt = true;
+        }
+        if (_local.Count == 0) return;
+
+        Matrix4x4 m = transform.localToWorldMatrix;
+        if (rebuilt || !_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha)
+        {
+            _worldMatrix = m;
+            _worldAlpha = groupAlpha;
+            _worldValid = true;
+            MeshBuilding.TransformInto(_local, ref _world, m, groupAlpha);
+            _worldCount = _local.Count;
+        }
+        renderer.DrawTriangles(_world.AsSpan(0, _worldCount), mainTexture, m_Material);
+    }
+}

@@ -1,0 +1,19 @@
+using Zuvi.Engine.Events;
+
+namespace Zuvi.Engine.Tests.Serialization.Fixtures;
+
+/// <summary>A control with an event whose persistent calls the tests wire in JSON.</summary>
+public sealed class ShopButton : Behaviour
+{
+    public EngineEvent<int> clicked = new();
+
+    public readonly EngineEvent pressed = new();
+
+    public List<string> received = new();
+
+    public void Press(int count) => received.Add($"{name}.Press({count})");
+
+    public void Ping() => received.Add($"{name}.Ping");
+
+    public void Say(string text) => received.Add($"{name}.Say({text})");
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zuvi.Engine;
+using Zuvi.Engine.Rendering;
+
+namespace Zuvi.Engine.Tests.World;
+
+/// <summary>A fresh engine with an 800 x 600 screen and a recording renderer installed.</summary>
+public abstract class WorldScene : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zuvi-world-" + Guid.NewGuid().ToString("N"));
+
+    protected WorldScene()
+    {
+        Engine.Reset();
+        Application.SetFolders(_folder);
+        Screen.SetSize(800, 600);
+        RenderPipeline.Install(Recorder);
+    }
+
+    protected RecordingRenderer Recorder { get; } = new();
+
+    /// <summary>Runs one frame and returns what it drew.</summary>
+    protected RecordingRenderer Frame()
+    {
+        Engine.RunFrame(1.0 / 60.0);
+        return Recorder;
+    }
+
+    protected static Camera AddCamera(string name, Vector3 position, Vector3 lookAt, bool orthographic = false)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.transform.LookAt(lookAt);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographic = orthographic;
+        return camera;
+    }
+
+    public void Dispose()
+    {
+        Engine.Reset();
+        try { Directory.Delete(_folder, true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
