@@ -9,6 +9,8 @@ public sealed class ShopButton : Behaviour
 
     public readonly EngineEvent pressed = new();
 
+    public EngineEvent<int, string> picked = new();
+
     public List<string> received = new();
 
     public void Press(int count) => received.Add($"{name}.Press({count})");
@@ -16,4 +18,8 @@ public sealed class ShopButton : Behaviour
     public void Ping() => received.Add($"{name}.Ping");
 
     public void Say(string text) => received.Add($"{name}.Say({text})");
+
+    public void Pick(int slot, string item) => received.Add($"{name}.Pick({slot}, {item})");
+
+    public void Explode() => throw new InvalidOperationException("boom");
 }
