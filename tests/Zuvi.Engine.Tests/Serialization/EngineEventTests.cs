@@ -104,4 +104,22 @@ public sealed class EngineEventTests : TreeWorld
         Assert.Equal(4, button.picked.GetPersistentEventCount());
         Assert.Equal("SetActive", button.picked.GetPersistentMethodName(3));
     }
+
+    [Fact]
+    public void Invoking_allocates_nothing_once_warm()
+    {
+        ShopButton button = Button(picked: """
+            [ { "target": "Btn", "type": "ShopButton", "method": "Tick" },
+              { "target": "Btn/Other", "method": "SetActive", "argument": true } ]
+            """);
+        int total = 0;
+        button.picked.AddListener((slot, _) => total += slot);
+        button.picked.Invoke(1, "warm");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 32; i++) button.picked.Invoke(1, "item");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 33, 33), (allocated, total, button.ticks));
+    }
 }

@@ -17,6 +17,10 @@ public sealed class ShopButton : Behaviour
 
     public void Ping() => received.Add($"{name}.Ping");
 
+    [NonSerializedField] public int ticks;
+
+    public void Tick() => ticks++;
+
     public void Say(string text) => received.Add($"{name}.Say({text})");
 
     public void Pick(int slot, string item) => received.Add($"{name}.Pick({slot}, {item})");
