@@ -105,17 +105,30 @@ public static class SceneManager
     /// <summary>Makes the scene that a load fills: single loads first unload everything else.</summary>
     internal static SceneData OpenSceneForLoad(string name, string path, int buildIndex, LoadSceneMode mode)
     {
+        Scene old = GetActiveScene();
         if (mode == LoadSceneMode.Single)
         {
-            foreach (SceneData s in s_scenes.ToArray())
+            // The unloads pass the active scene around; listeners hear only the switch to the new scene.
+            s_quietActiveChanges = true;
+            try
             {
-                if (s.IsLoaded) UnloadNow(s);
+                foreach (SceneData s in s_scenes.ToArray())
+                {
+                    if (s.IsLoaded) UnloadNow(s);
+                }
             }
+            finally { s_quietActiveChanges = false; }
         }
         SceneData data = NewScene(name, path, buildIndex);
-        if (s_active is null || s_active.Unloaded || mode == LoadSceneMode.Single) s_active = data;
+        if (s_active is null || s_active.Unloaded || mode == LoadSceneMode.Single)
+        {
+            s_active = data;
+            activeSceneChanged?.Invoke(old, new Scene(data));
+        }
         return data;
     }
+
+    private static bool s_quietActiveChanges;
 
     internal static void CompleteLoad(SceneData data, LoadSceneMode mode)
     {
@@ -134,7 +147,7 @@ public static class SceneManager
         {
             Scene old = new(data);
             s_active = s_scenes.FirstOrDefault(s => s.IsLoaded);
-            if (s_active is not null) activeSceneChanged?.Invoke(old, new Scene(s_active));
+            if (s_active is not null && !s_quietActiveChanges) activeSceneChanged?.Invoke(old, new Scene(s_active));
         }
         sceneUnloaded?.Invoke(new Scene(data));
     }
