@@ -130,8 +130,11 @@ public static class Engine
         int maxSteps = (int)Math.Ceiling(Time.maximumDeltaTime * Math.Max(1f, Time.timeScale) / step) + 1;
         float frameDelta = Time.deltaTime;
         double frameTime = Time.timeAsDouble;
+        // Steps and deltas are floats: five steps of 0.1f add up to a hair more than 0.5, so a frame that holds
+        // exactly five would run only four without a little slack.
+        double slack = step * 1e-4;
         int steps = 0;
-        while (s_fixedAccumulator >= step)
+        while (s_fixedAccumulator >= step - slack)
         {
             if (++steps > maxSteps)
             {
