@@ -24,6 +24,12 @@ public sealed class GameObject : EngineObject
     /// <summary>True while the object is active in the hierarchy as the hooks last saw it.</summary>
     internal bool HierarchyActive;
 
+    /// <summary>
+    /// Set on every object of a loaded scene or a copy when it goes live, until the activation walk reaches it:
+    /// such an object already counts as active, so the hooks of objects walked before it can find it.
+    /// </summary>
+    internal bool ActivationPending;
+
     public GameObject() : this("New Game Object") { }
 
     public GameObject(string name) : this(name, template: false) { }
@@ -58,7 +64,7 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy => HierarchyActive || (IsTemplate && ComputeHierarchyActive());
+    public bool activeInHierarchy => HierarchyActive || ((IsTemplate || ActivationPending) && ComputeHierarchyActive());
 
     public string tag
     {
@@ -102,6 +108,7 @@ public sealed class GameObject : EngineObject
     internal void RefreshActivation()
     {
         if (IsTemplate || IsDestroyed) return;
+        ActivationPending = false;
         bool active = _activeSelf && !Dying && (transform.parent is null || transform.parent.gameObject.HierarchyActive);
         if (active == HierarchyActive)
         {

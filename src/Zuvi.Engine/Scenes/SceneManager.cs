@@ -30,7 +30,7 @@ public static class SceneManager
         if (!scene.isLoaded || scene.Data == s_dontDestroy) return false;
         Scene old = GetActiveScene();
         s_active = scene.Data;
-        if (old != scene) activeSceneChanged?.Invoke(old, scene);
+        if (old != scene) RaiseActiveSceneChanged(old, scene);
         return true;
     }
 
@@ -123,7 +123,7 @@ public static class SceneManager
         if (s_active is null || s_active.Unloaded || mode == LoadSceneMode.Single)
         {
             s_active = data;
-            activeSceneChanged?.Invoke(old, new Scene(data));
+            RaiseActiveSceneChanged(old, new Scene(data));
         }
         return data;
     }
@@ -133,7 +133,12 @@ public static class SceneManager
     internal static void CompleteLoad(SceneData data, LoadSceneMode mode)
     {
         data.IsLoaded = true;
-        sceneLoaded?.Invoke(new Scene(data), mode);
+        Scene loaded = new(data);
+        foreach (Action<Scene, LoadSceneMode> handler in Handlers(sceneLoaded))
+        {
+            try { handler(loaded, mode); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     internal static void UnloadNow(SceneData data)
@@ -147,10 +152,28 @@ public static class SceneManager
         {
             Scene old = new(data);
             s_active = s_scenes.FirstOrDefault(s => s.IsLoaded);
-            if (s_active is not null && !s_quietActiveChanges) activeSceneChanged?.Invoke(old, new Scene(s_active));
+            if (s_active is not null && !s_quietActiveChanges) RaiseActiveSceneChanged(old, new Scene(s_active));
         }
-        sceneUnloaded?.Invoke(new Scene(data));
+        Scene unloaded = new(data);
+        foreach (Action<Scene> handler in Handlers(sceneUnloaded))
+        {
+            try { handler(unloaded); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
+
+    // Scene events are rare, so each listener runs on its own: one that throws is logged and the rest still hear.
+    private static void RaiseActiveSceneChanged(Scene from, Scene to)
+    {
+        foreach (Action<Scene, Scene> handler in Handlers(activeSceneChanged))
+        {
+            try { handler(from, to); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private static IEnumerable<T> Handlers<T>(T? handlers) where T : Delegate =>
+        handlers is null ? [] : handlers.GetInvocationList().Cast<T>();
 
     private static SceneData NewScene(string name, string path, int buildIndex = -1)
     {

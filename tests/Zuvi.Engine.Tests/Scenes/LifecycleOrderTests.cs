@@ -88,4 +88,30 @@ public sealed class LifecycleOrderTests : TreeWorld
         Assert.Equal(expected, TraceText());
         Assert.Empty(Errors);
     }
+
+    [Theory]
+    [InlineData("scene")]
+    [InlineData("template")]
+    public void An_early_awake_finds_objects_whose_hooks_come_later_but_not_inactive_ones(string source)
+    {
+        const string roots = """
+            { "name": "First", "components": [
+                { "type": "Seeker", "fields": { "look": "Leaf" } },
+                { "type": "Seeker", "fields": { "look": "Second" } },
+                { "type": "Seeker", "fields": { "look": "Hidden" } } ] },
+            { "name": "Second", "children": [ { "name": "Leaf" }, { "name": "Hidden", "active": false } ] }
+            """;
+        if (source == "scene")
+        {
+            WriteScene("Pair", $$"""{ "roots": [ {{roots}} ] }""");
+            SceneManager.LoadScene("Pair");
+            Engine.RunFrame(0.1);
+        }
+        else
+        {
+            EngineObject.Instantiate(ObjectTree.ReadTemplate($$"""{ "name": "Holder", "children": [ {{roots}} ] }""", "Pair.prefab", null));
+        }
+
+        Assert.Equal("First finds Leaf: active, First finds Second: active, First finds Hidden: no", TraceText().TrimStart('-', ' ', '|'));
+    }
 }

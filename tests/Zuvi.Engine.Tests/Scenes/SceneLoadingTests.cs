@@ -159,4 +159,20 @@ public sealed class SceneLoadingTests : TreeWorld
         Assert.Equal(2, Errors.Count(e => e.Contains("'Nowhere'", StringComparison.Ordinal)));
         Assert.Equal(0, SceneManager.sceneCount);
     }
+
+    [Fact]
+    public void A_throwing_scene_listener_is_logged_and_the_others_still_hear()
+    {
+        var heard = new List<string>();
+        SceneManager.sceneLoaded += (_, _) => throw new InvalidOperationException("listener");
+        SceneManager.sceneLoaded += (scene, _) => heard.Add(scene.name);
+
+        SceneManager.LoadScene("Menu");
+        Engine.RunFrame(0.1);
+        Engine.RunFrame(0.1);
+
+        Assert.Equal(["Menu"], heard);
+        Assert.Single(Errors);
+        Assert.Contains("MenuRoot.Start", TraceText(), StringComparison.Ordinal);
+    }
 }

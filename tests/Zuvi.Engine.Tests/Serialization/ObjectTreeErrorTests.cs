@@ -42,6 +42,7 @@ public sealed class ObjectTreeErrorTests : TreeWorld
         { WithFields("\"reward\": { \"marker\": { \"ref\": \"Nope\" } }"), "Root/Panel, component ShopPanel, field 'reward.marker'", "no object at the path 'Nope'" },
         { WithFields("\"buy\": { \"ref\": \"Root/Panel\" }"), "Root/Panel, component ShopPanel, field 'buy'", "'Root/Panel' has no ShopButton" },
         { WithFields("\"buy\": { \"ref\": \"Root\", \"type\": \"ShopPanel\" }"), "Root/Panel, component ShopPanel, field 'buy'", "is not a ShopButton" },
+        { WithFields("\"panel\": { \"ref\": \"Root\", \"type\": \"ShopPanel\" }"), "Root/Panel, component ShopPanel, field 'panel'", "is not a GameObject" },
         { WithFields("\"anchor\": { \"ref\": \"Root\", \"index\": 1 }"), "Root/Panel, component ShopPanel, field 'anchor'", "fewer than 2 components of type Transform" },
         { WithFields("\"icon\": { \"ref\": \"Root\" }"), "Root/Panel, component ShopPanel, field 'icon'", "takes an asset name" },
         { WithFields("\"onBuy\": [ { \"target\": \"Root/Panel\", \"type\": \"ShopPanel\", \"method\": \"Nope\" } ]"), "Root/Panel, component ShopPanel, field 'onBuy[0]'", "has no public method 'Nope'" },
