@@ -66,6 +66,11 @@ internal static class Program
             double delta = options.Frames > 0 || frame == 0 ? FixedFrame : RaylibWindow.FrameSeconds;
             EngineLoop.RunFrame(delta);
             frame++;
+            if (frame == 1 && !SceneManager.GetSceneByName(options.Scene).IsValid())
+            {
+                Debug.LogError($"The scene '{options.Scene}' is not in this build; see --help for the scenes the app can open.");
+                return 1;
+            }
             if (last) break;
         }
         EngineLoop.DeliverQuit();

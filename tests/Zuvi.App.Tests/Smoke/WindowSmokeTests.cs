@@ -26,14 +26,15 @@ public sealed class WindowSmokeTests : IDisposable
 
     private static (int ExitCode, string Output) RunApp(params string[] appArgs)
     {
-        string app = Path.Combine(AppContext.BaseDirectory, "Zuvi.App.dll");
+        string appFolder = AppOutputFolder();
+        string app = Path.Combine(appFolder, "Zuvi.App.dll");
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo
         {
             FileName = hasDisplay ? "dotnet" : "xvfb-run",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = appFolder,
         };
         if (!hasDisplay)
         {
@@ -50,6 +51,20 @@ public sealed class WindowSmokeTests : IDisposable
             return (-1, "timed out");
         }
         return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// The app's own build folder, where the content build puts the bundles and built-in resources
+    /// (this test project's folder holds only the app's code).
+    /// </summary>
+    private static string AppOutputFolder()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = here.Name, configuration = here.Parent!.Name;
+        DirectoryInfo? root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zuvi.sln"))) root = root.Parent;
+        Assert.NotNull(root);
+        return Path.Combine(root.FullName, "src", "Zuvi.App", "bin", configuration, framework);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
