@@ -46,6 +46,8 @@ internal sealed class ContentAssetIndex : IAssetResolver
 
     public EngineObject? Resolve(string assetName, Type type)
     {
+        // The shared shapes are built into the engine and live in no bundle.
+        if (typeof(Mesh).IsAssignableFrom(type) && Primitives.TryGetByAssetName(assetName, out Mesh? shape)) return shape;
         Entry? found = Find(assetName, type, out AssetKind kind);
         if (found is null) return _fallback?.Resolve(assetName, type);
         if (found.Bundle is not null && found.Bundle != _ownBundle) _used?.Add(found.Bundle);
