@@ -1,0 +1,14 @@
+using Zuvi.Engine;
+
+namespace Zuvi.Sdk.Purchases;
+
+/// <summary>The purchases component on the hub object.</summary>
+public sealed class IapManager : Behaviour
+{
+    static IapManager() => Engine.OnReset(static () => Instance = null);
+
+    /// <summary>The manager; set when the component is created.</summary>
+    public static IapManager? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+}
