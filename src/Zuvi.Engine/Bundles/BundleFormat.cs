@@ -26,34 +26,3 @@ internal static class BundleFormat
         WriteIndented = true,
     };
 }
-
-/// <summary>The document at the head of a bundle.</summary>
-internal sealed class BundleDocument
-{
-    public int Version { get; set; }
-    public string Name { get; set; } = string.Empty;
-    public List<string> Dependencies { get; set; } = new();
-    public List<BundleAssetRecord> Assets { get; set; } = new();
-}
-
-internal sealed class BundleAssetRecord
-{
-    public string Path { get; set; } = string.Empty;
-    public AssetKind Kind { get; set; }
-    public string Entry { get; set; } = string.Empty;
-    public string? SpriteEntry { get; set; }
-}
-
-/// <summary>The manifest asset: every bundle with its direct dependencies, hash and variant.</summary>
-internal sealed class ManifestDocument
-{
-    public List<ManifestBundleRecord> Bundles { get; set; } = new();
-}
-
-internal sealed class ManifestBundleRecord
-{
-    public string Name { get; set; } = string.Empty;
-    public string? Variant { get; set; }
-    public string Hash { get; set; } = string.Empty;
-    public List<string> Dependencies { get; set; } = new();
-}

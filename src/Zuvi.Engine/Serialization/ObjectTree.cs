@@ -26,18 +26,22 @@ namespace Zuvi.Engine.Serialization;
 ///   "children": [ { "name": "Panel", ... } ]
 /// }
 /// </code>
-/// Component types are full type names, or short names when only one loaded component type has that name.
+/// Comments and trailing commas are allowed. Component types are full type names, or short names when only
+/// one loaded component type has that name. Components that a listed one requires are added when missing.
 /// Fields are a component's public instance fields and fields marked <see cref="SerializedAttribute"/>,
-/// including those of its base classes; a field left out keeps the value the component starts with.
-/// Values: numbers, booleans, strings, enum names ("A, B" for flags), arrays for vectors ([x,y], [x,y,z],
-/// [x,y,z,w]), quaternions as [x,y,z,w] or Euler degrees [x,y,z], rects as [x,y,width,height], layer masks as
-/// a number or a list of layer names, arrays and lists as JSON arrays, nested plain classes and structs as
-/// JSON objects of their fields. A path starts with a root's name ("Root/Panel/Button"); a component reference
-/// takes the first component of the field's type, or of "type", on that object ("index": n for a later one).
-/// A string where an engine object is expected names an asset: a sprite, a clip, or a template for a field of
-/// object or component type. Event fields list persistent calls, each a target path, a component type (none
-/// for a method of the object itself), a public method returning nothing, and an optional constant argument
-/// (boolean, number or string). Any unknown key, type, field, method or path is an error.
+/// including those of its base classes (a behaviour's "m_Enabled"); a field left out keeps the value the
+/// component starts with. Values: numbers, booleans, strings, enum names ("A, B" for flags), vectors as arrays
+/// ([x,y], [x,y,z], [x,y,z,w]), quaternions as [x,y,z,w] or Euler degrees [x,y,z], rects as [x,y,width,height],
+/// layer masks as a number or a list of layer names, arrays and lists as JSON arrays, nested plain classes and
+/// structs as JSON objects of their fields, "NaN" and "Infinity" as strings.
+/// A path starts with a root's name ("Root/Panel/Button"; where sibling names repeat, the first is found). A
+/// component reference takes the first component of the field's type, or of "type", on that object
+/// ("index": n for a later one). A string (or { "asset": name }) where an engine object is expected names an
+/// asset: a sprite, a clip, or a template for a field of object or component type. Event fields list
+/// persistent calls, each a target path, a component type (none for a method of the object itself), a public
+/// method returning nothing, and an optional constant argument (boolean, number or string); without an
+/// argument the method takes the event's own arguments, or none. Any unknown key, type, field, method or path
+/// is an error.
 /// </summary>
 public static class ObjectTree
 {
@@ -56,15 +60,32 @@ public static class ObjectTree
     /// Throws <see cref="ObjectTreeException"/> naming <paramref name="sourceName"/> and the place of the fault.
     /// </summary>
     public static GameObject ReadTemplate(string json, string sourceName, IAssetResolver? assets)
-        => throw new NotImplementedException($"{json}{sourceName}{assets}");
+    {
+        TreeDocument document = TreeReader.Read(json, sourceName, TreeReader.Shape.Template);
+        return TreeBuilder.BuildRoots(document, assets)[0];
+    }
 
     /// <summary>Writes a live object or a template, with its children, in the form <see cref="ReadTemplate"/> reads.</summary>
-    public static string Write(GameObject root) => throw new NotImplementedException(root.name);
+    public static string Write(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (root.IsDestroyed) throw new ArgumentException("The object is destroyed.", nameof(root));
+        return TreeWriter.Write(root);
+    }
 
     /// <summary>
     /// Checks a template or scene document without building objects; with a resolver, every asset reference
     /// must resolve too. Throws <see cref="ObjectTreeException"/> on the first fault.
     /// </summary>
     public static void Validate(string json, string sourceName, IAssetResolver? assets)
-        => throw new NotImplementedException($"{json}{sourceName}{assets}");
+    {
+        TreeDocument document = TreeReader.Read(json, sourceName, TreeReader.Shape.Either);
+        if (assets is null) return;
+        foreach (AssetModel asset in document.Assets)
+        {
+            EngineObject? found = assets.Resolve(asset.Name, asset.Type);
+            if (found is null || !asset.Type.IsInstanceOfType(found))
+                throw new ObjectTreeException(sourceName, asset.Location, $"asset '{asset.Name}' ({asset.Type.Name}) not found");
+        }
+    }
 }

@@ -3,17 +3,6 @@ using System.Text;
 
 namespace Zuvi.Engine.UI;
 
-/// <summary>One character of a parsed text with the style its tags gave it.</summary>
-internal struct StyledChar
-{
-    public int codePoint;
-    /// <summary>The pixel size from a size tag; 0 means the text's own size.</summary>
-    public float size;
-    public bool bold;
-    public bool hasColor;
-    public Color32 color;
-}
-
 /// <summary>
 /// Turns a text into styled characters. With rich text on, it understands <c>&lt;color=#RRGGBB&gt;</c>,
 /// <c>&lt;color=#RRGGBBAA&gt;</c>, <c>&lt;color=name&gt;</c>, <c>&lt;size=N&gt;</c> and <c>&lt;b&gt;</c> with their

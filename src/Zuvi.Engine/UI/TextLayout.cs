@@ -3,22 +3,6 @@ using Zuvi.Engine.Rendering;
 
 namespace Zuvi.Engine.UI;
 
-/// <summary>One laid-out line: a range of styled characters, its width and its largest glyph size.</summary>
-internal struct TextLine
-{
-    public int start;
-    public int end;
-    public float width;
-    public float maxSize;
-}
-
-/// <summary>A character placed by layout: which styled character, and its pen position on the baseline (local space).</summary>
-internal struct PlacedChar
-{
-    public int index;
-    public Vector2 pen;
-}
-
 /// <summary>
 /// Breaks styled characters into lines and places them in a rect. Latin text breaks between words (a word
 /// wider than the line breaks between letters); wide (CJK) characters break between any two of them.

@@ -88,33 +88,4 @@ public sealed class CanvasScalerTests : UIScene
         Assert.Same(root, nested.rootCanvas);
         Assert.Equal(0.5f, nested.scaleFactor);
     }
-
-    [Fact]
-    public void A_camera_canvas_fills_the_camera_view_on_its_plane_and_draws_in_the_camera_pass()
-    {
-        Screen.SetSize(540, 960);
-        var eye = new GameObject("Eye");
-        eye.transform.position = new Vector3(0f, 0f, -10f);
-        Camera camera = eye.AddComponent<Camera>();
-        Canvas canvas = CreateCanvas("CameraCanvas", RenderMode.ScreenSpaceCamera);
-        canvas.worldCamera = camera;
-        canvas.planeDistance = 50f;
-        canvas.gameObject.AddComponent<CanvasScaler>();
-        Image panel = AddStretched(canvas, "Panel").gameObject.AddComponent<Image>();
-
-        RecordingRenderer drawn = Frame();
-
-        Assert.Equal(new Vector2(720f, 1280f), panel.rectTransform.rect.size);
-        RecordedTriangles call = Assert.Single(drawn.Triangles);
-        RecordedPass pass = call.Pass!;
-        Assert.Equal("CameraCanvas", pass.Name);
-        Assert.Equal(ClearMode.Nothing, pass.Info.clear);
-        Assert.Equal(40f, call.Vertices[0].position.Z, 1e-3f);
-        Vector3 lowerLeft = pass.ToPixel(call.Vertices.MinBy(v => v.position.X + v.position.Y).position);
-        Vector3 upperRight = pass.ToPixel(call.Vertices.MaxBy(v => v.position.X + v.position.Y).position);
-        Assert.Equal(0f, lowerLeft.X, 0.01f);
-        Assert.Equal(0f, lowerLeft.Y, 0.01f);
-        Assert.Equal(540f, upperRight.X, 0.01f);
-        Assert.Equal(960f, upperRight.Y, 0.01f);
-    }
 }

@@ -1,30 +1,23 @@
 using System.Numerics;
 using Zuvi.Engine.Rendering;
 using Zuvi.Engine.UI;
+using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.UI;
 
-/// <summary>A fresh engine with a 720 x 1280 screen, a recording renderer and helpers that build UI trees.</summary>
+/// <summary>A booted test game (720 x 1280 screen, recording renderer) and helpers that build UI trees.</summary>
 public abstract class UIScene : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zuvi-ui-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame _game = TestGame.Boot();
 
-    protected UIScene()
-    {
-        Engine.Reset();
-        Application.SetFolders(_folder);
-        Screen.SetSize(720, 1280);
-        RenderPipeline.Install(Recorder);
-    }
-
-    protected RecordingRenderer Recorder { get; } = new();
+    protected RecordingRenderer Recorder => _game.Renderer;
 
     protected static readonly Font TestFont = new("Font/Test", ["DejaVuSans.ttf"], [], 32);
 
     /// <summary>Runs one frame and returns what it drew.</summary>
     protected RecordingRenderer Frame()
     {
-        Engine.RunFrame(1.0 / 60.0);
+        _game.Step();
         return Recorder;
     }
 
@@ -99,9 +92,7 @@ public abstract class UIScene : IDisposable
 
     public void Dispose()
     {
-        Engine.Reset();
-        try { Directory.Delete(_folder, true); }
-        catch (IOException) { }
+        _game.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Raylib_cs;
+using Zuvi.Engine.Rendering;
+using RlColor = Raylib_cs.Color;
+
+namespace Zuvi.Engine.Backend;
+
+/// <summary>
+/// Draws the engine's render calls with raylib. Matrices arrive in the engine's row-vector convention
+/// and go to rlgl transposed; clip space is OpenGL's. Meshes are uploaded once per mesh version and drawn
+/// with the lit shader; UI triangles and glyphs go through rlgl's batch in call order.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly MeshCache _meshes = new();
+    private readonly FontTable _fonts;
+    private readonly Dictionary<TrueTypeFile, GlyphAtlas> _atlases = new();
+    private readonly List<GlyphAtlas> _atlasList = new();
+    private LitShader? _shader;
+    private Raylib_cs.Material _material;
+    private int _frameWidth, _frameHeight;
+    private RectInt _viewport;
+    private string? _screenshotPath;
+    private bool _inPass;
+
+    internal RaylibRenderer(FontTable fonts)
+    {
+        _fonts = fonts;
+    }
+
+    /// <summary>Set after a screenshot was written (the path), for the app to report.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Asks for the next finished frame to be written to a PNG file before it is shown.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        EnsureResources();
+        foreach (GlyphAtlas atlas in _atlasList) atlas.RebuildIfNeeded();
+        _frameWidth = Raylib.GetRenderWidth();
+        _frameHeight = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+    }
+
+    public void BeginPass(in RenderPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _inPass = true;
+        _viewport = pass.viewport.width > 0 ? pass.viewport : new RectInt(0, 0, _frameWidth, _frameHeight);
+        Rlgl.Viewport(_viewport.x, _viewport.y, _viewport.width, _viewport.height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.view));
+        if (pass.clear != ClearMode.Nothing)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(_viewport.x, _viewport.y, _viewport.width, _viewport.height);
+            Color c = pass.clearColor;
+            Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+            // With colour writes masked, the clear touches only the depth buffer.
+            if (pass.clear == ClearMode.Depth) Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            if (pass.clear == ClearMode.Depth) Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableScissorTest();
+        }
+        if (pass.depthTest)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+        }
+        Rlgl.DisableBackfaceCulling();
+        _shader!.SetLight(pass.lightDirection, pass.lightColor, pass.ambientColor);
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
+    {
+        if (!_meshes.TryGet(mesh, out Raylib_cs.Mesh gpuMesh)) return;
+        Color c = material.color;
+        unsafe
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.mainTexture);
+        }
+        _shader!.SetLit(MaterialKinds.IsLit(material));
+        Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
+    }
+
+    public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material)
+    {
+        Raylib_cs.Texture2D tex = _textures.Get(texture);
+        // Everything 2D goes through rlgl's quad batches: a batch that starts a new texture keeps the quad
+        // mode, while a triangle batch would fall back to quads on a texture change. A triangle is a quad
+        // whose last corner repeats.
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Vertex(vertices[i]);
+            Vertex(vertices[i + 1]);
+            Vertex(vertices[i + 2]);
+            Vertex(vertices[i + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in UIVertex v)
+    {
+        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
+    }
+
+    public unsafe void DrawText(Font font, ReadOnlySpan<PositionedGlyph> glyphs, string text)
+    {
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly PositionedGlyph g = ref glyphs[i];
+            if (g.codePoint is ' ' or '\n' or '\r' or '\t') continue;
+            TrueTypeFile? file = _fonts.FileFor(font, g.codePoint);
+            if (file is null) continue;
+            GlyphAtlas atlas = AtlasFor(file);
+            int index = atlas.IndexOf(g.codePoint);
+            if (index < 0) continue;
+            DrawGlyph(atlas, index, g);
+            if (g.bold)
+            {
+                // Faux bold: the same glyph again, a twentieth of the size to the right.
+                PositionedGlyph shifted = g;
+                shifted.position += g.right * (g.size * 0.05f);
+                DrawGlyph(atlas, index, shifted);
+            }
+        }
+    }
+
+    private unsafe void DrawGlyph(GlyphAtlas atlas, int index, in PositionedGlyph g)
+    {
+        Raylib_cs.Font font = atlas.Font;
+        Rectangle rec = font.Recs[index];
+        GlyphInfo info = font.Glyphs[index];
+        float pad = font.GlyphPadding;
+        // From the atlas's pixels to the requested em size.
+        float k = g.size / (atlas.File.UnitsPerEm * atlas.BaseScale);
+        float ascentBase = atlas.File.Ascender * atlas.BaseScale;
+        float left = (info.OffsetX - pad) * k;
+        float top = (ascentBase - info.OffsetY + pad) * k;
+        float w = (rec.Width + 2 * pad) * k;
+        float h = (rec.Height + 2 * pad) * k;
+        Vector3 origin = g.position + g.right * left + g.up * top;
+        Vector3 tl = origin, tr = origin + g.right * w, bl = origin - g.up * h, br = tr - g.up * h;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Color4ub(g.color.r, g.color.g, g.color.b, g.color.a);
+        Vertex(tl, u0, v0);
+        Vertex(bl, u0, v1);
+        Vertex(br, u1, v1);
+        Vertex(tr, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void SetScissor(RectInt? rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (rect is { } r)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.x, r.y, Math.Max(0, r.width), Math.Max(0, r.height));
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    public void EndPass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        _inPass = false;
+    }
+
+    public void EndFrame()
+    {
+        if (_inPass) EndPass();
+        Rlgl.Viewport(0, 0, _frameWidth, _frameHeight);
+        Rlgl.DisableDepthTest();
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            Image image = Raylib.LoadImageFromScreen();
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path)) LastScreenshot = path;
+            else Debug.LogError($"Screenshot {path} could not be written.");
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private GlyphAtlas AtlasFor(TrueTypeFile file)
+    {
+        if (!_atlases.TryGetValue(file, out GlyphAtlas? atlas))
+        {
+            atlas = new GlyphAtlas(file, 64);
+            _atlases[file] = atlas;
+            _atlasList.Add(atlas);
+        }
+        return atlas;
+    }
+
+    private void EnsureResources()
+    {
+        if (_shader is not null) return;
+        _shader = new LitShader();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    public void Dispose()
+    {
+        foreach (GlyphAtlas atlas in _atlasList) atlas.Dispose();
+        _atlasList.Clear();
+        _atlases.Clear();
+        _textures.Dispose();
+        _meshes.Dispose();
+        _shader?.Dispose();
+        _shader = null;
+    }
+}

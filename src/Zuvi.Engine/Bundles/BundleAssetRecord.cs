@@ -1,0 +1,10 @@
+namespace Zuvi.Engine;
+
+/// <summary>One asset of a bundle: its asset path, kind, and the archive entries of its bytes and sprite settings.</summary>
+internal sealed class BundleAssetRecord
+{
+    public string Path { get; set; } = string.Empty;
+    public AssetKind Kind { get; set; }
+    public string Entry { get; set; } = string.Empty;
+    public string? SpriteEntry { get; set; }
+}

@@ -1,0 +1,75 @@
+using System.Reflection;
+
+namespace Zuvi.Engine.Serialization;
+
+/// <summary>
+/// Finds component types by name across the loaded assemblies: by full name, or by short name when only one
+/// component type has it. The index is built once and rebuilt when a name is missing and assemblies were
+/// loaded since. Safe to call from any thread (scenes are parsed off the main thread).
+/// </summary>
+internal static class ComponentTypes
+{
+    private static readonly object s_lock = new();
+    private static Dictionary<string, Type> s_byFullName = new(StringComparer.Ordinal);
+    private static Dictionary<string, List<Type>> s_byShortName = new(StringComparer.Ordinal);
+    private static int s_indexedAssemblies = -1;
+
+    /// <summary>The component type with that name, or null with the reason (unknown or ambiguous).</summary>
+    public static Type? Find(string name, out string? problem)
+    {
+        lock (s_lock)
+        {
+            Type? type = Lookup(name, out problem);
+            if (type is null && AppDomain.CurrentDomain.GetAssemblies().Length != s_indexedAssemblies)
+            {
+                Reindex();
+                type = Lookup(name, out problem);
+            }
+            return type;
+        }
+    }
+
+    private static Type? Lookup(string name, out string? problem)
+    {
+        problem = null;
+        if (s_byFullName.TryGetValue(name, out Type? type)) return type;
+        if (s_byShortName.TryGetValue(name, out List<Type>? candidates))
+        {
+            if (candidates.Count == 1) return candidates[0];
+            problem = $"component type '{name}' is ambiguous ({string.Join(", ", candidates.Select(t => t.FullName))}); use the full name";
+            return null;
+        }
+        problem = $"unknown component type '{name}'";
+        return null;
+    }
+
+    private static void Reindex()
+    {
+        Assembly[] assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        Assembly engine = typeof(Component).Assembly;
+        string engineName = engine.GetName().Name!;
+        var byFull = new Dictionary<string, Type>(StringComparer.Ordinal);
+        var byShort = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        foreach (Assembly assembly in assemblies)
+        {
+            // Only the engine and assemblies built against it can hold component types.
+            if (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engineName)) continue;
+            foreach (Type type in LoadableTypes(assembly))
+            {
+                if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type)) continue;
+                byFull[type.FullName!] = type;
+                if (!byShort.TryGetValue(type.Name, out List<Type>? list)) byShort[type.Name] = list = new List<Type>(1);
+                list.Add(type);
+            }
+        }
+        s_byFullName = byFull;
+        s_byShortName = byShort;
+        s_indexedAssemblies = assemblies.Length;
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try { return assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t is not null)!; }
+    }
+}

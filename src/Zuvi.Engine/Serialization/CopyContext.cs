@@ -1,0 +1,20 @@
+namespace Zuvi.Engine.Serialization;
+
+/// <summary>
+/// State of one clone: every original object and component of the tree mapped to its copy, so references
+/// inside the tree point into the copy and references outside it are kept. Reused between clones.
+/// </summary>
+internal sealed class CopyContext
+{
+    private readonly Dictionary<EngineObject, EngineObject> _map = new(64, ReferenceEqualityComparer.Instance);
+
+    public void Add(EngineObject original, EngineObject copy) => _map[original] = copy;
+
+    public EngineObject? Remap(EngineObject? original)
+    {
+        if (original is null) return null;
+        return _map.TryGetValue(original, out EngineObject? copy) ? copy : original;
+    }
+
+    public void Clear() => _map.Clear();
+}

@@ -1,0 +1,52 @@
+using System.Text;
+
+namespace Zuvi.Engine.Serialization;
+
+/// <summary>
+/// State of one document read: where the reader is (object path, component, field path) for error messages,
+/// and the references and asset names met so far, checked once the whole tree is known.
+/// </summary>
+internal sealed class ReadContext(string sourceName)
+{
+    private readonly List<(string? Name, int Index)> _field = new(8);
+
+    public string SourceName { get; } = sourceName;
+
+    public string ObjectPath { get; set; } = string.Empty;
+
+    public string? ComponentName { get; set; }
+
+    public List<RefModel> References { get; } = new();
+
+    public List<AssetModel> Assets { get; } = new();
+
+    public void PushField(string name) => _field.Add((name, -1));
+
+    public void PushIndex(int index) => _field.Add((null, index));
+
+    public void Pop() => _field.RemoveAt(_field.Count - 1);
+
+    /// <summary>"Root/Panel, component Button, field 'items[2].name'" for the current place.</summary>
+    public string Location
+    {
+        get
+        {
+            var text = new StringBuilder(ObjectPath);
+            if (ComponentName is not null) text.Append(text.Length > 0 ? ", " : string.Empty).Append("component ").Append(ComponentName);
+            if (_field.Count > 0)
+            {
+                text.Append(text.Length > 0 ? ", " : string.Empty).Append("field '");
+                for (int i = 0; i < _field.Count; i++)
+                {
+                    (string? name, int index) = _field[i];
+                    if (name is null) text.Append('[').Append(index).Append(']');
+                    else text.Append(i > 0 ? "." : string.Empty).Append(name);
+                }
+                text.Append('\'');
+            }
+            return text.ToString();
+        }
+    }
+
+    public ObjectTreeException Fail(string problem) => new(SourceName, Location, problem);
+}

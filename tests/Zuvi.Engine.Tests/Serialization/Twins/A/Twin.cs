@@ -1,0 +1,6 @@
+namespace Zuvi.Engine.Tests.Serialization.Twins.A;
+
+/// <summary>Shares its short name with another component, so the short name is ambiguous.</summary>
+public sealed class Twin : Component
+{
+}

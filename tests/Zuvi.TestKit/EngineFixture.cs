@@ -1,6 +1,0 @@
-namespace Zuvi.TestKit;
-
-/// <summary>Placeholder until the headless test host lands.</summary>
-internal static class EngineFixture
-{
-}
