@@ -22,7 +22,7 @@ public static partial class GameFrameEntry
     public static bool IsStarted { get; private set; }
 
     /// <summary>Run at the end of every <see cref="Shutdown"/>; never cleared by it.</summary>
-    public static Action? disposableActions;
+    public static Action? disposableActions { get; set; }
 
     /// <summary>The module of type T, created and registered (not initialised) when missing.</summary>
     public static T GetModule<T>() where T : GameFrameModule => (T)GetOrCreateModule(GetModuleType<T>());

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using GameFrame.AudioEffects;
+using Zuvi.AudioEffects.UI;
 using Zuvi.Engine;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Sdk.Ads;
@@ -132,15 +132,14 @@ public static partial class GameFrameEntry
             return;
         }
         CLog.LogCode("本地未拥有[" + gameName + "]资源包");
-        if (DownloadingGameAssets.ContainsKey(gameName))
+        if (DownloadingGameAssets.TryAdd(gameName, 2))
         {
-            DownloadingGameAssets[gameName] = 2;
-            CLog.LogCode("[" + gameName + "] 重新下载");
+            CLog.LogCode("开始下载[" + gameName + "]资源");
         }
         else
         {
-            DownloadingGameAssets.Add(gameName, 2);
-            CLog.LogCode("开始下载[" + gameName + "]资源");
+            DownloadingGameAssets[gameName] = 2;
+            CLog.LogCode("[" + gameName + "] 重新下载");
         }
         if (SDKToolManager.Instance != null) SDKToolManager.Instance.DownloadGoogleAsset(PackName(gameName));
     }

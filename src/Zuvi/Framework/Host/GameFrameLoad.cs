@@ -1,4 +1,4 @@
-using GameFrame.AudioEffects;
+using Zuvi.AudioEffects.UI;
 using Zuvi.Engine;
 using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.Tools;

@@ -79,7 +79,7 @@ public sealed class StringTools
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(values);
-        int count = Regex.Matches(template, @"\{[0-9]+\}").Count;
+        int count = Regex.Count(template, @"\{[0-9]+\}");
         string text = template;
         for (int i = 0; i < count && i < values.Length; i++)
         {

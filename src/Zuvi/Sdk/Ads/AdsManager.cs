@@ -3,6 +3,9 @@ using Zuvi.Sdk.Hub;
 
 namespace Zuvi.Sdk.Ads;
 
+// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
+using Engine = Zuvi.Engine.Engine;
+
 /// <summary>The ads component on the hub object.</summary>
 public sealed class AdsManager : Behaviour
 {

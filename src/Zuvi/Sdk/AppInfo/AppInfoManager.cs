@@ -2,6 +2,9 @@ using Zuvi.Engine;
 
 namespace Zuvi.Sdk.AppInfo;
 
+// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
+using Engine = Zuvi.Engine.Engine;
+
 /// <summary>The app-information component on the hub object.</summary>
 public sealed class AppInfoManager : Behaviour
 {

@@ -9,6 +9,9 @@ using Zuvi.Sdk.User;
 
 namespace Zuvi.Sdk.Hub;
 
+// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
+using Engine = Zuvi.Engine.Engine;
+
 /// <summary>
 /// The SDK hub: a component on the persistent object "KLVSDKManager", which also carries the six manager
 /// components of the host bridge. The host reaches the game by calling a method of a component of that object by
@@ -40,7 +43,7 @@ public sealed class KLVSDKManager : Behaviour
     public bool IsInstance;
 
     /// <summary>Suppresses the notice about a missing video.</summary>
-    public static bool CloseAdsTips;
+    public static bool CloseAdsTips { get; set; }
 
     public bool IsIgnoreBackKey { get; set; }
 

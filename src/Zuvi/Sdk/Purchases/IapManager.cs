@@ -2,6 +2,9 @@ using Zuvi.Engine;
 
 namespace Zuvi.Sdk.Purchases;
 
+// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
+using Engine = Zuvi.Engine.Engine;
+
 /// <summary>The purchases component on the hub object.</summary>
 public sealed class IapManager : Behaviour
 {

@@ -4,6 +4,9 @@ using Zuvi.Sdk.Hub;
 
 namespace Zuvi.Sdk.Tools;
 
+// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
+using Engine = Zuvi.Engine.Engine;
+
 /// <summary>
 /// The device-tools component on the hub object: gated forwards to the host (no host call and the empty value
 /// of the result type while <see cref="AppSetting.IsIgnoreSDK"/> is set).

@@ -3,6 +3,9 @@ using Zuvi.Sdk.Hub;
 
 namespace Zuvi.Sdk.User;
 
+// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
+using Engine = Zuvi.Engine.Engine;
+
 /// <summary>The user-layer component on the hub object.</summary>
 public sealed class AppUserManager : Behaviour
 {

@@ -3,6 +3,9 @@ using Zuvi.Engine;
 
 namespace Zuvi.Sdk.User;
 
+// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
+using Engine = Zuvi.Engine.Engine;
+
 /// <summary>
 /// Decides when the game asks for a system permission: on each home-screen entry at most one defined flow
 /// requests, the one of highest priority whose thresholds are met.
