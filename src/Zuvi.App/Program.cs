@@ -55,6 +55,7 @@ internal static class Program
 
         using var window = new RaylibWindow(options.Width, options.Height);
         RenderPipeline.Install(window.Renderer);
+        Zuvi.Host.DesktopHost.Install(Application.persistentDataPath);
         SceneManager.LoadScene(options.Scene);
 
         int frame = 0;
