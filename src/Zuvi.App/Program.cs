@@ -34,10 +34,17 @@ internal static class Program
         return Run(options);
     }
 
+    /// <summary>
+    /// Loads the game's assembly up front: scenes name their component types as text, and an assembly
+    /// the app never touches in code would otherwise stay unloaded and its types unknown.
+    /// </summary>
+    private static void LoadGameAssemblies() => System.Reflection.Assembly.Load("Zuvi");
+
     private static int Run(AppOptions options)
     {
         System.Globalization.CultureInfo.DefaultThreadCurrentCulture = new System.Globalization.CultureInfo("en-US");
         System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("en-US");
+        LoadGameAssemblies();
         string baseDir = AppContext.BaseDirectory;
         Application.SetFolders(options.DataDir, Path.Combine(baseDir, "StreamingAssets"), Path.Combine(baseDir, "Resources"));
         EngineLoop.Start();
@@ -59,6 +66,11 @@ internal static class Program
             double delta = options.Frames > 0 || frame == 0 ? FixedFrame : RaylibWindow.FrameSeconds;
             EngineLoop.RunFrame(delta);
             frame++;
+            if (frame == 1 && !SceneManager.GetSceneByName(options.Scene).IsValid())
+            {
+                Debug.LogError($"The scene '{options.Scene}' is not in this build; see --help for the scenes the app can open.");
+                return 1;
+            }
             if (last) break;
         }
         EngineLoop.DeliverQuit();

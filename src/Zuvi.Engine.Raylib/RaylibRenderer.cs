@@ -94,21 +94,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material)
     {
         Raylib_cs.Texture2D tex = _textures.Get(texture);
+        // Everything 2D goes through rlgl's quad batches: a batch that starts a new texture keeps the quad
+        // mode, while a triangle batch would fall back to quads on a texture change. A triangle is a quad
+        // whose last corner repeats.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i + 2 < vertices.Length; i += 3)
         {
-            Rlgl.CheckRenderBatchLimit(3);
-            for (int k = 0; k < 3; k++)
-            {
-                ref readonly UIVertex v = ref vertices[i + k];
-                Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-                Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
-            }
+            Rlgl.CheckRenderBatchLimit(4);
+            Vertex(vertices[i]);
+            Vertex(vertices[i + 1]);
+            Vertex(vertices[i + 2]);
+            Vertex(vertices[i + 2]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in UIVertex v)
+    {
+        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
     }
 
     public unsafe void DrawText(Font font, ReadOnlySpan<PositionedGlyph> glyphs, string text)
@@ -152,11 +159,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
 
         Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(g.color.r, g.color.g, g.color.b, g.color.a);
-        Vertex(bl, u0, v1);
-        Vertex(tr, u1, v0);
         Vertex(tl, u0, v0);
         Vertex(bl, u0, v1);
         Vertex(br, u1, v1);

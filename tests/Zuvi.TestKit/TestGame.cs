@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Zuvi.Engine;
 using Zuvi.Engine.Rendering;
 using Zuvi.Engine.SceneManagement;
+using Zuvi.Bundler;
 
 namespace Zuvi.TestKit;
 
@@ -66,14 +67,16 @@ public sealed class TestGame : IDisposable
 
     /// <summary>
     /// Resets the engine and starts a game on the calling thread with a window of the given size. With
-    /// <paramref name="scene"/>, loads that scene and runs the frame that opens it; a scene that does not
-    /// open throws with the log.
+    /// <paramref name="content"/>, first builds that authored content folder into <see cref="BuildFolder"/>
+    /// (a failed build throws with its faults). With <paramref name="scene"/>, loads that scene and runs the
+    /// frame that opens it; a scene that does not open throws with the log.
     /// </summary>
-    public static TestGame Boot(string? scene = null, int width = 720, int height = 1280)
+    public static TestGame Boot(string? content = null, string? scene = null, int width = 720, int height = 1280)
     {
         var game = new TestGame(Path.Combine(Path.GetTempPath(), "zuvi-tests", Guid.NewGuid().ToString("N")));
         try
         {
+            if (content is not null) game.BuildContent(content);
             game.Install(width, height);
             if (scene is not null) game.OpenScene(scene);
             return game;
@@ -184,6 +187,16 @@ public sealed class TestGame : IDisposable
         LogHub.AddSink(Log.Sink);
         Zuvi.Engine.Input.Source = Input;
         RenderPipeline.Install(Renderer);
+    }
+
+    private void BuildContent(string content)
+    {
+        if (!Directory.Exists(content)) throw new DirectoryNotFoundException($"Content folder '{content}' does not exist.");
+        BuildReport report = new ContentBuilder().Build(content, BuildFolder);
+        if (!report.Succeeded)
+        {
+            throw new TestGameException($"Content '{content}' did not build:\n" + string.Join('\n', report.Errors.Select(e => "  " + e)));
+        }
     }
 
     private void OpenScene(string scene)

@@ -76,7 +76,14 @@ internal sealed class AssetSlot
     {
         if (Kind == AssetKind.Texture && type == typeof(Sprite))
         {
-            if (_sprite == null) _sprite = _spriteSettings.CreateSprite((Texture2D)_main!, ShortName);
+            if (_sprite != null) return _sprite;
+            try { _sprite = _spriteSettings.CreateSprite((Texture2D)_main!, ShortName); }
+            catch (ArgumentException e)
+            {
+                // Sprite settings that do not fit the texture are a content fault; the texture itself stays usable.
+                Debug.LogError($"{Path}: {e.Message}");
+                return null;
+            }
             return _sprite;
         }
         if (Kind == AssetKind.Template && typeof(Component).IsAssignableFrom(type)) return ((GameObject)_main!).GetComponent(type);

@@ -164,10 +164,11 @@ internal static class BuiltInResources
 
         /// <summary>
         /// An asset name is a resource path, with or without its extension. A sprite may also be named
-        /// "atlas path/sprite name", a sprite of a built-in atlas.
+        /// "atlas path/sprite name", a sprite of a built-in atlas, and a mesh "Primitives/Cube", a shared shape.
         /// </summary>
         public EngineObject? Resolve(string assetName, Type type)
         {
+            if (typeof(Mesh).IsAssignableFrom(type) && Primitives.TryGetByAssetName(assetName, out Mesh? shape)) return shape;
             string path = AssetKinds.StripExtension(assetName);
             AssetSlot? slot = Find(path, type);
             if (slot is not null) return Load(slot, type);

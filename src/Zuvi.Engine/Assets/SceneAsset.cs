@@ -39,6 +39,12 @@ public sealed class SceneAsset : EngineObject
             Debug.LogError(e.Message);
             return;
         }
+        catch (Exception e)
+        {
+            // A resolver or a component constructor failed; the scene stays empty and the frame goes on.
+            Debug.LogException(e);
+            return;
+        }
         foreach (GameObject root in roots)
         {
             TreeLife.MarkLive(root);

@@ -1,6 +1,4 @@
-using System.Text;
 using Zuvi.Engine.SceneManagement;
-using Zuvi.Engine.Serialization;
 
 namespace Zuvi.Engine;
 
@@ -19,9 +17,9 @@ public sealed class AssetBundle : EngineObject
     private readonly BundleArchive _archive;
     private readonly AssetSlot[] _slots;
     private readonly BundleAssetRecord[] _records;
-    private readonly SceneSource[] _scenes;
+    private readonly BundleSceneSource[] _scenes;
     private readonly string[] _assetNames;
-    private readonly Assets _assets;
+    private readonly BundleAssets _assets;
     private bool _released;
 
     private AssetBundle(BundleArchive archive)
@@ -31,14 +29,22 @@ public sealed class AssetBundle : EngineObject
         _records = archive.Document.Assets.Where(a => a.Kind != AssetKind.Scene).ToArray();
         _slots = _records.Select(r => new AssetSlot(r.Path, r.Kind)).ToArray();
         _assetNames = _records.Select(r => r.Path.ToLowerInvariant()).ToArray();
-        _assets = new Assets(this);
-        _scenes = archive.Document.Assets.Where(a => a.Kind == AssetKind.Scene).Select(a => new SceneSource(this, a)).ToArray();
+        _assets = new BundleAssets(this);
+        _scenes = archive.Document.Assets.Where(a => a.Kind == AssetKind.Scene).Select(a => new BundleSceneSource(this, a)).ToArray();
     }
 
     /// <summary>True when the bundle holds scenes.</summary>
     public bool isStreamedSceneAssetBundle => _scenes.Length > 0;
 
     internal IReadOnlyList<string> Dependencies => _archive.Document.Dependencies;
+
+    internal IReadOnlyList<AssetSlot> Slots => _slots;
+
+    internal BundleArchive Archive => _archive;
+
+    internal BundleAssets Assets => _assets;
+
+    internal bool IsReleased => _released;
 
     /// <summary>
     /// Loads a bundle file now. <paramref name="offset"/> skips a header before the bundle data (32 bytes for
@@ -165,7 +171,7 @@ public sealed class AssetBundle : EngineObject
         if (_released) return;
         _released = true;
         s_loaded.Remove(this);
-        foreach (SceneSource scene in _scenes) SceneCatalog.Unregister(scene);
+        foreach (BundleSceneSource scene in _scenes) SceneCatalog.Unregister(scene);
         foreach (AssetSlot slot in _slots)
         {
             if (destroyObjects) slot.DestroyLoaded();
@@ -186,7 +192,7 @@ public sealed class AssetBundle : EngineObject
         }
         var bundle = new AssetBundle(archive);
         s_loaded.Add(bundle);
-        foreach (SceneSource scene in bundle._scenes) SceneCatalog.Register(scene);
+        foreach (BundleSceneSource scene in bundle._scenes) SceneCatalog.Register(scene);
         return bundle;
     }
 
@@ -211,7 +217,7 @@ public sealed class AssetBundle : EngineObject
         return -1;
     }
 
-    private EngineObject? Load(int index, Type type)
+    internal EngineObject? Load(int index, Type type)
     {
         AssetSlot slot = _slots[index];
         EngineObject? cached = slot.Cached(type);
@@ -235,85 +241,12 @@ public sealed class AssetBundle : EngineObject
         return AssetDecoder.Decode(record.Kind, record.Path, data, sprite);
     }
 
-    private static AssetBundle? FindLoaded(string bundleName)
+    internal static AssetBundle? FindLoaded(string bundleName)
     {
         foreach (AssetBundle bundle in s_loaded)
         {
             if (bundle.name == bundleName) return bundle;
         }
         return null;
-    }
-
-    /// <summary>The bundle as a container of assets and as the resolver of the names its templates and materials use.</summary>
-    private sealed class Assets(AssetBundle bundle) : IAssetContainer, IAssetResolver
-    {
-        public IAssetResolver Resolver => this;
-
-        public string SourceName(string assetPath) => $"{bundle.name}:{assetPath}";
-
-        public EngineObject? LoadByPath(string assetPath, Type type)
-        {
-            for (int i = 0; i < bundle._slots.Length; i++)
-            {
-                if (string.Equals(bundle._slots[i].Path, assetPath, StringComparison.OrdinalIgnoreCase) && AssetKinds.CanBecome(bundle._slots[i].Kind, type))
-                    return bundle.Load(i, type);
-            }
-            return null;
-        }
-
-        /// <summary>
-        /// This bundle, then its loaded dependencies (and theirs), then the built-in resources. A sprite may also
-        /// be named "atlas path/sprite name", a sprite of an atlas found the same way.
-        /// </summary>
-        public EngineObject? Resolve(string assetName, Type type)
-        {
-            var visited = new HashSet<string>(StringComparer.Ordinal);
-            EngineObject? found = Search(bundle, assetName, type, visited);
-            return found != null ? found : BuiltInResources.Resolver.Resolve(assetName, type);
-        }
-
-        private static EngineObject? Search(AssetBundle current, string assetName, Type type, HashSet<string> visited)
-        {
-            if (current._released || !visited.Add(current.name)) return null;
-            EngineObject? found = current.LoadAsset(assetName, type);
-            if (found != null) return found;
-            found = AtlasSprite(current, assetName, type);
-            if (found != null) return found;
-            foreach (string dependency in current.Dependencies)
-            {
-                AssetBundle? loaded = FindLoaded(dependency);
-                if (loaded is null) continue;
-                found = Search(loaded, assetName, type, visited);
-                if (found != null) return found;
-            }
-            return null;
-        }
-
-        private static Sprite? AtlasSprite(AssetBundle current, string assetName, Type type)
-        {
-            int slash = assetName.LastIndexOf('/');
-            if (slash <= 0 || !type.IsAssignableFrom(typeof(Sprite))) return null;
-            return current.LoadAsset<SpriteAtlas>(assetName[..slash]) is SpriteAtlas atlas ? atlas.GetSprite(assetName[(slash + 1)..]) : null;
-        }
-    }
-
-    /// <summary>A scene of the bundle as the scene catalog sees it; readable while the bundle is loaded.</summary>
-    private sealed class SceneSource(AssetBundle bundle, BundleAssetRecord record) : ISceneSource
-    {
-        public string Name { get; } = SceneName(record.Path);
-
-        public string Path => record.Path;
-
-        public int BuildIndex => -1;
-
-        public SceneAsset Read() =>
-            SceneAsset.Parse(Encoding.UTF8.GetString(bundle._archive.Read(record.Entry)), bundle._assets.SourceName(record.Path), bundle._assets);
-
-        private static string SceneName(string path)
-        {
-            string file = path[(path.LastIndexOf('/') + 1)..];
-            int dot = file.LastIndexOf('.');
-            return dot > 0 ? file[..dot] : file;
-        }
     }
 }

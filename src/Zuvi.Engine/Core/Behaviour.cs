@@ -7,8 +7,10 @@ namespace Zuvi.Engine;
 /// Hook order: <c>Awake</c> once, the first time the object is active in the hierarchy (enabled or not);
 /// <c>OnEnable</c> each time it becomes enabled and active; <c>Start</c> once, before its first
 /// <c>FixedUpdate</c> or <c>Update</c>; then <c>FixedUpdate</c>, <c>Update</c> and <c>LateUpdate</c> each frame
-/// while enabled; <c>OnDisable</c> when disabled, deactivated or destroyed; <c>OnDestroy</c> last, only if
-/// <c>Awake</c> ran. Disabling stops its routines. An exception in any hook is logged and ends only that call.
+/// while enabled; <c>OnDisable</c> when disabled, deactivated or destroyed (only after an <c>OnEnable</c>);
+/// <c>OnDestroy</c> last, only if <c>Awake</c> ran. Routines run while the object is active in the hierarchy,
+/// even with the behaviour disabled; deactivating or destroying the object stops them. An exception in any
+/// hook is logged and ends only that call.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -35,8 +37,9 @@ public abstract class Behaviour : Component
             if (m_Enabled == value) return;
             m_Enabled = value;
             if (IsDestroyed || !IsAttached || !gameObject.HierarchyActive || !Awoken) return;
-            if (value) GoLive();
-            else GoDormant();
+            // Switched off during its own Awake it never went live, so it gets no OnDisable either.
+            if (value && !Live) GoLive();
+            else if (!value && Live) GoDormant();
         }
     }
 
@@ -59,6 +62,7 @@ public abstract class Behaviour : Component
 
     internal override void OnHierarchyActivated()
     {
+        if (IsDestroyed) return;
         if (!Awoken)
         {
             Awoken = true;
@@ -71,6 +75,7 @@ public abstract class Behaviour : Component
 
     internal override void OnHierarchyDeactivated()
     {
+        Routines.RoutineScheduler.StopAll(this);
         if (Live) GoDormant();
     }
 
@@ -85,7 +90,6 @@ public abstract class Behaviour : Component
     {
         Live = false;
         EngineRuntime.RemoveLive(this);
-        Routines.RoutineScheduler.StopAll(this);
         EngineRuntime.Guard(this, static b => b.OnDisable(), "OnDisable");
     }
 
@@ -121,11 +125,14 @@ public abstract class Behaviour : Component
         catch (Exception e) { Debug.LogException(e, this); }
     }
 
-    /// <summary>Starts a routine; it runs at once up to its first yield. Fails (null) on an inactive object.</summary>
+    /// <summary>
+    /// Starts a routine; it runs at once up to its first yield. Fails (null, with an error logged) when the
+    /// object is not active in the hierarchy; a disabled behaviour on an active object may run routines.
+    /// </summary>
     public Coroutine? StartCoroutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (!Live)
+        if (IsDestroyed || !IsAttached || !gameObject.HierarchyActive || !Awoken)
         {
             Debug.LogError($"Coroutine couldn't be started because the game object '{name}' is inactive!", this);
             return null;

@@ -11,7 +11,6 @@ namespace Zuvi.Engine;
 /// </summary>
 public static class Engine
 {
-    private const int MaxFixedStepsPerFrame = 8;
     private static readonly List<Action>[] s_systems = CreateSystemLists();
     private static readonly List<Action> s_resetHandlers = new();
     private static MainThreadContext s_context = new();
@@ -48,9 +47,26 @@ public static class Engine
     public static void RunFrame(double realDeltaSeconds)
     {
         if (realDeltaSeconds < 0 || double.IsNaN(realDeltaSeconds)) realDeltaSeconds = 0;
+        // Hooks run under the engine's context whatever the host thread had installed, so an await in a
+        // hook resumes in the engine's routine phase and not on the host's own scheduler.
+        SynchronizationContext? hostContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(s_context);
+        try
+        {
+            RunFrameSteps(realDeltaSeconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(hostContext);
+        }
+    }
+
+    private static void RunFrameSteps(double realDeltaSeconds)
+    {
         AdvanceClock(realDeltaSeconds);
 
-        Input.BeginFrame();
+        try { Input.BeginFrame(); }
+        catch (Exception e) { Debug.LogException(e); }
         RunSystems(FramePhase.EarlyUpdate);
 
         RunFixedSteps();
@@ -76,13 +92,15 @@ public static class Engine
         RunSystems(FramePhase.EndOfFrame);
 
         EngineRuntime.FlushDestroys();
-        SceneManager.ProcessPendingLoads();
+        try { SceneManager.ProcessPendingLoads(); }
+        catch (Exception e) { Debug.LogException(e); }
 
         if (Application.isQuitRequested && !s_quitDelivered) DeliverQuit();
     }
 
     private static bool s_quitDelivered;
 
+    /// <summary>Advances the clocks; a real frame longer than <see cref="Time.maximumDeltaTime"/> is cut to it before scaling.</summary>
     private static void AdvanceClock(double real)
     {
         Time.frameCount++;
@@ -97,27 +115,41 @@ public static class Engine
         s_fixedAccumulator += scaled;
     }
 
-    /// <summary>Fixed steps for the game time that passed; at most a few per frame so a long frame cannot snowball.</summary>
+    /// <summary>
+    /// Runs one fixed step for each whole step of game time that passed. Since a frame's real time is capped
+    /// at <see cref="Time.maximumDeltaTime"/>, that is also the most catching up a frame does: a long frame
+    /// runs every step its capped time holds, so fixed time keeps pace with game time. Inside a step,
+    /// <see cref="Time.deltaTime"/> and <see cref="Time.time"/> read the fixed step and fixed time.
+    /// </summary>
     private static void RunFixedSteps()
     {
         float step = Time.fixedDeltaTime;
         if (step <= 0f) return;
+        // One more than a capped frame can hold, so rounding never drops a step; the guard only matters when
+        // the step, the cap or the time scale was changed during the frame.
+        int maxSteps = (int)Math.Ceiling(Time.maximumDeltaTime * Math.Max(1f, Time.timeScale) / step) + 1;
+        float frameDelta = Time.deltaTime;
+        double frameTime = Time.timeAsDouble;
         int steps = 0;
         while (s_fixedAccumulator >= step)
         {
-            s_fixedAccumulator -= step;
-            if (++steps > MaxFixedStepsPerFrame)
+            if (++steps > maxSteps)
             {
                 s_fixedAccumulator = 0;
                 break;
             }
+            s_fixedAccumulator -= step;
+            Time.fixedTimeAsDouble += step;
             Time.inFixedTimeStep = true;
-            Time.fixedTime += step;
+            Time.deltaTime = step;
+            Time.timeAsDouble = Time.fixedTimeAsDouble;
             EngineRuntime.RunPendingStarts();
             RunUpdates(EngineRuntime.FixedUpdates, static b => b.InvokeFixedUpdate());
             RunSystems(FramePhase.FixedStep);
             RoutineScheduler.StepFixed();
             Time.inFixedTimeStep = false;
+            Time.deltaTime = frameDelta;
+            Time.timeAsDouble = frameTime;
         }
     }
 
@@ -163,11 +195,20 @@ public static class Engine
 
     private static void ForEachAppListener(Action<Behaviour> call)
     {
-        BehaviourList list = EngineRuntime.AppEventReceivers;
-        int count = list.BeginPass();
-        for (int i = 0; i < count; i++)
+        SynchronizationContext? hostContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(s_context);
+        try
         {
-            if (list[i] is { Live: true } b) call(b);
+            BehaviourList list = EngineRuntime.AppEventReceivers;
+            int count = list.BeginPass();
+            for (int i = 0; i < count; i++)
+            {
+                if (list[i] is { Live: true } b) call(b);
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(hostContext);
         }
     }
 

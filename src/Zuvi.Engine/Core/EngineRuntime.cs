@@ -135,17 +135,17 @@ internal static class EngineRuntime
             string rootName = slash < 0 ? trimmed : trimmed[..slash];
             foreach (GameObject go in s_objects)
             {
-                if (go.transform.parent is not null || go.name != rootName || !go.HierarchyActive) continue;
+                if (go.transform.parent is not null || go.name != rootName || !go.activeInHierarchy) continue;
                 if (slash < 0) return go;
                 Transform? found = go.transform.Find(trimmed[(slash + 1)..]);
-                if (found is not null && found.gameObject.HierarchyActive) return found.gameObject;
+                if (found is not null && found.gameObject.activeInHierarchy) return found.gameObject;
             }
             return null;
         }
         GameObject? best = null;
         foreach (GameObject go in s_objects)
         {
-            if (go.HierarchyActive && go.name == name && (best is null || go.GetInstanceID() < best.GetInstanceID())) best = go;
+            if (go.activeInHierarchy && go.name == name && (best is null || go.GetInstanceID() < best.GetInstanceID())) best = go;
         }
         return best;
     }
@@ -155,13 +155,13 @@ internal static class EngineRuntime
         GameObject? best = null;
         foreach (GameObject go in s_objects)
         {
-            if (go.HierarchyActive && go.CompareTag(tag) && (best is null || go.GetInstanceID() < best.GetInstanceID())) best = go;
+            if (go.activeInHierarchy && go.CompareTag(tag) && (best is null || go.GetInstanceID() < best.GetInstanceID())) best = go;
         }
         return best;
     }
 
     internal static GameObject[] FindAllWithTag(string tag) =>
-        s_objects.Where(go => go.HierarchyActive && go.CompareTag(tag)).OrderBy(go => go.GetInstanceID()).ToArray();
+        s_objects.Where(go => go.activeInHierarchy && go.CompareTag(tag)).OrderBy(go => go.GetInstanceID()).ToArray();
 
     /// <summary>Every live component of a type, active ones only unless asked.</summary>
     internal static T[] FindAll<T>(bool includeInactive) where T : class
@@ -169,7 +169,7 @@ internal static class EngineRuntime
         var list = new List<T>();
         foreach (GameObject go in s_objects.OrderBy(o => o.GetInstanceID()))
         {
-            if (!includeInactive && !go.HierarchyActive) continue;
+            if (!includeInactive && !go.activeInHierarchy) continue;
             foreach (Component c in go.Components)
             {
                 if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour { enabled: false })) list.Add(t);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Zuvi.Engine.SceneManagement;
 
 namespace Zuvi.Engine;
@@ -22,6 +23,12 @@ public sealed class GameObject : EngineObject
 
     /// <summary>True while the object is active in the hierarchy as the hooks last saw it.</summary>
     internal bool HierarchyActive;
+
+    /// <summary>
+    /// Set on every object of a loaded scene or a copy when it goes live, until the activation walk reaches it:
+    /// such an object already counts as active, so the hooks of objects walked before it can find it.
+    /// </summary>
+    internal bool ActivationPending;
 
     public GameObject() : this("New Game Object") { }
 
@@ -57,7 +64,7 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy => HierarchyActive || (IsTemplate && ComputeHierarchyActive());
+    public bool activeInHierarchy => HierarchyActive || ((IsTemplate || ActivationPending) && ComputeHierarchyActive());
 
     public string tag
     {
@@ -93,37 +100,67 @@ public sealed class GameObject : EngineObject
         return true;
     }
 
-    /// <summary>Brings this object and its children in line with their activation, running hooks.</summary>
+    /// <summary>
+    /// Brings this object and its children in line with their activation, running hooks top-down in both
+    /// directions: the object's components in order, then each child's subtree. A hook that flips the object
+    /// again ends this walk, since the nested change has already brought everything below in line.
+    /// </summary>
     internal void RefreshActivation()
     {
         if (IsTemplate || IsDestroyed) return;
-        bool active = _activeSelf && (transform.parent is null || transform.parent.gameObject.HierarchyActive);
+        ActivationPending = false;
+        bool active = _activeSelf && !Dying && (transform.parent is null || transform.parent.gameObject.HierarchyActive);
         if (active == HierarchyActive)
         {
-            if (!active) return;
-            // Still active: children may have changed (new parent); walk them.
-            RefreshChildren();
+            // Unchanged here; children whose links were rebuilt may still lag behind.
+            if (active) RefreshChildren();
             return;
         }
 
         HierarchyActive = active;
-        if (active)
+        int count = Components.Count;
+        Component[] components = ArrayPool<Component>.Shared.Rent(count);
+        Components.CopyTo(components);
+        try
         {
-            // Each component gets Awake and then OnEnable before the next component is touched.
-            for (int i = 0; i < Components.Count; i++) Components[i].OnHierarchyActivated();
-            RefreshChildren();
+            for (int i = 0; i < count && HierarchyActive == active; i++)
+            {
+                Component c = components[i];
+                if (c.IsDestroyed) continue;
+                if (active) c.OnHierarchyActivated();
+                else c.OnHierarchyDeactivated();
+            }
         }
-        else
+        finally
         {
-            RefreshChildren();
-            for (int i = 0; i < Components.Count; i++) Components[i].OnHierarchyDeactivated();
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
         }
+        if (HierarchyActive == active) RefreshChildren();
     }
 
+    /// <summary>Refreshes each child; the list is copied first because hooks may move children away.</summary>
     private void RefreshChildren()
     {
-        List<Transform> children = transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActivation();
+        Transform self = transform;
+        List<Transform> children = self.Children;
+        int count = children.Count;
+        if (count == 0) return;
+        Transform[] snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                // A child that an earlier hook moved elsewhere was refreshed by that move.
+                if (ReferenceEquals(snapshot[i].parent, self)) snapshot[i].gameObject.RefreshActivation();
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
+        }
     }
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
@@ -297,24 +334,48 @@ public sealed class GameObject : EngineObject
     public static GameObject CreatePrimitive(PrimitiveType type) => Primitives.Create(type);
 
 
+    /// <summary>True from the start of this object's destruction: it can no longer become active.</summary>
+    internal bool Dying;
+
+    /// <summary>
+    /// Destroys the object and everything under it in three passes, so every hook sees the tree whole:
+    /// first OnDisable top-down (as a deactivation), then OnDestroy top-down, then the objects leave their
+    /// parent or scene and become null.
+    /// </summary>
     internal override void DestroyNow()
     {
-        if (IsDestroyed) return;
-        // Children first, deepest first, so each OnDestroy still sees its parent.
-        List<Transform> children = transform.Children;
-        for (int i = children.Count - 1; i >= 0; i--) children[i].gameObject.DestroyNow();
-
-        if (HierarchyActive)
-        {
-            for (int i = 0; i < Components.Count; i++) Components[i].OnHierarchyDeactivated();
-            HierarchyActive = false;
-        }
-        for (int i = Components.Count - 1; i >= 0; i--) Components[i].DestroyComponentNow(fromObject: true);
+        if (IsDestroyed || Dying) return;
+        MarkDying(this);
+        if (HierarchyActive) RefreshActivation();
+        DestroyComponents(this);
 
         Transform? parent = transform.parent;
         if (parent is not null) parent.RemoveChild(transform);
         else OwnerScene.Data?.RemoveRoot(this);
-        EngineRuntime.Unregister(this);
-        base.DestroyNow();
+        Release(this);
+    }
+
+    private static void MarkDying(GameObject go)
+    {
+        go.Dying = true;
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDying(children[i].gameObject);
+    }
+
+    /// <summary>OnDestroy for every component but the transform, which stays until the tree is released.</summary>
+    private static void DestroyComponents(GameObject go)
+    {
+        for (int i = 1; i < go.Components.Count; i++) go.Components[i].DestroyComponentNow(fromObject: true);
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroyComponents(children[i].gameObject);
+    }
+
+    private static void Release(GameObject go)
+    {
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++) Release(children[i].gameObject);
+        go.transform.DestroyComponentNow(fromObject: true);
+        EngineRuntime.Unregister(go);
+        go.IsDestroyed = true;
     }
 }

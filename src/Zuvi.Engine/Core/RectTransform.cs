@@ -15,9 +15,9 @@ public sealed class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _anchoredPosition;
-    private Vector2 _laidOutSize = new(float.NaN, float.NaN);
+    private Rect _laidOutRect = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
-    /// <summary>Raised after the size of this rect changed (layout and graphics listen).</summary>
+    /// <summary>Raised after this rect changed size or moved around its pivot (layout and graphics listen).</summary>
     internal event Action<RectTransform>? RectChanged;
 
     /// <summary>Bumped whenever the rect or its placement changes; graphics compare it to rebuild.</summary>
@@ -157,15 +157,19 @@ public sealed class RectTransform : Transform
         return pr.min + pr.size * anchor;
     }
 
-    /// <summary>Places the pivot from the anchored position and tells children when our size changed.</summary>
+    /// <summary>
+    /// Places the pivot from the anchored position and lays out the children when our rect changed. A new
+    /// pivot changes the rect without changing its size, and children are placed from the rect's corner, so
+    /// both count.
+    /// </summary>
     internal void Relayout()
     {
         Vector2 p = AnchorReference() + _anchoredPosition;
         SetLocalPositionRaw(new Vector3(p, localPosition.Z));
         RectVersion++;
-        Vector2 size = rect.size;
-        if (size == _laidOutSize) return;
-        _laidOutSize = size;
+        Rect r = rect;
+        if (r == _laidOutRect) return;
+        _laidOutRect = r;
         for (int i = 0; i < Children.Count; i++)
         {
             if (Children[i] is RectTransform rt) rt.Relayout();

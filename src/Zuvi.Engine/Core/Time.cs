@@ -8,7 +8,7 @@ public static class Time
 {
     private static float s_timeScale = 1f;
 
-    /// <summary>Scaled seconds of this frame (0 while the time scale is 0).</summary>
+    /// <summary>Scaled seconds of this frame (0 while the time scale is 0); inside a fixed step, the fixed step.</summary>
     public static float deltaTime { get; internal set; }
 
     /// <summary>Real seconds of this frame, capped at <see cref="maximumDeltaTime"/>.</summary>
@@ -42,9 +42,15 @@ public static class Time
 
     public static float fixedUnscaledDeltaTime => fixedDeltaTime;
 
-    public static float fixedTime { get; internal set; }
+    /// <summary>Game time the fixed steps have reached; inside a step, <see cref="time"/> reads it too.</summary>
+    public static float fixedTime => (float)fixedTimeAsDouble;
 
-    /// <summary>The longest frame the game sees; longer real frames are cut so physics and timers do not leap.</summary>
+    public static double fixedTimeAsDouble { get; internal set; }
+
+    /// <summary>
+    /// The longest real frame the game sees; longer frames are cut (before the time scale applies) so physics
+    /// and timers do not leap. It also caps how many fixed steps one frame catches up.
+    /// </summary>
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Frames begun since start-up; the first frame is 1.</summary>
@@ -63,7 +69,7 @@ public static class Time
         unscaledTimeAsDouble = 0;
         realtimeSinceStartupAsDouble = 0;
         fixedDeltaTime = 0.02f;
-        fixedTime = 0f;
+        fixedTimeAsDouble = 0;
         maximumDeltaTime = 1f / 3f;
         frameCount = 0;
         inFixedTimeStep = false;

@@ -188,6 +188,9 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         GameObject go = gameObject;
+        // A child taken out of its tree becomes a root of the scene that tree belongs to, which is not
+        // always the scene it was made in (its old root may have moved to another scene since).
+        SceneManagement.Scene home = root.gameObject.OwnerScene;
         if (_parent is not null) _parent.RemoveChild(this);
         else go.OwnerScene.Data?.RemoveRoot(go);
 
@@ -199,7 +202,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
         else
         {
-            go.OwnerScene.Data?.AddRoot(go);
+            home.Data?.AddRoot(go);
         }
 
         if (worldPositionStays)
@@ -362,12 +365,18 @@ public class Transform : Component, IEnumerable<Transform>
             if (i >= 0) _parent.Children[i] = this;
         }
         Children.AddRange(other.Children);
-        foreach (Transform child in Children) child._parent = this;
         other.Children.Clear();
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         MarkDirty();
+        // This transform starts dirty, so MarkDirty stops at it; the children it took over may hold world
+        // matrices cached under the old transform and must be told, or they would not follow later moves.
+        foreach (Transform child in Children)
+        {
+            child._parent = this;
+            child.MarkDirty();
+        }
     }
 
     /// <summary>Hook for layout: this transform moved, turned or scaled (or something above it did).</summary>

@@ -37,10 +37,12 @@ internal sealed class PersistentCall
     {
         if (!HasArgument) return Method.CreateDelegate<Action>(Target);
         Type parameter = Method.GetParameters()[0].ParameterType;
-        MethodInfo bind = typeof(PersistentCall).GetMethod(nameof(BindConstant), BindingFlags.Static | BindingFlags.NonPublic)!
-            .MakeGenericMethod(parameter);
+        MethodInfo bind = s_binders.GetOrAdd(parameter, static p =>
+            typeof(PersistentCall).GetMethod(nameof(BindConstant), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(p));
         return (Action)bind.Invoke(null, [Target, Method, Argument])!;
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, MethodInfo> s_binders = new();
 
     private static Action BindConstant<TArg>(object target, MethodInfo method, TArg argument)
     {

@@ -52,9 +52,13 @@ public class AsyncOperation : YieldInstruction
         }
     }
 
+    /// <summary>The frame the operation began in; it is first advanced in a later frame.</summary>
+    internal int BeganInFrame { get; private set; }
+
     /// <summary>Starts advancing the operation from the next frame on.</summary>
     internal AsyncOperation Begin()
     {
+        BeganInFrame = Time.frameCount;
         AsyncOperationQueue.Add(this);
         return this;
     }
@@ -77,6 +81,8 @@ internal static class AsyncOperationQueue
         for (int i = 0; i < s_batch.Count; i++)
         {
             AsyncOperation op = s_batch[i];
+            // Begun during this frame (by an Update, say): it waits for the next one, as documented.
+            if (op.BeganInFrame == Time.frameCount) continue;
             bool done;
             try { done = op.Step(); }
             catch (Exception e)

@@ -4,7 +4,8 @@ namespace Zuvi.Engine;
 
 /// <summary>
 /// Awaitable waits across frames for async code on the main thread. They complete in the routine phase
-/// (after <c>Update</c>); the continuation runs there too, through the main-thread context.
+/// (after <c>Update</c>), first checked in the frame after the call; the continuation runs there too,
+/// through the main-thread context.
 /// </summary>
 public static class Awaitable
 {
@@ -45,6 +46,7 @@ internal static class FrameWaits
     private sealed class Entry
     {
         public WaitKind Kind;
+        public int NotBeforeFrame;
         public double Target;
         public Func<bool>? Condition;
         public TaskCompletionSource Source = null!;
@@ -57,6 +59,7 @@ internal static class FrameWaits
         var entry = new Entry
         {
             Kind = kind,
+            NotBeforeFrame = Time.frameCount + 1,
             Target = target,
             Condition = condition,
             Source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously),
@@ -75,7 +78,8 @@ internal static class FrameWaits
         for (int i = 0; i < s_entries.Count; i++)
         {
             Entry e = s_entries[i];
-            if (e.Source.Task.IsCompleted) continue;
+            // Like a routine's wait, an awaited wait is first checked in the frame after it began.
+            if (e.Source.Task.IsCompleted || frame < e.NotBeforeFrame) continue;
             bool ready;
             switch (e.Kind)
             {

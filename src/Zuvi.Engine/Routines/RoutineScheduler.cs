@@ -4,10 +4,12 @@ namespace Zuvi.Engine.Routines;
 
 /// <summary>
 /// Runs every behaviour's routines. A routine runs at once to its first yield when started, then resumes
-/// in the frame phase its yield names: <c>null</c>, waits, conditions, other routines and operations
-/// after <c>Update</c>; <see cref="WaitForFixedUpdate"/> after the fixed step; <see cref="WaitForEndOfFrame"/>
-/// after drawing. A wait on scaled seconds stands still while the time scale is 0. Stepping allocates
-/// nothing.
+/// in the frame phase its yield names: <c>null</c>, time waits and conditions after <c>Update</c>, first
+/// checked in the frame after the yield (a condition that already holds still waits one frame);
+/// <see cref="WaitForFixedUpdate"/> after the next fixed step's behaviours; <see cref="WaitForEndOfFrame"/>
+/// after drawing; an operation after <c>Update</c> of the frame it completes in; another routine right
+/// after that routine ends (at once if it already has). A wait on scaled seconds stands still while the
+/// time scale is 0. Stepping allocates nothing.
 /// </summary>
 internal static class RoutineScheduler
 {
@@ -49,11 +51,20 @@ internal static class RoutineScheduler
         }
     }
 
-    private static void MarkFinished(RoutineState s)
+    internal static void MarkFinished(RoutineState s)
     {
         if (s.Finished) return;
         s.Finished = true;
         s_finishedCount++;
+    }
+
+    /// <summary>The routine ran to its end: a routine waiting on it goes on in the same phase.</summary>
+    private static void Complete(RoutineState s)
+    {
+        MarkFinished(s);
+        RoutineState? waiter = s.Waiter;
+        s.Waiter = null;
+        if (waiter is { Finished: false, Running: false, Wait: WaitKind.Routine } && ReferenceEquals(waiter.WaitingFor, s)) Advance(waiter);
     }
 
     /// <summary>The phase after Update: resumes every routine whose wait is over.</summary>
@@ -108,7 +119,12 @@ internal static class RoutineScheduler
                 if (!more)
                 {
                     s.Stack.Pop();
-                    if (s.Stack.Count == 0) { MarkFinished(s); return; }
+                    if (s.Stack.Count == 0)
+                    {
+                        s.Running = false;
+                        Complete(s);
+                        return;
+                    }
                     continue;
                 }
                 if (SetWait(s, top.Current)) return;
@@ -126,11 +142,11 @@ internal static class RoutineScheduler
         s.Predicate = null;
         s.WaitingFor = null;
         s.Operation = null;
+        s.NotBeforeFrame = Time.frameCount + 1;
         switch (yielded)
         {
             case null:
                 s.Wait = WaitKind.NextFrame;
-                s.NotBeforeFrame = Time.frameCount + 1;
                 return true;
             case WaitForSeconds w:
                 s.Wait = WaitKind.Seconds;
@@ -155,8 +171,11 @@ internal static class RoutineScheduler
                 s.Predicate = w.Predicate;
                 return true;
             case Coroutine c:
+                RoutineState? other = c.State is { } o && ReferenceEquals(o.Handle, c) ? o : null;
+                if (other is null || other.Finished) return false;
                 s.Wait = WaitKind.Routine;
-                s.WaitingFor = c.State is { } other && ReferenceEquals(other.Handle, c) ? other : null;
+                s.WaitingFor = other;
+                if (other.Waiter is null || other.Waiter.Finished || !ReferenceEquals(other.Waiter.WaitingFor, other)) other.Waiter = s;
                 return true;
             case AsyncOperation op:
                 s.Wait = WaitKind.Operation;
@@ -172,7 +191,6 @@ internal static class RoutineScheduler
             default:
                 // Any other value waits one frame, as null does.
                 s.Wait = WaitKind.NextFrame;
-                s.NotBeforeFrame = Time.frameCount + 1;
                 return true;
         }
     }

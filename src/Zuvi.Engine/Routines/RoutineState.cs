@@ -27,6 +27,8 @@ internal sealed class RoutineState
     public double Until;
     public Func<bool>? Predicate;
     public RoutineState? WaitingFor;
+    /// <summary>A routine that waits for this one to end (resumed at once when it does).</summary>
+    public RoutineState? Waiter;
     public AsyncOperation? Operation;
     public bool Finished;
     public bool Running;
@@ -36,24 +38,29 @@ internal sealed class RoutineState
     {
         switch (Wait)
         {
-            case WaitKind.NextFrame: return frame >= NotBeforeFrame;
+            case WaitKind.Routine: return WaitingFor is null || WaitingFor.Finished;
+            case WaitKind.Operation: return Operation is null || Operation.isDone;
+        }
+        if (frame < NotBeforeFrame) return false;
+        switch (Wait)
+        {
+            case WaitKind.NextFrame: return true;
             case WaitKind.Seconds: return time >= Until;
             case WaitKind.Realtime: return realtime >= Until;
             case WaitKind.Until: return Check(true);
             case WaitKind.While: return Check(false);
-            case WaitKind.Routine: return WaitingFor is null || WaitingFor.Finished;
-            case WaitKind.Operation: return Operation is null || Operation.isDone;
             default: return false;
         }
     }
 
+    /// <summary>A condition that throws is logged with its stack and ends the routine.</summary>
     private bool Check(bool expected)
     {
         try { return Predicate!() == expected; }
         catch (Exception e)
         {
             Debug.LogException(e, Owner);
-            Finished = true;
+            RoutineScheduler.MarkFinished(this);
             return false;
         }
     }

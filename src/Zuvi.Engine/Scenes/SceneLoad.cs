@@ -4,7 +4,7 @@ namespace Zuvi.Engine.SceneManagement;
 /// One scene load. An asynchronous load reads and parses its asset on a worker thread (progress up to 0.9),
 /// waits for <see cref="AsyncOperation.allowSceneActivation"/>, then builds the objects on the main thread.
 /// </summary>
-internal sealed class SceneLoad : AsyncOperation
+internal sealed class SceneLoad : AsyncOperation, IBackgroundWork
 {
     private readonly ISceneSource? _source;
     private readonly LoadSceneMode _mode;
@@ -17,6 +17,8 @@ internal sealed class SceneLoad : AsyncOperation
     }
 
     public bool Failed => _source is null;
+
+    Task? IBackgroundWork.BackgroundWork => _reading;
 
     /// <summary>The off-thread read of an asynchronous load (tests wait on it to step frames deterministically).</summary>
     internal Task<SceneAsset>? Reading => _reading;

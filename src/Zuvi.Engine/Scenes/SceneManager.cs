@@ -30,7 +30,7 @@ public static class SceneManager
         if (!scene.isLoaded || scene.Data == s_dontDestroy) return false;
         Scene old = GetActiveScene();
         s_active = scene.Data;
-        if (old != scene) activeSceneChanged?.Invoke(old, scene);
+        if (old != scene) RaiseActiveSceneChanged(old, scene);
         return true;
     }
 
@@ -105,22 +105,40 @@ public static class SceneManager
     /// <summary>Makes the scene that a load fills: single loads first unload everything else.</summary>
     internal static SceneData OpenSceneForLoad(string name, string path, int buildIndex, LoadSceneMode mode)
     {
+        Scene old = GetActiveScene();
         if (mode == LoadSceneMode.Single)
         {
-            foreach (SceneData s in s_scenes.ToArray())
+            // The unloads pass the active scene around; listeners hear only the switch to the new scene.
+            s_quietActiveChanges = true;
+            try
             {
-                if (s.IsLoaded) UnloadNow(s);
+                foreach (SceneData s in s_scenes.ToArray())
+                {
+                    if (s.IsLoaded) UnloadNow(s);
+                }
             }
+            finally { s_quietActiveChanges = false; }
         }
         SceneData data = NewScene(name, path, buildIndex);
-        if (s_active is null || s_active.Unloaded || mode == LoadSceneMode.Single) s_active = data;
+        if (s_active is null || s_active.Unloaded || mode == LoadSceneMode.Single)
+        {
+            s_active = data;
+            RaiseActiveSceneChanged(old, new Scene(data));
+        }
         return data;
     }
+
+    private static bool s_quietActiveChanges;
 
     internal static void CompleteLoad(SceneData data, LoadSceneMode mode)
     {
         data.IsLoaded = true;
-        sceneLoaded?.Invoke(new Scene(data), mode);
+        Scene loaded = new(data);
+        foreach (Action<Scene, LoadSceneMode> handler in Handlers(sceneLoaded))
+        {
+            try { handler(loaded, mode); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     internal static void UnloadNow(SceneData data)
@@ -134,10 +152,28 @@ public static class SceneManager
         {
             Scene old = new(data);
             s_active = s_scenes.FirstOrDefault(s => s.IsLoaded);
-            if (s_active is not null) activeSceneChanged?.Invoke(old, new Scene(s_active));
+            if (s_active is not null && !s_quietActiveChanges) RaiseActiveSceneChanged(old, new Scene(s_active));
         }
-        sceneUnloaded?.Invoke(new Scene(data));
+        Scene unloaded = new(data);
+        foreach (Action<Scene> handler in Handlers(sceneUnloaded))
+        {
+            try { handler(unloaded); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
+
+    // Scene events are rare, so each listener runs on its own: one that throws is logged and the rest still hear.
+    private static void RaiseActiveSceneChanged(Scene from, Scene to)
+    {
+        foreach (Action<Scene, Scene> handler in Handlers(activeSceneChanged))
+        {
+            try { handler(from, to); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private static IEnumerable<T> Handlers<T>(T? handlers) where T : Delegate =>
+        handlers is null ? [] : handlers.GetInvocationList().Cast<T>();
 
     private static SceneData NewScene(string name, string path, int buildIndex = -1)
     {

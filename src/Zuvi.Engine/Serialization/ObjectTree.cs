@@ -26,18 +26,22 @@ namespace Zuvi.Engine.Serialization;
 ///   "children": [ { "name": "Panel", ... } ]
 /// }
 /// </code>
-/// Component types are full type names, or short names when only one loaded component type has that name.
+/// Comments and trailing commas are allowed. Component types are full type names, or short names when only
+/// one loaded component type has that name. Components that a listed one requires are added when missing.
 /// Fields are a component's public instance fields and fields marked <see cref="SerializedAttribute"/>,
-/// including those of its base classes; a field left out keeps the value the component starts with.
-/// Values: numbers, booleans, strings, enum names ("A, B" for flags), arrays for vectors ([x,y], [x,y,z],
-/// [x,y,z,w]), quaternions as [x,y,z,w] or Euler degrees [x,y,z], rects as [x,y,width,height], layer masks as
-/// a number or a list of layer names, arrays and lists as JSON arrays, nested plain classes and structs as
-/// JSON objects of their fields. A path starts with a root's name ("Root/Panel/Button"); a component reference
-/// takes the first component of the field's type, or of "type", on that object ("index": n for a later one).
-/// A string where an engine object is expected names an asset: a sprite, a clip, or a template for a field of
-/// object or component type. Event fields list persistent calls, each a target path, a component type (none
-/// for a method of the object itself), a public method returning nothing, and an optional constant argument
-/// (boolean, number or string). Any unknown key, type, field, method or path is an error.
+/// including those of its base classes (a behaviour's "m_Enabled"); a field left out keeps the value the
+/// component starts with. Values: numbers, booleans, strings, enum names ("A, B" for flags), vectors as arrays
+/// ([x,y], [x,y,z], [x,y,z,w]), quaternions as [x,y,z,w] or Euler degrees [x,y,z], rects as [x,y,width,height],
+/// layer masks as a number or a list of layer names, arrays and lists as JSON arrays, nested plain classes and
+/// structs as JSON objects of their fields, "NaN" and "Infinity" as strings.
+/// A path starts with a root's name ("Root/Panel/Button"; where sibling names repeat, the first is found). A
+/// component reference takes the first component of the field's type, or of "type", on that object
+/// ("index": n for a later one). A string (or { "asset": name }) where an engine object is expected names an
+/// asset: a sprite, a clip, or a template for a field of object or component type. Event fields list
+/// persistent calls, each a target path, a component type (none for a method of the object itself), a public
+/// method returning nothing, and an optional constant argument (boolean, number or string); without an
+/// argument the method takes the event's own arguments, or none. Any unknown key, type, field, method or path
+/// is an error.
 /// </summary>
 public static class ObjectTree
 {

@@ -9,7 +9,8 @@ namespace Zuvi.Engine.Serialization;
 /// </summary>
 internal sealed class ReferenceCodec(Type type) : ValueCodec(type)
 {
-    private readonly bool _isTreeType = type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type);
+    // Object and component fields, and fields of the base type that can hold either.
+    private readonly bool _isTreeType = type.IsAssignableFrom(typeof(GameObject)) || typeof(Component).IsAssignableFrom(type);
 
     public override object? Read(JsonElement json, ReadContext ctx)
     {
@@ -32,7 +33,7 @@ internal sealed class ReferenceCodec(Type type) : ValueCodec(type)
             return NewAsset(asset.GetString()!, ctx);
         }
         if (!_isTreeType) throw ctx.Fail($"a {Type.Name} field takes an asset name, not a reference into the tree");
-        return ReadRef(json, Type == typeof(GameObject) ? null : Type, ctx);
+        return ReadRef(json, Type, ctx);
     }
 
     private AssetModel NewAsset(string name, ReadContext ctx)
@@ -42,11 +43,11 @@ internal sealed class ReferenceCodec(Type type) : ValueCodec(type)
         return model;
     }
 
-    /// <summary>Reads {"ref": path, "type": name, "index": n}; <paramref name="fieldComponent"/> is the component type the field wants, if any.</summary>
-    public static RefModel ReadRef(JsonElement json, Type? fieldComponent, ReadContext ctx)
+    /// <summary>Reads {"ref": path, "type": name, "index": n} for a field of <paramref name="fieldType"/>; without "type", a component field takes the first component of its own type.</summary>
+    private static RefModel ReadRef(JsonElement json, Type fieldType, ReadContext ctx)
     {
         string? path = null;
-        Type? component = fieldComponent;
+        Type? component = typeof(Component).IsAssignableFrom(fieldType) ? fieldType : null;
         int index = 0;
         foreach (JsonProperty property in json.EnumerateObject())
         {
@@ -57,8 +58,7 @@ internal sealed class ReferenceCodec(Type type) : ValueCodec(type)
                     break;
                 case "type" when property.Value.ValueKind == JsonValueKind.String:
                     Type named = ComponentTypes.Find(property.Value.GetString()!, out string? problem) ?? throw ctx.Fail(problem!);
-                    if (fieldComponent is null) throw ctx.Fail("a reference to an object takes no component type");
-                    if (!fieldComponent.IsAssignableFrom(named)) throw ctx.Fail($"{named.FullName} is not a {fieldComponent.Name}");
+                    if (!fieldType.IsAssignableFrom(named)) throw ctx.Fail($"{named.FullName} is not a {fieldType.Name}");
                     component = named;
                     break;
                 case "index" when property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int n) && n >= 0:

@@ -281,8 +281,8 @@ internal static class TreeReader
             }
             if (reference.ComponentSlot < 0)
             {
-                string which = reference.Index == 0 ? "a" : $"{reference.Index + 1} of";
-                throw new ObjectTreeException(ctx.SourceName, reference.Location, $"the object '{reference.Path}' has not {which} {reference.ComponentType.Name}");
+                string what = reference.Index == 0 ? $"no {reference.ComponentType.Name}" : $"fewer than {reference.Index + 1} components of type {reference.ComponentType.Name}";
+                throw new ObjectTreeException(ctx.SourceName, reference.Location, $"the object '{reference.Path}' has {what}");
             }
         }
     }

@@ -19,6 +19,7 @@ public abstract class Tween
     private bool _started;
     private bool _startFired;
     private bool _completed;
+    private bool _completing;
     private bool _paused;
     private bool _killed;
     private Action? _onStart;
@@ -148,9 +149,20 @@ public abstract class Tween
     /// </summary>
     public void Complete()
     {
-        if (_killed || _completed) return;
+        if (_killed || _completed || _completing) return;
         if (_loops < 0) _loops = _completedLoops + 1;
-        MoveTo(TotalDuration);
+        // An update of this tween in progress (completed from its own callback) stops where it is; a callback
+        // of the jump to the end that asks to complete again is already being served.
+        _playheadVersion++;
+        _completing = true;
+        try
+        {
+            MoveTo(TotalDuration);
+        }
+        finally
+        {
+            _completing = false;
+        }
     }
 
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end as <see cref="Complete"/> does.</summary>

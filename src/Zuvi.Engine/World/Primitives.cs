@@ -20,6 +20,19 @@ public static class Primitives
         return mesh!;
     }
 
+    /// <summary>Asset names of the shared meshes in templates and scenes: "Primitives/" and the shape ("Primitives/Cube").</summary>
+    public const string AssetPrefix = "Primitives/";
+
+    /// <summary>The shared mesh named by an asset name of the form "Primitives/Cube"; false for any other name.</summary>
+    public static bool TryGetByAssetName(string assetName, out Mesh? mesh)
+    {
+        mesh = null;
+        if (!assetName.StartsWith(AssetPrefix, StringComparison.Ordinal)) return false;
+        if (!Enum.TryParse(assetName.AsSpan(AssetPrefix.Length), ignoreCase: false, out PrimitiveType type) || !Enum.IsDefined(type)) return false;
+        mesh = GetMesh(type);
+        return true;
+    }
+
     /// <summary>The material new primitives share: white, lit.</summary>
     public static Material DefaultMaterial
     {

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Zuvi.Engine;
 
 namespace Zuvi.Engine.Tests.Assets;
@@ -51,6 +52,35 @@ public sealed class PngCodecTests : IDisposable
                 new(30, 30, 30, keyedAlpha), new(40, 40, 40, 255),
                 new(10, 10, 10, 255), new(20, 20, 20, 255),
             }, texture.GetPixels32());
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Png_written_by_the_content_encoder_decodes_to_its_pixels(bool translucent)
+    {
+        // The bundle builder encodes with every row filter on; opaque pictures may come out without alpha.
+        using var bitmap = new SKBitmap(new SKImageInfo(17, 9, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)(x * 15), (byte)(y * 28), (byte)((x * y) % 256), translucent ? (byte)(x * y % 2 == 0 ? 255 : 0) : (byte)255));
+        }
+        using SKData png = bitmap.PeekPixels().Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6))!;
+        var texture = new Texture2D(1, 1);
+
+        Assert.True(texture.LoadImage(png.ToArray()));
+
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                SKColor expected = bitmap.GetPixel(x, bitmap.Height - 1 - y);
+                Color32 actual = texture.GetPixel(x, y);
+                if (expected.Alpha == 0) Assert.Equal(0, actual.a);
+                else Assert.Equal(new Color32(expected.Red, expected.Green, expected.Blue, expected.Alpha), actual);
+            }
         }
     }
 

@@ -87,6 +87,17 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void Sidecar_rect_outside_the_texture_fails_the_sprite_but_not_the_texture()
+    {
+        _world.WriteResource("UI/Small.png", AssetTestWorld.Png(2, 2));
+        _world.WriteResource("UI/Small.sprite.json", """{ "rect": [0, 0, 4, 4] }""");
+
+        Assert.Null(Resources.Load<Sprite>("UI/Small"));
+        Assert.NotNull(Resources.Load<Texture2D>("UI/Small"));
+        Assert.Contains(_world.Errors, e => e.Contains("UI/Small.png", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Atlas_cuts_named_sprites_from_its_page_texture()
     {
         _world.WriteResource("UIAtlas/Icons.png", AssetTestWorld.Png(4, 4));

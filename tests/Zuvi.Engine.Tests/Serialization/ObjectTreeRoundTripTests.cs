@@ -169,6 +169,9 @@ public sealed class ObjectTreeRoundTripTests : TreeWorld
     [InlineData("icon", "{ \"asset\": \"Gold\" }", "\"Gold\"")]
     [InlineData("panel", "{ \"ref\": \"V\" }", "{\"ref\":\"V\"}")]
     [InlineData("anchor", "{ \"ref\": \"V\" }", "{\"ref\":\"V\",\"type\":\"Zuvi.Engine.Transform\"}")]
+    [InlineData("anything", "{ \"ref\": \"V\" }", "{\"ref\":\"V\"}")]
+    [InlineData("anything", "{ \"ref\": \"V\", \"type\": \"ShopPanel\" }", "{\"ref\":\"V\",\"type\":\"Zuvi.Engine.Tests.Serialization.Fixtures.ShopPanel\"}")]
+    [InlineData("anything", "\"Gold\"", "\"Gold\"")]
     public void A_value_reads_and_writes_in_its_stored_form(string field, string json, string written)
     {
         GameObject go = Template($$"""{ "name": "V", "components": [ { "type": "ShopPanel", "fields": { "{{field}}": {{json}} } } ] }""", _assets);

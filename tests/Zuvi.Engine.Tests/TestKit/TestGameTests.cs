@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Zuvi.Engine;
+using Zuvi.Engine.SceneManagement;
 using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.TestKit;
@@ -148,6 +150,25 @@ public sealed class TestGameTests
     }
 
     [Fact]
+    public void Boot_builds_the_content_and_opens_its_first_scene()
+    {
+        using var game = TestGame.Boot(content: Fixture("one-scene"), scene: "Start");
+
+        Assert.True(File.Exists(Path.Combine(game.ResourcesFolder, "Scenes", "Start.scene")));
+        Assert.Equal("Start", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("Hello"));
+    }
+
+    [Fact]
+    public void Content_that_does_not_build_fails_the_boot_naming_the_file()
+    {
+        var error = Assert.Throws<TestGameException>(() => TestGame.Boot(content: Fixture("unknown-component"), scene: "Start"));
+
+        Assert.Contains("Start.scene", error.Message, StringComparison.Ordinal);
+        Assert.Contains("No.Such.Component", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Restart_keeps_the_data_folder_the_log_and_the_renderer_and_starts_a_fresh_world()
     {
         using var game = TestGame.Boot();
@@ -166,4 +187,7 @@ public sealed class TestGameTests
         game.Step();
         Assert.Equal(11, game.Renderer.FrameCount);
     }
+
+    private static string Fixture(string name, [CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "Fixtures", name);
 }

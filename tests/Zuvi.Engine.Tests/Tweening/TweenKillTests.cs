@@ -63,8 +63,6 @@ public sealed class TweenKillTests : TweenWorld
     public void A_tween_whose_target_is_destroyed_stops_silently()
     {
         var ship = NewTransform("Ship");
-        var logged = new List<string>();
-        Application.logMessageReceived += (message, _, _) => logged.Add(message);
         ship.TweenMove(new Vector3(10, 0, 0), 1f)
             .WhenUpdated(() => Note("update"))
             .WhenCompleted(() => Note("done"))
@@ -79,7 +77,8 @@ public sealed class TweenKillTests : TweenWorld
         Frames(8, 0.25f);
 
         Assert.Empty(Trace);
-        Assert.Empty(logged);
+        Assert.Empty(Game.Log.Errors);
+        Assert.Empty(Game.Log.Warnings);
         Assert.False(linked.IsAlive);
         Assert.Equal(0, Tweens.CountPlaying(ship));
     }
@@ -112,15 +111,14 @@ public sealed class TweenKillTests : TweenWorld
     public void A_failing_callback_is_logged_and_the_tween_goes_on()
     {
         float value = 0f;
-        var logged = new List<LogType>();
-        Application.logMessageReceived += (_, _, type) => logged.Add(type);
+        Game.Log.Expect("broken handler");
         Tweens.Value(() => value, v => value = v, 1f, 0.5f).WithEase(Ease.Linear)
             .WhenUpdated(() => throw new InvalidOperationException("broken handler"))
             .WhenCompleted(() => Note("done"));
 
         Frames(2, 0.25f);
 
-        Assert.Equal([LogType.Exception, LogType.Exception], logged);
+        Assert.Equal([LogType.Exception, LogType.Exception], Game.Log.Errors.Select(e => e.Type));
         Assert.Equal(1f, value);
         Assert.Equal(["2: done"], Trace);
     }
@@ -129,14 +127,13 @@ public sealed class TweenKillTests : TweenWorld
     public void A_failing_setter_is_logged_and_kills_only_its_tween()
     {
         float good = 0f;
-        var logged = new List<LogType>();
-        Application.logMessageReceived += (_, _, type) => logged.Add(type);
+        Game.Log.Expect("broken setter");
         var bad = Tweens.Value(() => 0f, _ => throw new InvalidOperationException("broken setter"), 1f, 1f);
         Tweens.Value(() => good, v => good = v, 1f, 0.5f).WithEase(Ease.Linear);
 
         Frames(2, 0.25f);
 
-        Assert.Equal([LogType.Exception], logged);
+        Assert.Equal([LogType.Exception], Game.Log.Errors.Select(e => e.Type));
         Assert.False(bad.IsAlive);
         Assert.Equal(1f, good);
     }

@@ -56,4 +56,20 @@ public sealed class TweenLoopTests : TweenWorld
         Assert.Equal(["10: done"], Trace);
         Assert.False(tween.IsAlive);
     }
+
+    [Fact]
+    public void A_kept_tween_completed_from_its_own_update_reports_each_loop_and_its_end_once()
+    {
+        float value = 0f;
+        ValueTween<float>? tween = null;
+        tween = Tweens.Value(() => value, v => value = v, 1f, 0.5f).WithEase(Ease.Linear).WithLoops(2).KeepWhenDone()
+            .WhenUpdated(() => { if (Time.frameCount == 3) tween!.Complete(); })
+            .WhenLoopDone(() => Note("loop"))
+            .WhenCompleted(() => Note("done"));
+
+        Frames(4, 0.25f);
+
+        Assert.Equal(["2: loop", "3: loop", "3: done"], Trace);
+        Assert.Equal(1f, value);
+    }
 }

@@ -1,18 +1,17 @@
 using System.Numerics;
-using Zuvi.Engine;
+using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.Tweening;
 
-/// <summary>A fresh engine world for one tween test: reset engine, own data folder, frames stepped by hand.</summary>
+/// <summary>
+/// A headless game for one tween test, stepped with exact frame deltas of the test's choosing; an unexpected error
+/// in the log fails the test when it ends.
+/// </summary>
 public abstract class TweenWorld : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zuvi-tweens-" + Guid.NewGuid().ToString("N"));
+    protected TweenWorld() => Game = TestGame.Boot();
 
-    protected TweenWorld()
-    {
-        Engine.Reset();
-        Application.SetFolders(_folder);
-    }
+    protected TestGame Game { get; }
 
     /// <summary>What the tests write down, in order, as "frame: event".</summary>
     protected List<string> Trace { get; } = new();
@@ -33,9 +32,7 @@ public abstract class TweenWorld : IDisposable
 
     public void Dispose()
     {
-        Engine.Reset();
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
+        Game.Dispose();
         GC.SuppressFinalize(this);
     }
 }

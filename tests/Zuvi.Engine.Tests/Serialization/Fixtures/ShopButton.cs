@@ -9,11 +9,21 @@ public sealed class ShopButton : Behaviour
 
     public readonly EngineEvent pressed = new();
 
+    public EngineEvent<int, string> picked = new();
+
     public List<string> received = new();
 
     public void Press(int count) => received.Add($"{name}.Press({count})");
 
     public void Ping() => received.Add($"{name}.Ping");
 
+    [NonSerializedField] public int ticks;
+
+    public void Tick() => ticks++;
+
     public void Say(string text) => received.Add($"{name}.Say({text})");
+
+    public void Pick(int slot, string item) => received.Add($"{name}.Pick({slot}, {item})");
+
+    public void Explode() => throw new InvalidOperationException("boom");
 }

@@ -31,6 +31,7 @@ public sealed class ShopPanel : Behaviour
     public GameObject? panel;
     public ShopButton? buy;
     public Transform? anchor;
+    public EngineObject? anything;
     public TestAsset? icon;
     public GameObject? itemTemplate;
     public EngineEvent<int> onBuy = new();

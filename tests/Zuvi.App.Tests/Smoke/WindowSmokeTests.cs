@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Zuvi.Engine;
+
+namespace Zuvi.App.Tests.Smoke;
+
+/// <summary>Opens the real window (under Xvfb when there is no display), runs a scene and checks its screenshot.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zuvi-smoke-").FullName;
+
+    [Fact]
+    public void Showcase_scene_draws_a_window_sized_picture_that_is_not_one_colour()
+    {
+        string shot = Path.Combine(_folder, "showcase.png");
+        (int exitCode, string output) = RunApp("--scene", "EngineShowcase", "--frames", "120", "--width", "540", "--height", "960",
+            "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot);
+
+        Assert.True(exitCode == 0, $"The app exited with {exitCode}:\n{output}");
+        Assert.True(File.Exists(shot), $"No screenshot was written:\n{output}");
+        var picture = new Texture2D(2, 2);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        Assert.Equal((540, 960), (picture.width, picture.height));
+        Color32[] pixels = picture.GetPixels32();
+        Assert.Contains(pixels, p => p != pixels[0]);
+    }
+
+    private static (int ExitCode, string Output) RunApp(params string[] appArgs)
+    {
+        string appFolder = AppOutputFolder();
+        string app = Path.Combine(appFolder, "Zuvi.App.dll");
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo
+        {
+            FileName = hasDisplay ? "dotnet" : "xvfb-run",
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = appFolder,
+        };
+        if (!hasDisplay)
+        {
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1280x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(app);
+        foreach (string a in appArgs) start.ArgumentList.Add(a);
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+        return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+
+    /// <summary>
+    /// The app's own build folder, where the content build puts the bundles and built-in resources
+    /// (this test project's folder holds only the app's code).
+    /// </summary>
+    private static string AppOutputFolder()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = here.Name, configuration = here.Parent!.Name;
+        DirectoryInfo? root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zuvi.sln"))) root = root.Parent;
+        Assert.NotNull(root);
+        return Path.Combine(root.FullName, "src", "Zuvi.App", "bin", configuration, framework);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}

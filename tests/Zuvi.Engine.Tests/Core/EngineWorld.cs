@@ -1,0 +1,63 @@
+namespace Zuvi.Engine.Tests.Core;
+
+/// <summary>
+/// A clean engine world around one test: a reset engine, a temporary data folder, a hook trace that
+/// probes write to, and every log message captured through <see cref="Application.logMessageReceived"/>.
+/// </summary>
+public abstract class EngineWorld : IDisposable
+{
+    private readonly string _folder;
+
+    /// <summary>What the probes and routines of the running test recorded, in order.</summary>
+    public static List<string> Trace { get; } = new();
+
+    protected List<(string Message, string Stack, LogType Type)> Logs { get; } = new();
+
+    protected EngineWorld()
+    {
+        Engine.Reset();
+        _folder = Path.Combine(Path.GetTempPath(), "zuvi-engine-tests-" + Guid.NewGuid().ToString("N"));
+        Application.SetFolders(_folder);
+        Engine.Start();
+        Trace.Clear();
+        Application.logMessageReceived += (message, stack, type) => Logs.Add((message, stack, type));
+    }
+
+    /// <summary>Runs frames of <paramref name="delta"/> seconds, marking each frame's start in the trace.</summary>
+    protected static void Frames(int count, double delta = 0.25)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Trace.Add("|");
+            Engine.RunFrame(delta);
+        }
+    }
+
+    /// <summary>The trace as "a, b | c, d": what happened before the first frame, then each frame; "-" for nothing.</summary>
+    protected static string TraceText()
+    {
+        var segments = new List<List<string>> { new() };
+        foreach (string entry in Trace)
+        {
+            if (entry == "|") segments.Add(new List<string>());
+            else segments[^1].Add(entry);
+        }
+        return string.Join(" | ", segments.Select(s => s.Count == 0 ? "-" : string.Join(", ", s)));
+    }
+
+    protected static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+
+    public void Dispose()
+    {
+        Engine.Reset();
+        Trace.Clear();
+        try { Directory.Delete(_folder, true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Zuvi.Bundler.Recipes;
+using Zuvi.Engine;
+using Zuvi.Engine.Serialization;
+
+namespace Zuvi.Bundler;
+
+/// <summary>One build: gathers the content, checks it, then writes the output when nothing failed.</summary>
+internal sealed class BuildRun
+{
+    private readonly string _content;
+    private readonly string _output;
+    private readonly List<BuildProblem> _errors = new();
+    private readonly List<string> _warnings = new();
+    private readonly ContentAssetIndex _builtInIndex = new(fallback: null, byShortName: false);
+    private readonly ContentAssetIndex _bundleIndex;
+
+    public BuildRun(string content, string output)
+    {
+        _content = content;
+        _output = output;
+        _bundleIndex = new ContentAssetIndex(_builtInIndex, byShortName: true);
+    }
+
+    public BuildReport Execute()
+    {
+        if (!Directory.Exists(_content))
+        {
+            _errors.Add(new BuildProblem(_content, string.Empty, "The content folder does not exist."));
+            return Report([], string.Empty, 0);
+        }
+        BuildSettings settings = ReadSettings();
+        string bundleFolder = StreamingPath(settings.BundleFolder);
+
+        using var fonts = new FontLibrary(_warnings);
+        var preparer = new AssetPreparer(new RecipeRenderer(fonts));
+        List<PreparedAsset> builtIn = PrepareFolder(preparer, ContentBuilder.ResourcesFolder, null);
+        var bundles = new SortedDictionary<string, List<PreparedAsset>>(StringComparer.Ordinal);
+        PrepareFolder(preparer, ContentBuilder.BundleResFolder, bundles);
+        foreach (PreparedAsset asset in builtIn) _builtInIndex.Add(asset, null);
+        foreach ((string bundle, List<PreparedAsset> assets) in bundles)
+        {
+            foreach (PreparedAsset asset in assets) _bundleIndex.Add(asset, bundle);
+        }
+
+        foreach (PreparedAsset asset in builtIn) Check(asset, _builtInIndex, null);
+        var dependencies = bundles.Keys.ToDictionary(b => b, _ => new SortedSet<string>(StringComparer.Ordinal));
+        foreach ((string bundle, List<PreparedAsset> assets) in bundles)
+        {
+            foreach (PreparedAsset asset in assets) dependencies[bundle].UnionWith(Check(asset, _bundleIndex, bundle));
+        }
+        if (_errors.Count > 0) return Report([], bundleFolder, 0);
+
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        List<BuiltBundle> built = WriteBundles(settings, bundles, dependencies, bundleFolder, files);
+        foreach (PreparedAsset asset in builtIn) AddBuiltIn(asset, files);
+        CopyStreamingAssets(files);
+        if (_errors.Count > 0) return Report([], bundleFolder, 0);
+
+        int written = OutputFolder.Sync(_output, [ContentBuilder.ResourcesFolder, ContentBuilder.StreamingAssetsFolder], files);
+        return Report(built, bundleFolder, written);
+    }
+
+    private BuildReport Report(IReadOnlyList<BuiltBundle> bundles, string bundleFolder, int written) =>
+        new(bundles, _errors, _warnings, bundleFolder.Length == 0 ? string.Empty : Path.Combine(_output, bundleFolder), written);
+
+    private BuildSettings ReadSettings()
+    {
+        string file = Path.Combine(_content, BuildSettings.FileName);
+        if (!File.Exists(file)) return new BuildSettings();
+        try
+        {
+            return BuildSettings.Parse(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            _errors.Add(new BuildProblem(BuildSettings.FileName, string.Empty, e.Message));
+            return new BuildSettings();
+        }
+    }
+
+    private static string StreamingPath(string relative) =>
+        relative.Length == 0 ? ContentBuilder.StreamingAssetsFolder : ContentBuilder.StreamingAssetsFolder + "/" + relative;
+
+    /// <summary>Prepares every file of one content root; for the bundle root, files are also grouped by bundle.</summary>
+    private List<PreparedAsset> PrepareFolder(AssetPreparer preparer, string root, SortedDictionary<string, List<PreparedAsset>>? bundles)
+    {
+        var prepared = new List<PreparedAsset>();
+        var madeBy = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string relative in ContentFiles.List(Path.Combine(_content, root)))
+        {
+            string source = root + "/" + relative;
+            IReadOnlyList<PreparedAsset> assets;
+            try
+            {
+                assets = preparer.Prepare(Path.Combine(_content, root, relative), relative, source);
+            }
+            catch (RecipeException e)
+            {
+                _errors.Add(new BuildProblem(source, e.Location, e.Message));
+                continue;
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                _errors.Add(new BuildProblem(source, string.Empty, e.Message));
+                continue;
+            }
+
+            foreach (PreparedAsset asset in assets)
+            {
+                if (madeBy.TryGetValue(asset.AssetPath, out string? other))
+                {
+                    _errors.Add(new BuildProblem(source, string.Empty, $"It makes the asset '{asset.AssetPath}', which '{other}' makes too."));
+                    continue;
+                }
+                madeBy[asset.AssetPath] = source;
+                prepared.Add(asset);
+            }
+            if (bundles is null || assets.Count == 0) continue;
+            // An atlas and its page texture travel together: the bundle is named after the file's first asset.
+            string bundle = BundleNaming.BundleFor(assets[0].AssetPath);
+            if (!bundles.TryGetValue(bundle, out List<PreparedAsset>? members)) bundles[bundle] = members = new List<PreparedAsset>();
+            members.AddRange(assets.Where(a => madeBy[a.AssetPath] == source));
+        }
+        return prepared;
+    }
+
+    /// <summary>Checks a template or scene; returns the other bundles its asset references reach.</summary>
+    private SortedSet<string> Check(PreparedAsset asset, ContentAssetIndex index, string? bundle)
+    {
+        SortedSet<string> used = index.Track(bundle);
+        if (asset.Kind is not (AssetKind.Template or AssetKind.Scene)) return used;
+        string json = Encoding.UTF8.GetString(asset.Data).TrimStart('\uFEFF');
+        try
+        {
+            ObjectTree.Validate(json, asset.SourceFile, index);
+        }
+        catch (ObjectTreeException e)
+        {
+            _errors.Add(new BuildProblem(asset.SourceFile, e.Location, e.Problem));
+        }
+        return used;
+    }
+
+    private List<BuiltBundle> WriteBundles(BuildSettings settings, SortedDictionary<string, List<PreparedAsset>> bundles,
+        Dictionary<string, SortedSet<string>> dependencies, string bundleFolder, SortedDictionary<string, byte[]> files)
+    {
+        var built = new List<BuiltBundle>();
+        var manifest = new List<BundleManifestEntry>();
+        foreach ((string name, List<PreparedAsset> assets) in bundles)
+        {
+            byte[] bytes;
+            try
+            {
+                bytes = AssetBundleWriter.WriteBundle(name, assets.Select(a => new BundleAsset(a.AssetPath, a.Kind, a.Data) { SpriteSettings = a.SpriteSettings }), dependencies[name]);
+            }
+            catch (ArgumentException e)
+            {
+                _errors.Add(new BuildProblem(assets[0].SourceFile, string.Empty, e.Message));
+                continue;
+            }
+            files[bundleFolder + "/" + name] = bytes;
+            built.Add(Describe(name, bytes, assets.Select(a => a.AssetPath).ToArray(), dependencies[name].ToArray()));
+            manifest.Add(new BundleManifestEntry(name, dependencies[name].ToArray(), Hash128.Compute(bytes)));
+        }
+
+        byte[] manifestBytes = AssetBundleWriter.WriteManifestBundle(settings.GameName, manifest);
+        files[bundleFolder + "/" + settings.GameName] = manifestBytes;
+        built.Add(Describe(settings.GameName, manifestBytes, [AssetBundleWriter.ManifestAssetName], []));
+        built.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+
+        string list = BundleListWriter.Write(settings.ResourceVersion, settings.ResourceVersionData, built);
+        files[bundleFolder + "/" + BundleListWriter.FileName] = Encoding.UTF8.GetBytes(list);
+        return built;
+    }
+
+    private static BuiltBundle Describe(string name, byte[] bytes, string[] assets, string[] dependencies) =>
+        new(name, name, Convert.ToHexStringLower(MD5.HashData(bytes)), (ulong)bytes.LongLength, assets, dependencies);
+
+    private static void AddBuiltIn(PreparedAsset asset, SortedDictionary<string, byte[]> files)
+    {
+        string path = ContentBuilder.ResourcesFolder + "/" + asset.AssetPath;
+        files[path] = asset.Data;
+        if (asset.SpriteSettings is not null)
+            files[ContentBuilder.ResourcesFolder + "/" + AssetKinds.StripExtension(asset.AssetPath) + AssetKinds.SpriteSettingsExtension] = Encoding.UTF8.GetBytes(asset.SpriteSettings);
+    }
+
+    private void CopyStreamingAssets(SortedDictionary<string, byte[]> files)
+    {
+        foreach (string relative in ContentFiles.List(Path.Combine(_content, ContentBuilder.StreamingAssetsFolder)))
+        {
+            string path = ContentBuilder.StreamingAssetsFolder + "/" + relative;
+            if (files.ContainsKey(path))
+            {
+                _errors.Add(new BuildProblem(path, string.Empty, "The build writes a bundle file of the same name here."));
+                continue;
+            }
+            files[path] = File.ReadAllBytes(Path.Combine(_content, ContentBuilder.StreamingAssetsFolder, relative));
+        }
+    }
+}
