@@ -24,11 +24,9 @@ public static class Engine
     /// <summary>Installs the main-thread context on the calling thread, which becomes the main thread.</summary>
     public static void Start()
     {
-        if (!IsMainThread || SynchronizationContext.Current != s_context)
-        {
-            s_context = new MainThreadContext();
-            SynchronizationContext.SetSynchronizationContext(s_context);
-        }
+        // The same thread keeps its context, and with it any work already posted there.
+        if (!IsMainThread) s_context = new MainThreadContext();
+        SynchronizationContext.SetSynchronizationContext(s_context);
         Application.isPlaying = true;
     }
 
@@ -130,8 +128,11 @@ public static class Engine
         int maxSteps = (int)Math.Ceiling(Time.maximumDeltaTime * Math.Max(1f, Time.timeScale) / step) + 1;
         float frameDelta = Time.deltaTime;
         double frameTime = Time.timeAsDouble;
+        // Steps and deltas are floats: five steps of 0.1f add up to a hair more than 0.5, so a frame that holds
+        // exactly five would run only four without a little slack.
+        double slack = step * 1e-4;
         int steps = 0;
-        while (s_fixedAccumulator >= step)
+        while (s_fixedAccumulator >= step - slack)
         {
             if (++steps > maxSteps)
             {

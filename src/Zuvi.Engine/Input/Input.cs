@@ -38,7 +38,23 @@ public static class Input
     public static Touch GetTouch(int index) => s_touches[index];
 
     /// <summary>Characters typed this frame.</summary>
-    public static string inputString => s_snapshot.Text.ToString();
+    public static string inputString
+    {
+        get
+        {
+            // Read every frame by text fields; no new string on the common frame with nothing typed.
+            if (s_snapshot.Text.Length == 0) return string.Empty;
+            if (s_inputStringFrame != Time.frameCount || s_inputString is null)
+            {
+                s_inputString = s_snapshot.Text.ToString();
+                s_inputStringFrame = Time.frameCount;
+            }
+            return s_inputString;
+        }
+    }
+
+    private static string? s_inputString;
+    private static int s_inputStringFrame = -1;
 
     public static bool anyKey => s_snapshot.KeysHeld.Count > 0 || Array.IndexOf(s_snapshot.MouseButtons, true) >= 0;
 
@@ -76,7 +92,12 @@ public static class Input
         }
         s_keysDown.Clear();
         s_keysUp.Clear();
-        foreach (KeyCode k in s_snapshot.KeysPressed) s_keysDown.Add(k);
+        foreach (KeyCode k in s_snapshot.KeysPressed)
+        {
+            s_keysDown.Add(k);
+            // Pressed and let go between two polls: it went down and came up within this frame.
+            if (!s_snapshot.KeysHeld.Contains(k)) s_keysUp.Add(k);
+        }
         foreach (KeyCode k in s_snapshot.KeysHeld)
         {
             if (!s_keysPrev.Contains(k)) s_keysDown.Add(k);
@@ -125,5 +146,7 @@ public static class Input
         s_keysPrev.Clear();
         s_touches.Clear();
         s_hadMouseTouch = false;
+        s_inputString = null;
+        s_inputStringFrame = -1;
     }
 }

@@ -19,16 +19,21 @@ internal static class LogHub
     public static void Write(LogType type, string message, string? stackTrace, EngineObject? context)
     {
         _ = context;
-        string trace = stackTrace ?? string.Empty;
+        WriteToSinks(type, message, stackTrace);
+        Application.RaiseLog(message, stackTrace ?? string.Empty, type);
+    }
+
+    /// <summary>Writes to the sinks only. Logging never throws: a sink that fails (a full disk, a closed file) is skipped.</summary>
+    public static void WriteToSinks(LogType type, string message, string? stackTrace)
+    {
         lock (s_lock)
         {
             foreach (ILogSink sink in s_sinks)
             {
                 try { sink.Write(type, message, stackTrace); }
-                catch (IOException) { }
+                catch (Exception) { }
             }
         }
-        Application.RaiseLog(message, trace, type);
     }
 
     public static void Reset()

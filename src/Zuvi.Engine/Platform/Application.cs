@@ -113,20 +113,51 @@ public static class Application
 
     internal static void RaiseLog(string message, string stackTrace, LogType type)
     {
-        logMessageReceivedThreaded?.Invoke(message, stackTrace, type);
-        Action<string, string, LogType>? handlers = logMessageReceived;
-        if (handlers is null) return;
-        if (Engine.IsMainThread) handlers(message, stackTrace, type);
-        else Engine.MainThread.Post(_ => logMessageReceived?.Invoke(message, stackTrace, type), null);
+        InvokeLogListeners(logMessageReceivedThreaded, message, stackTrace, type);
+        if (logMessageReceived is null) return;
+        if (Engine.IsMainThread) InvokeLogListeners(logMessageReceived, message, stackTrace, type);
+        else Engine.MainThread.Post(_ => InvokeLogListeners(logMessageReceived, message, stackTrace, type), null);
+    }
+
+    /// <summary>
+    /// Calls each listener on its own, so one that throws neither stops the others nor escapes into the code
+    /// that logged. Its failure goes to the sinks only: raising it through these events again could loop.
+    /// </summary>
+    private static void InvokeLogListeners(Action<string, string, LogType>? listeners, string message, string stackTrace, LogType type)
+    {
+        if (listeners is null) return;
+        foreach (Action<string, string, LogType> listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try { listener(message, stackTrace, type); }
+            catch (Exception e) { LogHub.WriteToSinks(LogType.Exception, $"A log listener failed: {e.GetType().Name}: {e.Message}", e.ToString()); }
+        }
     }
 
     internal static void RaiseFocus(bool focus)
     {
         isFocused = focus;
-        focusChanged?.Invoke(focus);
+        InvokeEach(focusChanged, focus);
     }
 
-    internal static void RaiseQuitting() => quitting?.Invoke();
+    internal static void RaiseQuitting()
+    {
+        if (quitting is null) return;
+        foreach (Action listener in Delegate.EnumerateInvocationList(quitting))
+        {
+            try { listener(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private static void InvokeEach(Action<bool>? listeners, bool value)
+    {
+        if (listeners is null) return;
+        foreach (Action<bool> listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try { listener(value); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
 
     internal static void Reset()
     {

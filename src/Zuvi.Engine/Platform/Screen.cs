@@ -36,12 +36,20 @@ public static class Screen
     /// <summary>The host reports the window's size (and optionally density and safe area).</summary>
     public static void SetSize(int newWidth, int newHeight, float? newDpi = null, Rect? newSafeArea = null)
     {
+        newWidth = Math.Max(1, newWidth);
+        newHeight = Math.Max(1, newHeight);
         bool changed = newWidth != width || newHeight != height;
-        width = Math.Max(1, newWidth);
-        height = Math.Max(1, newHeight);
+        width = newWidth;
+        height = newHeight;
         if (newDpi is { } d) dpi = d;
         s_safeArea = newSafeArea;
-        if (changed) Resized?.Invoke();
+        if (!changed || Resized is null) return;
+        // Each listener on its own: one failing layout must not keep the others at the old size.
+        foreach (Action listener in Delegate.EnumerateInvocationList(Resized))
+        {
+            try { listener(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     internal static void Reset()

@@ -3,8 +3,9 @@ namespace Zuvi.Engine.SceneManagement;
 /// <summary>
 /// Loaded scenes, the active scene (where new objects go) and the hidden scene of objects kept across
 /// loads. Scenes are loaded by name from the scene catalog (built-in scenes and scenes of loaded bundles).
-/// A synchronous load takes effect at the start of the next frame's update phase; an asynchronous one
-/// reads its asset off the main thread and activates on a later frame.
+/// A synchronous load takes effect at the end of the frame it is asked in (after deferred destroys), so its
+/// objects wake then and start in the next frame; an asynchronous one reads its asset off the main thread
+/// and activates on a later frame.
 /// </summary>
 public static class SceneManager
 {
@@ -59,7 +60,7 @@ public static class SceneManager
         scene.Data!.AddRoot(go);
     }
 
-    /// <summary>Loads a scene by name (or path) from the catalog; the load completes in the next frame.</summary>
+    /// <summary>Loads a scene by name (or path) from the catalog; the load completes at the end of this frame.</summary>
     public static void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
     {
         SceneLoad load = SceneLoad.Begin(sceneName, mode, async: false);

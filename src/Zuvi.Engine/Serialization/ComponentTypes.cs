@@ -13,6 +13,7 @@ internal static class ComponentTypes
     private static Dictionary<string, Type> s_byFullName = new(StringComparer.Ordinal);
     private static Dictionary<string, List<Type>> s_byShortName = new(StringComparer.Ordinal);
     private static int s_indexedAssemblies = -1;
+    private static bool s_loadedReferences;
 
     /// <summary>The component type with that name, or null with the reason (unknown or ambiguous).</summary>
     public static Type? Find(string name, out string? problem)
@@ -20,12 +21,36 @@ internal static class ComponentTypes
         lock (s_lock)
         {
             Type? type = Lookup(name, out problem);
+            if (type is null && !s_loadedReferences)
+            {
+                s_loadedReferences = true;
+                LoadReferencedAssemblies();
+            }
             if (type is null && AppDomain.CurrentDomain.GetAssemblies().Length != s_indexedAssemblies)
             {
                 Reindex();
                 type = Lookup(name, out problem);
             }
             return type;
+        }
+    }
+
+    /// <summary>
+    /// Loads the program's own referenced assemblies: a scene may name a game component before any game code
+    /// has run, and an assembly that was never touched is not loaded yet.
+    /// </summary>
+    private static void LoadReferencedAssemblies()
+    {
+        Assembly? entry = Assembly.GetEntryAssembly();
+        if (entry is null) return;
+        var loaded = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name!), StringComparer.Ordinal);
+        foreach (AssemblyName reference in entry.GetReferencedAssemblies())
+        {
+            string name = reference.Name ?? string.Empty;
+            if (loaded.Contains(name) || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal)) continue;
+            try { Assembly.Load(reference); }
+            catch (IOException) { }
+            catch (BadImageFormatException) { }
         }
     }
 

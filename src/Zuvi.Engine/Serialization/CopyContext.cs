@@ -8,6 +8,9 @@ internal sealed class CopyContext
 {
     private readonly Dictionary<EngineObject, EngineObject> _map = new(64, ReferenceEqualityComparer.Instance);
 
+    /// <summary>How deep the copy is inside nested plain objects; a cycle of them would never end.</summary>
+    public int Depth { get; set; }
+
     public void Add(EngineObject original, EngineObject copy) => _map[original] = copy;
 
     public EngineObject? Remap(EngineObject? original)
@@ -16,5 +19,9 @@ internal sealed class CopyContext
         return _map.TryGetValue(original, out EngineObject? copy) ? copy : original;
     }
 
-    public void Clear() => _map.Clear();
+    public void Clear()
+    {
+        _map.Clear();
+        Depth = 0;
+    }
 }

@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Zuvi.Engine.Serialization;
 
 /// <summary>
-/// A plain class or struct of our own (not a system type), as a JSON object of its serialized fields. A null
-/// class value stays null; fields left out of the JSON keep the values the constructor gives.
+/// A plain class or struct marked <see cref="SerializableAttribute"/> (not a system type), as a JSON object of
+/// its serialized fields. Unmarked types are runtime state (services, caches) and stay out of the format, so a
+/// copy keeps its own. A null class value stays null; fields left out of the JSON keep the constructor's values.
 /// </summary>
 internal sealed class NestedCodec(Type type) : ValueCodec(type)
 {
@@ -19,6 +20,7 @@ internal sealed class NestedCodec(Type type) : ValueCodec(type)
         if (typeof(Delegate).IsAssignableFrom(type) || type.IsPrimitive) return false;
         string ns = type.Namespace ?? string.Empty;
         if (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal) || ns.StartsWith("Microsoft", StringComparison.Ordinal)) return false;
+        if (!type.IsDefined(typeof(SerializableAttribute), inherit: false)) return false;
         return type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
     }
 
@@ -67,6 +69,7 @@ internal sealed class NestedCodec(Type type) : ValueCodec(type)
     public override object? Copy(object? value, CopyContext ctx)
     {
         if (value is null || IsPlain) return value;
+        if (++ctx.Depth > TreeWriter.MaxDepth) throw new InvalidOperationException($"{Type.FullName} nests too deep to copy (a cycle of plain objects?)");
         // A struct arrives boxed as a fresh copy, so its fields are replaced in that box.
         object copy = Type.IsValueType ? value : NewInstance();
         foreach (SerializedField field in Layout.Fields)
@@ -74,6 +77,7 @@ internal sealed class NestedCodec(Type type) : ValueCodec(type)
             object? fieldValue = field.Info.GetValue(value);
             field.Info.SetValue(copy, field.Codec.IsPlain ? fieldValue : field.Codec.Copy(fieldValue, ctx));
         }
+        ctx.Depth--;
         return copy;
     }
 }

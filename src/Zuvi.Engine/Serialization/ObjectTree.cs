@@ -33,7 +33,7 @@ namespace Zuvi.Engine.Serialization;
 /// component starts with. Values: numbers, booleans, strings, enum names ("A, B" for flags), vectors as arrays
 /// ([x,y], [x,y,z], [x,y,z,w]), quaternions as [x,y,z,w] or Euler degrees [x,y,z], rects as [x,y,width,height],
 /// layer masks as a number or a list of layer names, arrays and lists as JSON arrays, nested plain classes and
-/// structs as JSON objects of their fields, "NaN" and "Infinity" as strings.
+/// structs marked [Serializable] as JSON objects of their fields, "NaN" and "Infinity" as strings.
 /// A path starts with a root's name ("Root/Panel/Button"; where sibling names repeat, the first is found). A
 /// component reference takes the first component of the field's type, or of "type", on that object
 /// ("index": n for a later one). A string (or { "asset": name }) where an engine object is expected names an

@@ -76,7 +76,7 @@ public sealed class InstantiateTests : TreeWorld
     }
 
     [Fact]
-    public void References_outside_the_copied_tree_are_kept_and_runtime_listeners_are_not_copied()
+    public void References_outside_the_copied_tree_are_kept_and_runtime_state_is_not_copied()
     {
         var outside = new GameObject("Outside");
         GameObject original = EngineObject.Instantiate(Template("""
@@ -85,6 +85,8 @@ public sealed class InstantiateTests : TreeWorld
         ShopPanel panel = original.GetComponent<ShopPanel>()!;
         panel.anchor = outside.transform;
         panel.onBuy.AddListener(_ => panel.price++);
+        panel.state = new RuntimeState { visits = 3 };
+        panel.scratch = 4;
 
         ShopPanel copy = EngineObject.Instantiate(original).GetComponent<ShopPanel>()!;
         copy.onBuy.Invoke(1);
@@ -92,6 +94,7 @@ public sealed class InstantiateTests : TreeWorld
         Assert.Same(outside.transform, copy.anchor);
         Assert.Same(copy.transform.GetChild(0).gameObject, copy.panel);
         Assert.Equal((0, 0), (panel.price, copy.price));
+        Assert.Equal((null, 0), (copy.state, copy.scratch));
     }
 
     [Fact]

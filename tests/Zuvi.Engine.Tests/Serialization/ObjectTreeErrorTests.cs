@@ -29,6 +29,7 @@ public sealed class ObjectTreeErrorTests : TreeWorld
         { WithComponent("{ \"type\": \"ShopPanel\", \"field\": {} }"), "Root/Panel, component ShopPanel", "unexpected 'field'" },
         { WithFields("\"prise\": 1"), "Root/Panel, component ShopPanel", "has no serialized field 'prise'" },
         { WithFields("\"scratch\": 1"), "Root/Panel, component ShopPanel", "has no serialized field 'scratch'" },
+        { WithFields("\"state\": { \"visits\": 1 }"), "Root/Panel, component ShopPanel", "has no serialized field 'state'" },
         { WithFields("\"price\": \"30\""), "Root/Panel, component ShopPanel, field 'price'", "expected a whole number" },
         { WithFields("\"price\": 1.5"), "Root/Panel, component ShopPanel, field 'price'", "expected a whole number" },
         { WithFields("\"small\": 300"), "Root/Panel, component ShopPanel, field 'small'", "fits Byte" },

@@ -78,10 +78,11 @@ public sealed class JsonHelper
         var node = new JsonData();
         node.SetType(DataType.OBJECT);
         while (_current == ' ') _current = NextChar();
-        while (_current != '}' && _position < _length)
+        while (_current != '}')
         {
             // A "]" here closes no array: the text is broken.
             if (_current == ']') throw new ReadFailure();
+            if (_position >= _length) break;
             if (_current != ',')
             {
                 string key = ReadKey().Trim();

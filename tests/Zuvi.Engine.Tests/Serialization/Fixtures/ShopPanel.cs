@@ -46,5 +46,7 @@ public sealed class ShopPanel : Behaviour
 
     [NonSerializedField] public int scratch;
 
+    public RuntimeState? state;
+
     public int Derived => price * 2;
 }
