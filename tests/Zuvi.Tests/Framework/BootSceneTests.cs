@@ -97,14 +97,14 @@ public sealed class BootSceneTests : IDisposable
         _world.StartUp();
         Assert.Empty(GameFrameEntry.Modules);
 
-        int entryFrame = Time.frameCount;
+        int entryFrame = Zuvi.Engine.Time.frameCount;
         _world.HostStartsGame("Proj_zuvi");
         _world.Game.RunUntil(() => _world.Log.Contains("模块Initialize完成"), 1);
 
         Assert.Equal("Proj_zuvi", AppSetting.MineGameName);
         Assert.Equal(["HighModule.Init", "MiddleModule.Init", "LowModule.Init"], ModuleJournal.Entries.Where(e => e.EndsWith(".Init", StringComparison.Ordinal)));
         Assert.Equal(3, ModuleJournal.InitFrames.Distinct().Count());
-        Assert.True(Time.frameCount - entryFrame >= 3);
+        Assert.True(Zuvi.Engine.Time.frameCount - entryFrame >= 3);
         Assert.True(GameFrameEntry.IsStarted);
         Assert.Equal(["MineGameMain"], _world.Boot.Loads);
         WaitForScene(GameConst.MineGameMainScene);

@@ -23,7 +23,7 @@ public sealed class PauseArbitrationTests : IDisposable
     /// <summary>Drives the registry every frame, as the game's start-up object does.</summary>
     private sealed class RegistryDriver : Behaviour
     {
-        protected override void Update() => GameFrameEntry.Update(Time.deltaTime, Time.unscaledDeltaTime);
+        protected override void Update() => GameFrameEntry.Update(Zuvi.Engine.Time.deltaTime, Zuvi.Engine.Time.unscaledDeltaTime);
     }
 
     // Rows: the pause set up first (none, or a source), then one request; the state, source and message after it.
@@ -96,7 +96,7 @@ public sealed class PauseArbitrationTests : IDisposable
 
         Assert.Equal(["focus[False]", "focus[True]", "pause[False, ActiveTriggerPause]"], _messages);
         Assert.True(_world.Log.Contains("GamePause：游戏继续  来源[ActiveTriggerPause]"));
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, Zuvi.Engine.Time.timeScale);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class PauseArbitrationTests : IDisposable
 
         GameFrameEntry.PauseGame(true, true);
 
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, Zuvi.Engine.Time.timeScale);
         Assert.True(GameFrameEntry.IsPauseGame());
         Assert.True(GlobalData.IsGamePause);
         Assert.Equal(["pause[True, ActiveTriggerPause]"], _messages);
