@@ -1,6 +1,5 @@
 using System.Numerics;
 using GameFrame;
-using GameFrame.UI;
 using Zuvi.Engine;
 using Zuvi.TestKit;
 

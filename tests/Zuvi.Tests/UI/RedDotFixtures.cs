@@ -1,4 +1,4 @@
-using GameFrame.UI;
+using GameFrame;
 
 namespace Zuvi.Tests.UI;
 

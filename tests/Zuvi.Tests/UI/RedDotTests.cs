@@ -1,5 +1,4 @@
 using GameFrame;
-using GameFrame.UI;
 using Zuvi.Engine;
 using Zuvi.TestKit;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using GameFrame.UI;
-using Zuvi.Engine;
+using GameFrame;
 using Zuvi.Engine.UI;
+using Zuvi.Engine;
 using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI;

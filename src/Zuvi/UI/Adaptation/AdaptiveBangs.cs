@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>
 /// On a UI rectangle: at start, on screens longer than 2:1 (where a notch is assumed) moves the rectangle's

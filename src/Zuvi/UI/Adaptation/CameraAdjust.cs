@@ -1,6 +1,6 @@
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>
 /// On a camera: at start, on a screen taller than the design, widens the view (orthographic size or field of

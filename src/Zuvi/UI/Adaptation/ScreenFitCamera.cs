@@ -1,6 +1,6 @@
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>On an orthographic camera: at start, grows the orthographic size until the design width is visible. Never undone.</summary>
 public class ScreenFitCamera : Behaviour

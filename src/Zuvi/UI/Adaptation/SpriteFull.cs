@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>
 /// On a sprite backdrop: every frame faces the main camera straight ahead (its rotation is reset) and

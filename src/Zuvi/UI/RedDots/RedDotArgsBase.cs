@@ -1,4 +1,4 @@
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>The base of the optional argument objects handed to red-dot triggers.</summary>
 public class RedDotArgsBase

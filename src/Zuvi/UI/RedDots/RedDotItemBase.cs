@@ -1,6 +1,6 @@
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>
 /// A red-dot mark on a UI object, the base of the game's marks. Lifecycle: <see cref="Awake"/> fills the types

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>
 /// The red-dot service: one trigger per red-dot type, found when the module starts among the game's classes

@@ -1,4 +1,4 @@
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>Marks a <see cref="RedDotTriggerBase"/> class as the trigger of one red-dot type in one game; found when the red-dot module starts.</summary>
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = false, Inherited = false)]

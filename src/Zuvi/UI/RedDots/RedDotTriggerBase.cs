@@ -1,4 +1,4 @@
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>Decides whether the marks of one red-dot type are lit; the game derives one per type.</summary>
 public class RedDotTriggerBase

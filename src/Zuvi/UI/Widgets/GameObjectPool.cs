@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>
 /// A process-wide pool of scene objects by name, with templates from the built-in resources. The pool never

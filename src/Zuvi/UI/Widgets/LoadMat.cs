@@ -1,6 +1,6 @@
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>At start, puts the team's texture on the first mesh renderer of the object or its active children (its own material copy).</summary>
 public class LoadMat : Behaviour

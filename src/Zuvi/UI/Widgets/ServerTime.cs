@@ -1,4 +1,4 @@
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>A server-time answer as text.</summary>
 public class ServerTime

@@ -1,7 +1,7 @@
-using Zuvi.Engine;
 using Zuvi.Engine.UI;
+using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>At start, gives the object's renderer (or else its own canvas) the sorting layer and order of the nearest canvas above it, plus <see cref="OrderOffer"/>.</summary>
 public class SortTool : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zuvi.Engine;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>Game constants shared by the screens and the battle.</summary>
 public static class UtilityConst

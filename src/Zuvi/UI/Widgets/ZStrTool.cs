@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace GameFrame.UI;
+namespace GameFrame;
 
 /// <summary>Log lines and joined texts built in one shared text builder (main thread only; calls never overlap).</summary>
 public static class ZStrTool
