@@ -73,6 +73,18 @@ public static class SDKToolAndroid
         return result;
     }
 
+    public static void CheckSensitiveWordByUrlStatic(string value)
+    {
+        AndroidClass.GameActHelper.CallStatic("checkSensitiveWordByUrlStatic", value);
+        CLog.LogCode("调用安卓checkSensitiveWordByUrlStatic: value[" + value + "]");
+    }
+
+    public static void ShowPhotoCameraAuthorizationStatic(int ptype)
+    {
+        AndroidClass.GameActHelper.CallStatic("showPhotoCameraAuthorizationStatic", ptype);
+        CLog.LogCode("调用安卓showPhotoCameraAuthorizationStatic: ptype[" + ptype + "]");
+    }
+
     private static void Call(NativeClass handle, string method)
     {
         handle.CallStatic(method);

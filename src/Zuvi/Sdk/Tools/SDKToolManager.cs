@@ -22,6 +22,12 @@ public sealed class SDKToolManager : Behaviour
     /// <summary>The manager; set when the component is created.</summary>
     public static SDKToolManager? Instance { get; private set; }
 
+    /// <summary>Receives the asynchronous sensitive-word results; the last one given is kept.</summary>
+    public Action<string>? CheckSensitiveWordCallBack;
+
+    /// <summary>Receives the camera and album authorisation results (type, result); the last one given is kept.</summary>
+    public Action<int, int>? ShowPhotoCameraAuthorizationCallback;
+
     /// <summary>The host's answer to <see cref="IsDebugVersion"/>, read once when the component is created.</summary>
     public bool IsDebugVer;
 
@@ -135,6 +141,50 @@ public sealed class SDKToolManager : Behaviour
 
     /// <summary>The folder of the named asset pack; null or empty when the pack is not on the device.</summary>
     public string? GetGoogleAssetPath(string moduleName) => AppSetting.IsIgnoreSDK ? null : SDKToolAndroid.GetGoogleAssetPath(moduleName);
+
+    public void CheckSensitiveWordByUrlStatic(string value)
+    {
+        if (!AppSetting.IsIgnoreSDK) SDKToolAndroid.CheckSensitiveWordByUrlStatic(value);
+    }
+
+    /// <summary>Keeps the callback, then asks the host to check the text; the answer comes by <see cref="checkSensitiveWordCallback"/>.</summary>
+    public void CheckSensitiveWordByUrlStatic_M(string content, Action<string> CallBack)
+    {
+        CheckSensitiveWordCallBack = CallBack;
+        CheckSensitiveWordByUrlStatic(content);
+    }
+
+    public void ShowPhotoCameraAuthorizationStatic(int ptype)
+    {
+        if (!AppSetting.IsIgnoreSDK) SDKToolAndroid.ShowPhotoCameraAuthorizationStatic(ptype);
+    }
+
+    /// <summary>Keeps the callback, then asks the host; the answer comes by <see cref="showPhotoCameraAuthorizationCallback"/>.</summary>
+    public void ShowPhotoCameraAuthorizationStatic_Override(int type, Action<int, int> Result)
+    {
+        ShowPhotoCameraAuthorizationCallback = Result;
+        ShowPhotoCameraAuthorizationStatic(type);
+    }
+
+    /// <summary>Host callback: the checked word ("" when missing) goes to the stored callback.</summary>
+    public void checkSensitiveWordCallback(string? data)
+    {
+        CLog.Log("敏感词：" + data);
+        Dictionary<string, object?>? map = Util.DataParse(data);
+        if (map is null) return;
+        CheckSensitiveWordCallBack?.Invoke(Util.GetText(map, "word"));
+    }
+
+    /// <summary>Host callback: "type" and "result" as ints (0 when not numbers) go to the stored callback.</summary>
+    public void showPhotoCameraAuthorizationCallback(string? data)
+    {
+        Dictionary<string, object?>? map = Util.DataParse(data);
+        if (map is null) return;
+        string type = Util.GetText(map, "type");
+        string result = Util.GetText(map, "result");
+        Debug.Log("showPhotoCameraAuthorizationCallback type[" + type + "] result[" + result + "]");
+        ShowPhotoCameraAuthorizationCallback?.Invoke(Util.GetInt(map, "type"), Util.GetInt(map, "result"));
+    }
 
     /// <summary>Notifications are never allowed on this target: 0, without a host call.</summary>
     public int IsAllowedUserNotificationStatic() => 0;

@@ -39,9 +39,7 @@ public static class PermissionMgr
             PermissionType.Push => new PushPermissionRequest(),
             _ => null,
         };
-        if (flow is null) return;
-        s_isDefined = true;
-        s_flows[type] = flow;
+        if (flow is not null) Define(type, flow);
     }
 
     /// <summary>The player asked for the permission (for example from a settings switch).</summary>
@@ -67,6 +65,13 @@ public static class PermissionMgr
             if (chosen is null || flow.GetPriority() > chosen.GetPriority()) chosen = flow;
         }
         chosen?.RequestPermission();
+    }
+
+    /// <summary>Stores a created flow under its type and marks that a flow is defined.</summary>
+    internal static void Define(PermissionType type, PermissionRequestBase flow)
+    {
+        s_isDefined = true;
+        s_flows[type] = flow;
     }
 
     /// <summary>Forgets every flow and the mark that one is defined (framework shut-down).</summary>
