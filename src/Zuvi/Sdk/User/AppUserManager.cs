@@ -18,7 +18,19 @@ public sealed partial class AppUserManager : Behaviour
     /// <summary>The manager; set when the component is created.</summary>
     public static AppUserManager? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    private MsgDispatcher.EventHandler? _httpServerErrorCode;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _httpServerErrorCode = HttpServerErrorCode;
+        MsgDispatcher.AddEventListener(GlobalEventType.HttpServerErrorCode, _httpServerErrorCode);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_httpServerErrorCode is not null) MsgDispatcher.RemoveEventListener(GlobalEventType.HttpServerErrorCode, _httpServerErrorCode);
+    }
 
     /// <summary>False in a version package, without a host call; otherwise the host's answer.</summary>
     public bool IsShowShare_Override() => !AppSetting.IsVersionPackage && IsShowShare();
