@@ -11,7 +11,7 @@ public static class VideoBtnManager
     static VideoBtnManager() => Engine.OnReset(static () => isDataLoaded = false);
 
     /// <summary>Whether the table is in memory; a lookup reads it first when this is false.</summary>
-    public static bool isDataLoaded { get; private set; }
+    public static bool isDataLoaded { get; internal set; }
 
     /// <summary>Forgets that the table was read, so that the next lookup reads it again.</summary>
     public static void MarkVideoBtnDataStale() => isDataLoaded = false;
