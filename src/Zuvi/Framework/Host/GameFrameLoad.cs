@@ -79,7 +79,11 @@ public sealed class GameFrameLoad : Behaviour
         GameFrameEntry.Initialize(queue.Dequeue(), OneGameFrameModuleInitializeOver);
     }
 
-    /// <summary>Creates the core modules of the boot set and starts initialising the first.</summary>
+    /// <summary>
+    /// Creates the core modules of the boot set and queues them, highest priority first. The queue step of this
+    /// frame's update starts the first one, so that at most one initialisation starts per frame even when the
+    /// entry itself runs in the frame's start.
+    /// </summary>
     public void StartU3DGame()
     {
         IsStartInitialize = false;
@@ -91,13 +95,7 @@ public sealed class GameFrameLoad : Behaviour
         }
         queue = GameFrameEntry.GetAllModule();
         IsStartInitialize = true;
-        if (queue.Count == 0)
-        {
-            // Nothing to initialise: finish on the next frame, as after the last module.
-            InitializeNextGameFrameModule = true;
-            return;
-        }
-        GameFrameEntry.Initialize(queue.Dequeue(), OneGameFrameModuleInitializeOver);
+        InitializeNextGameFrameModule = true;
     }
 
     public void OneGameFrameModuleInitializeOver() => InitializeNextGameFrameModule = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Zuvi.Engine;
+using Zuvi.Engine.Networking;
 
 namespace GameFrame;
 
@@ -108,18 +109,14 @@ public sealed class GameFrameMono : Behaviour
     private void SendPauseMessage() =>
         MsgDispatcher.SendMessage(GlobalEventType.NewGamePause, [CurrentPauseState == PauseState.Pause, CurrentPauseSource]);
 
-    /// <summary>Reads "GADConfig" from the streaming-assets root off the main thread, then fills the table.</summary>
+    /// <summary>Requests "GADConfig" from the streaming-assets root, then fills the table; a failed request leaves it unloaded.</summary>
     private static IEnumerator LoadGameInfos()
     {
-        string path = Path.Combine(Application.streamingAssetsPath, GameConst.GameInfoFileName);
-        Task<string> read = ReadAsync(path);
-        yield return new WaitUntil(() => read.IsCompleted);
-        // A missing or unreadable file leaves the table unloaded, as a failed request does.
-        if (!read.IsCompletedSuccessfully) yield break;
-        GameFrameEntry.LoadGameInfos(read.GetAwaiter().GetResult());
+        using WebRequest request = WebRequest.Get(Application.streamingAssetsPath + "/" + GameConst.GameInfoFileName);
+        yield return request.SendWebRequest();
+        if (request.result != WebRequest.Result.Success) yield break;
+        GameFrameEntry.LoadGameInfos(request.downloadHandler.text ?? string.Empty);
     }
-
-    private static async Task<string> ReadAsync(string path) => await File.ReadAllTextAsync(path).ConfigureAwait(false);
 
     internal static JsonSerializerOptions TableOptions { get; } = new() { IncludeFields = true };
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Zuvi.Engine;
+using Zuvi.Engine.Networking;
 
 namespace GameFrame;
 
@@ -112,17 +113,16 @@ public static class AppSetting
         if (s_projectSettingTried) yield break;
         string path = Application.streamingAssetsPath + "/" + ProjectSettingFileName;
         CLog.LogCode("加载工程配置表=" + path);
-        Task<string> read = ReadAsync(path);
-        yield return new WaitUntil(() => read.IsCompleted);
+        using WebRequest request = WebRequest.Get(path);
+        yield return request.SendWebRequest();
         s_projectSettingTried = true;
-        if (!read.IsCompletedSuccessfully)
+        if (request.result != WebRequest.Result.Success)
         {
-            Exception? error = read.Exception?.InnerException;
             CLog.Warning("未加载成功工程配置表，如不需要请忽略");
-            CLog.Warning(error?.Message ?? "read failed");
+            CLog.Warning(request.error);
             yield break;
         }
-        string text = read.GetAwaiter().GetResult();
+        string text = request.downloadHandler.text ?? string.Empty;
         // A file that does not parse is handled like a failed request: the settings stay empty.
         if (!TryParseProjectSetting(text, out ProjectSetting? setting, out string? parseError))
         {
@@ -133,8 +133,6 @@ public static class AppSetting
         PSetting = setting;
         CLog.LogCode("加载工程配置表成功" + text);
     }
-
-    private static async Task<string> ReadAsync(string path) => await File.ReadAllTextAsync(path).ConfigureAwait(false);
 
     internal static string NameFromDataPath(string? dataPath)
     {

@@ -21,7 +21,7 @@ internal sealed class FrameworkGame : IDisposable
         NativeHost.Install(Host);
         Boot = new TestBootModules();
         GameFrameBoot.Modules = Boot;
-        ModuleJournal.Entries.Clear();
+        ModuleJournal.Clear();
         string scenes = Path.Combine(game.ResourcesFolder, "Scenes");
         Directory.CreateDirectory(scenes);
         File.Copy(RepoFile("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
@@ -48,12 +48,12 @@ internal sealed class FrameworkGame : IDisposable
         throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>The desktop start-up: the app hook, then the boot scene, then one frame to open it.</summary>
+    /// <summary>The desktop start-up: the app hook, then the boot scene, run until its object has started.</summary>
     public void StartUp()
     {
         APPInfo.InitializeApp();
         SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
-        Game.Step();
+        Game.Step(2);
     }
 
     /// <summary>The host asks the hub to start a game; it arrives on the next frame.</summary>

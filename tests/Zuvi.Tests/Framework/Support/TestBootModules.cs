@@ -7,7 +7,7 @@ namespace Zuvi.Tests.Framework.Support;
 /// <summary>A boot set of test modules; the main scene loads as a built-in scene and every load is counted.</summary>
 internal sealed class TestBootModules : IBootModules
 {
-    public List<Type> Types { get; } = [typeof(HighModule), typeof(SlowModule), typeof(MiddleModule)];
+    public List<Type> Types { get; } = [typeof(LowModule), typeof(HighModule), typeof(MiddleModule)];
 
     public List<string> Loads { get; } = new();
 

@@ -6,7 +6,16 @@ public static class ModuleJournal
 {
     public static List<string> Entries { get; } = new();
 
+    /// <summary>The frame of every initialisation start, in order.</summary>
+    public static List<int> InitFrames { get; } = new();
+
     public static void Add(string entry) => Entries.Add(entry);
+
+    public static void Clear()
+    {
+        Entries.Clear();
+        InitFrames.Clear();
+    }
 }
 
 /// <summary>A module that records its calls; by default it completes its initialisation inside the call.</summary>
@@ -25,6 +34,7 @@ public abstract class RecordingModule : GameFrameModule
     public override void OnInit()
     {
         ModuleJournal.Add(Name + ".Init");
+        ModuleJournal.InitFrames.Add(Zuvi.Engine.Time.frameCount);
         if (IsInitialized)
         {
             InitCompleteCallback?.Invoke();
