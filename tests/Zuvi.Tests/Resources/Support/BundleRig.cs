@@ -86,9 +86,9 @@ internal sealed class BundleRig : IDisposable
             manifest.Add(new BundleManifestEntry(name, dependencies, Hash128.Compute(bytes)) { Variant = variant });
             if (!_unlisted.Contains(name)) list.Append(name).Append('|').Append(name).Append("|md5|").Append(bytes.Length).Append("|1\n");
         }
-        byte[] manifestBytes = AssetBundleWriter.WriteManifestBundle(GameName, manifest, header);
+        byte[] manifestBytes = _damaged.Contains(GameName) ? Encoding.UTF8.GetBytes("no manifest") : AssetBundleWriter.WriteManifestBundle(GameName, manifest, header);
         WriteFile(GameName, manifestBytes);
-        list.Append(GameName).Append('|').Append(GameName).Append("|md5|").Append(manifestBytes.Length).Append("|1\n");
+        if (!_unlisted.Contains(GameName)) list.Append(GameName).Append('|').Append(GameName).Append("|md5|").Append(manifestBytes.Length).Append("|1\n");
         File.WriteAllText(Path.Combine(BundleFolder, AppSetting.ABFiles), list.ToString());
         var services = new StreamingBundleServices();
         services.ReadStreamingPatchManifest(list.ToString());
