@@ -60,6 +60,8 @@ public sealed class LayoutPassTests : LayoutScene
     [Fact]
     public void Layout_still_runs_after_the_engine_was_reset()
     {
+        AddRect(Canvas, "Before", new Vector2(300f, 50f)).gameObject.AddComponent<HorizontalLayoutGroup>();
+        Game.Step();
         Game.Restart(deliverQuit: false);
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         RectTransform row = AddRect(canvas, "Row", new Vector2(300f, 50f));
