@@ -15,6 +15,7 @@ internal sealed class FontTable
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
         "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
         "/usr/share/fonts/truetype/noto/NotoSansCJK-Bold.ttf",
@@ -75,7 +76,7 @@ internal sealed class FontTable
         if (Rendering.FontMetrics.IsWide(codePoint) && !_warnedNoCjk)
         {
             _warnedNoCjk = true;
-            Debug.LogWarning("No CJK font found (install fonts-droid-fallback or fonts-noto-cjk); Chinese, Japanese and Korean text will not show.");
+            Debug.LogWarning("No CJK font found (install fonts-wqy-microhei); Chinese, Japanese and Korean text will not show.");
         }
         return files.Length > 0 ? files[0] : null;
     }

@@ -38,7 +38,9 @@ internal sealed unsafe class GlyphAtlas(TrueTypeFile file, int baseSize) : IDisp
         int[] codePoints = _wanted.Where(File.HasGlyph).Order().ToArray();
         if (codePoints.Length == 0) return;
         if (_loaded) Raylib.UnloadFont(_font);
-        _font = Raylib.LoadFontEx(File.Path, BaseSize, codePoints, codePoints.Length);
+        _font = File.HasGlyfOutlines
+            ? Raylib.LoadFontFromMemory(".ttf", FontSubset.Build(File, codePoints), BaseSize, codePoints, codePoints.Length)
+            : Raylib.LoadFontEx(File.Path, BaseSize, codePoints, codePoints.Length);
         _loaded = true;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _index.Clear();

@@ -14,6 +14,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly MeshCache _meshes = new();
+    private readonly RenderTargetCache _targets = new();
+    private bool _targetBound;
     private readonly FontTable _fonts;
     private readonly Dictionary<TrueTypeFile, GlyphAtlas> _atlases = new();
     private readonly List<GlyphAtlas> _atlasList = new();
@@ -49,7 +51,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         _inPass = true;
-        _viewport = pass.viewport.width > 0 ? pass.viewport : new RectInt(0, 0, _frameWidth, _frameHeight);
+        if (pass.target is { } target)
+        {
+            Rlgl.EnableFramebuffer(_targets.Get(target).Id);
+            _targetBound = true;
+        }
+        int fullWidth = pass.target is { } t ? t.width : _frameWidth, fullHeight = pass.target is { } t2 ? t2.height : _frameHeight;
+        _viewport = pass.viewport.width > 0 ? pass.viewport : new RectInt(0, 0, fullWidth, fullHeight);
         Rlgl.Viewport(_viewport.x, _viewport.y, _viewport.width, _viewport.height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.view));
@@ -85,7 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         unsafe
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.mainTexture);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = Sampled(material.mainTexture);
         }
         _shader!.SetLit(MaterialKinds.IsLit(material));
         Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
@@ -93,7 +101,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material)
     {
-        Raylib_cs.Texture2D tex = _textures.Get(texture);
+        Raylib_cs.Texture2D tex = Sampled(texture);
         // Everything 2D goes through rlgl's quad batches: a batch that starts a new texture keeps the quad
         // mode, while a triangle batch would fall back to quads on a texture change. A triangle is a quad
         // whose last corner repeats.
@@ -194,6 +202,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        if (_targetBound)
+        {
+            Rlgl.DisableFramebuffer();
+            _targetBound = false;
+        }
         _inPass = false;
     }
 
@@ -214,6 +227,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib.EndDrawing();
     }
+
+    /// <summary>What a texture samples as: its uploaded pixels, or a render target's colour buffer (rows bottom first, as engine textures).</summary>
+    private Raylib_cs.Texture2D Sampled(Texture? texture) =>
+        texture is RenderTexture rt && _targets.ColorOf(rt) is { } color ? color : _textures.Get(texture);
 
     private GlyphAtlas AtlasFor(TrueTypeFile file)
     {
@@ -243,6 +260,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _atlases.Clear();
         _textures.Dispose();
         _meshes.Dispose();
+        _targets.Dispose();
         _shader?.Dispose();
         _shader = null;
     }

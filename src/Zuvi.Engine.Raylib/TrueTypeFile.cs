@@ -13,6 +13,12 @@ internal sealed class TrueTypeFile
     private readonly ushort[] _advances;
 
     public string Path { get; }
+
+    /// <summary>The whole file as read.</summary>
+    internal byte[] Data { get; }
+
+    /// <summary>Offsets of the font's tables in <see cref="Data"/>, by tag.</summary>
+    internal IReadOnlyDictionary<string, int> Tables { get; }
     public int UnitsPerEm { get; }
     public int Ascender { get; }
     public int Descender { get; }
@@ -21,6 +27,7 @@ internal sealed class TrueTypeFile
     private TrueTypeFile(string path, byte[] data)
     {
         Path = path;
+        Data = data;
         int offset = 0;
         if (Tag(data, 0) == "ttcf") offset = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12));
         int numTables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(offset + 4));
@@ -30,6 +37,7 @@ internal sealed class TrueTypeFile
             int rec = offset + 12 + i * 16;
             tables[Tag(data, rec)] = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(rec + 8));
         }
+        Tables = tables;
         int head = tables["head"], hhea = tables["hhea"], hmtx = tables["hmtx"], cmap = tables["cmap"];
         UnitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(head + 18));
         Ascender = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 4));
@@ -56,6 +64,12 @@ internal sealed class TrueTypeFile
     }
 
     public bool HasGlyph(int codePoint) => _glyphOfCodePoint.ContainsKey(codePoint);
+
+    /// <summary>The glyph index of a code point, 0 (the missing-glyph box) when the font lacks it.</summary>
+    public int GlyphId(int codePoint) => _glyphOfCodePoint.GetValueOrDefault(codePoint);
+
+    /// <summary>True when glyph outlines are TrueType quadratics (a "glyf" table), which <see cref="FontSubset"/> can cut.</summary>
+    public bool HasGlyfOutlines => Tables.ContainsKey("glyf") && Tables.ContainsKey("loca");
 
     /// <summary>Advance width in font units (the last metric repeats for glyphs past the table).</summary>
     public int AdvanceUnits(int codePoint)

@@ -153,6 +153,19 @@ public sealed class TestGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits for the workers of every pending asynchronous operation (file reads, scene and bundle loads) to finish,
+    /// then runs <paramref name="frames"/> frames, so work begun in earlier frames completes at a known frame.
+    /// </summary>
+    public void StepSettled(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            AsyncOperationQueue.WaitForWorkers();
+            RunFrame(FrameTime);
+        }
+    }
+
     /// <summary>Resets the engine, deletes the folders, then fails if unexpected errors were logged.</summary>
     public void Dispose()
     {

@@ -24,11 +24,9 @@ public static class Engine
     /// <summary>Installs the main-thread context on the calling thread, which becomes the main thread.</summary>
     public static void Start()
     {
-        if (!IsMainThread || SynchronizationContext.Current != s_context)
-        {
-            s_context = new MainThreadContext();
-            SynchronizationContext.SetSynchronizationContext(s_context);
-        }
+        // The same thread keeps its context, and with it any work already posted there.
+        if (!IsMainThread) s_context = new MainThreadContext();
+        SynchronizationContext.SetSynchronizationContext(s_context);
         Application.isPlaying = true;
     }
 

@@ -133,14 +133,24 @@ internal static class EngineRuntime
             string trimmed = name.TrimStart('/');
             int slash = trimmed.IndexOf('/');
             string rootName = slash < 0 ? trimmed : trimmed[..slash];
+            string rest = slash < 0 ? string.Empty : trimmed[(slash + 1)..];
+            // The oldest root that has the path wins, as with plain names; the object list itself has no order.
+            GameObject? bestRoot = null, bestMatch = null;
             foreach (GameObject go in s_objects)
             {
                 if (go.transform.parent is not null || go.name != rootName || !go.activeInHierarchy) continue;
-                if (slash < 0) return go;
-                Transform? found = go.transform.Find(trimmed[(slash + 1)..]);
-                if (found is not null && found.gameObject.activeInHierarchy) return found.gameObject;
+                if (bestRoot is not null && go.GetInstanceID() > bestRoot.GetInstanceID()) continue;
+                GameObject? match = go;
+                if (slash >= 0)
+                {
+                    Transform? found = go.transform.Find(rest);
+                    match = found is not null && found.gameObject.activeInHierarchy ? found.gameObject : null;
+                }
+                if (match is null) continue;
+                bestRoot = go;
+                bestMatch = match;
             }
-            return null;
+            return bestMatch;
         }
         GameObject? best = null;
         foreach (GameObject go in s_objects)
@@ -192,7 +202,9 @@ internal static class EngineRuntime
         FixedUpdates.Clear();
         AppEventReceivers.Clear();
         s_pendingStarts.Clear();
+        s_startBatch.Clear();
         s_pendingDestroys.Clear();
+        s_destroyBatch.Clear();
         s_delayedDestroys.Clear();
     }
 }

@@ -6,7 +6,10 @@ namespace Zuvi.Engine;
 /// <summary>
 /// An object in a scene: a name, a tag, a layer, an activation flag and an ordered list of components,
 /// the first of which is always its transform. Activation changes run the component hooks
-/// (<c>Awake</c> the first time the object is active in the hierarchy, then <c>OnEnable</c>/<c>OnDisable</c>).
+/// (<c>Awake</c> the first time the object is active in the hierarchy, then <c>OnEnable</c>/<c>OnDisable</c>),
+/// top-down: an object's components in order, then its children's subtrees in order. Destroying an object
+/// runs <c>OnDisable</c> over its whole tree top-down, then <c>OnDestroy</c> top-down, and only then do the
+/// objects leave the tree and compare equal to null.
 /// </summary>
 public sealed class GameObject : EngineObject
 {

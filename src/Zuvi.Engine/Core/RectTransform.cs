@@ -170,6 +170,11 @@ public sealed class RectTransform : Transform
         Vector2 p = AnchorReference() + _anchoredPosition;
         SetLocalPositionRaw(new Vector3(p, localPosition.Z));
         RectVersion++;
+        LayOutChildrenIfRectChanged();
+    }
+
+    private void LayOutChildrenIfRectChanged()
+    {
         Rect r = rect;
         if (r == _laidOutRect) return;
         _laidOutRect = r;
@@ -202,8 +207,14 @@ public sealed class RectTransform : Transform
 
     internal override void OnParentChanged(bool keptWorld)
     {
-        if (keptWorld) OnLocalPositionSet();
-        else Relayout();
+        if (!keptWorld)
+        {
+            Relayout();
+            return;
+        }
+        // Kept in place, but stretched anchors now span the new parent, so the rect itself may have changed.
+        OnLocalPositionSet();
+        LayOutChildrenIfRectChanged();
     }
 
     internal override void CopyFrom(Transform other)

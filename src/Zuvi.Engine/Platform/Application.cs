@@ -42,7 +42,11 @@ public static class Application
     /// <summary>The built-in resources folder that <see cref="Resources.Load{T}(string)"/> reads.</summary>
     public static string builtInResourcesPath => s_builtInResourcesPath;
 
-    public static string dataPath => AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+    /// <summary>
+    /// The app's data folder, "/"-separated on every OS. It lies inside <see cref="persistentDataPath"/> ("Data"), so
+    /// that the folder holding it, where the framework keeps its local files, is the user's writable data folder.
+    /// </summary>
+    public static string dataPath => s_persistentDataPath.Replace('\\', '/') + "/Data";
 
     public static string temporaryCachePath => Path.Combine(s_persistentDataPath, "cache");
 

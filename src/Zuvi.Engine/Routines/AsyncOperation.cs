@@ -97,6 +97,15 @@ internal static class AsyncOperationQueue
         s_batch.Clear();
     }
 
+    /// <summary>Blocks until the worker of every pending operation is done, so the next frame completes them (test hosts only, never on a frame).</summary>
+    public static void WaitForWorkers()
+    {
+        foreach (AsyncOperation op in s_pending.ToArray())
+        {
+            if (op is IBackgroundWork { BackgroundWork: { } work }) ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+        }
+    }
+
     public static void Reset()
     {
         s_pending.Clear();

@@ -96,6 +96,18 @@ public sealed class DestroyTests : EngineWorld
     }
 
     [Fact]
+    public void Hooks_of_a_destroyed_tree_still_see_the_tree_whole()
+    {
+        var parent = new GameObject("P");
+        Child(parent, "C").AddComponent<ParentWatcher>();
+
+        EngineObject.Destroy(parent);
+        Engine.RunFrame(0.25);
+
+        Assert.Equal("OnDisable: parent P, child of it: True, OnDestroy: parent P, child of it: True", string.Join(", ", Trace));
+    }
+
+    [Fact]
     public void A_transform_cannot_be_destroyed_apart_from_its_object()
     {
         var go = new GameObject("A");

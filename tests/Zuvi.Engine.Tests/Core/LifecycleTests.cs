@@ -79,6 +79,19 @@ public sealed class LifecycleTests : EngineWorld
         Assert.Equal("A.Awake, A.OnEnable, A2.Awake, A2.OnEnable, A.OnDisable, A2.OnDisable, A.OnEnable, A2.OnEnable", TraceText());
     }
 
+    [Fact]
+    public void A_behaviour_with_game_methods_named_like_hooks_still_gets_its_hooks()
+    {
+        OverloadedHooks b = new GameObject("A").AddComponent<OverloadedHooks>();
+
+        Engine.RunFrame(0.25);
+        b.Update(2);
+
+        Assert.Equal(1, b.Updates);
+        Assert.Equal(2, b.Steps);
+        Assert.Empty(Logs);
+    }
+
     private static void Run(string script)
     {
         switch (script)

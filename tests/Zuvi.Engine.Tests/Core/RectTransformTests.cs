@@ -125,6 +125,22 @@ public sealed class RectTransformTests : EngineWorld
         Near.Equal(new Vector2(-100, -100), new Vector2(child.position.X, child.position.Y));
     }
 
+    [Fact]
+    public void A_stretched_rect_moved_to_another_parent_lays_out_its_children_for_its_new_size()
+    {
+        RectTransform small = Parent(new Vector2(200, 100), new Vector2(0.5f, 0.5f));
+        RectTransform large = Parent(new Vector2(800, 600), new Vector2(0.5f, 0.5f));
+        RectTransform panel = ChildRect(small, [0, 0, 1, 1, 0.5f, 0.5f, 0, 0, 0, 0]);
+        RectTransform badge = ChildRect(panel, [0, 0, 0, 0, 0, 0, 5, 5, 40, 30]);
+
+        panel.SetParent(large, true);
+
+        Assert.Equal(new Rect(-400, -300, 800, 600), panel.rect);
+        var corners = new Vector3[4];
+        badge.GetWorldCorners(corners);
+        Near.Equal(new Vector3(-395, -295, 0), corners[0]);
+    }
+
     [Theory]
     [InlineData(RectTransform.Edge.Left, 10, 50, 0, 0, 35, 0)]
     [InlineData(RectTransform.Edge.Right, 10, 50, 1, 1, -35, 0)]

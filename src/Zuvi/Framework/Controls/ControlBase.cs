@@ -1,0 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace GameFrame;
+
+/// <summary>The base of every control: <see cref="I"/> gives the single instance, made on first use. Main thread only.</summary>
+public abstract class ControlBase<T> where T : class, new()
+{
+    /// <summary>The single instance; a control may empty it in its dispose so that <see cref="I"/> makes a new one.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Each control empties its own slot in its dispose.")]
+    protected static T? instance;
+
+    static ControlBase() => Zuvi.Engine.Engine.OnReset(static () => instance = null);
+
+    public static T I => instance ??= new T();
+}

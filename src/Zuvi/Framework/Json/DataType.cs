@@ -1,0 +1,13 @@
+namespace GameFrame;
+
+/// <summary>The seven data-type names on which the JSON reader and writer dispatch.</summary>
+public static class DataType
+{
+    public const string NUMBER = "number";
+    public const string STRING = "string";
+    public const string BOOL = "bool";
+    public const string ARRAY = "array";
+    public const string DICTIONARY = "dictionary";
+    public const string OBJECT = "object";
+    public const string OTHER = "other";
+}

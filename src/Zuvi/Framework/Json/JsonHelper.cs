@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Text;
+
+namespace GameFrame;
+
+/// <summary>
+/// The framework's lenient character-by-character JSON reader. Keys are the text before a member's colon
+/// without quotes; a JSON null gives no node; text after the root value is ignored. Strings decode the
+/// escapes the writer produces (\" \\ \n \r \t \uXXXX) and keep any other backslash as it is.
+/// A closer that closes nothing, or nesting deeper than <see cref="MaxDepth"/>, ends the reading with nothing:
+/// such text would otherwise loop for ever or overflow the stack.
+/// </summary>
+public sealed class JsonHelper
+{
+    /// <summary>The deepest nesting of objects and arrays that is read.</summary>
+    public const int MaxDepth = 64;
+
+    private const int End = -1;
+
+    private readonly string _text;
+    private readonly int _length;
+    private int _position;
+    private int _current = End;
+    private int _depth;
+
+    private JsonHelper(string text)
+    {
+        _text = text;
+        _length = text.Length;
+    }
+
+    /// <summary>The tree of a text that begins with "{" or "[", or null; any failure while reading gives null.</summary>
+    public static JsonData? GetJsonData(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var reader = new JsonHelper(text);
+        try
+        {
+            reader._current = reader.NextToken();
+            if (reader._current == '{') return reader.ParseObject();
+            if (reader._current == '[') return reader.ParseArray();
+            return null;
+        }
+        catch (ReadFailure)
+        {
+            return null;
+        }
+    }
+
+    private int NextChar()
+    {
+        while (_position < _length)
+        {
+            char c = _text[_position++];
+            if (c != '\r' && c != '\n') return c;
+        }
+        return End;
+    }
+
+    private int NextToken()
+    {
+        while (_position < _length)
+        {
+            char c = _text[_position++];
+            if (c != '\r' && c != '\n' && c != ' ') return c;
+        }
+        return End;
+    }
+
+    private void Enter()
+    {
+        if (++_depth > MaxDepth) throw new ReadFailure();
+    }
+
+    private JsonData ParseObject()
+    {
+        Enter();
+        var node = new JsonData();
+        node.SetType(DataType.OBJECT);
+        while (_current == ' ') _current = NextChar();
+        while (_current != '}')
+        {
+            // A "]" here closes no array: the text is broken.
+            if (_current == ']') throw new ReadFailure();
+            if (_position >= _length) break;
+            if (_current != ',')
+            {
+                string key = ReadKey().Trim();
+                if (key.Length == 0) break;
+                JsonData? value = ParseValue(insideArray: false);
+                node.SetValue(key, value);
+            }
+            _current = NextToken();
+        }
+        _depth--;
+        return node;
+    }
+
+    private string ReadKey()
+    {
+        var sb = new StringBuilder();
+        int c = _current;
+        while (c != End && c != ':' && c != '}')
+        {
+            if (c != '"' && c != '{') sb.Append((char)c);
+            c = NextChar();
+        }
+        return sb.ToString();
+    }
+
+    private JsonData? ParseValue(bool insideArray)
+    {
+        _current = NextToken();
+        if (_current == '{') return ParseObject();
+        if (_current == '[') return ParseArray();
+        return ParseScalar(insideArray);
+    }
+
+    private JsonData ParseArray()
+    {
+        Enter();
+        var list = new List<JsonData>();
+        while (true)
+        {
+            _current = NextToken();
+            if (_current == ']' || _current == End) break;
+            // A "}" here closes no object: the text is broken.
+            if (_current == '}') throw new ReadFailure();
+            if (_current == ',') continue;
+            JsonData? element = _current switch
+            {
+                '{' => ParseObject(),
+                '[' => ParseArray(),
+                _ => ParseScalar(insideArray: true),
+            };
+            if (element is not null) list.Add(element);
+        }
+        var node = new JsonData();
+        node.SetValue(list);
+        _depth--;
+        return node;
+    }
+
+    private JsonData? ParseScalar(bool insideArray)
+    {
+        int s = _current;
+        if (s == '"') return new JsonData(ReadString());
+        if (s is 't' or 'T' or 'f' or 'F')
+        {
+            string word = ((char)s + ReadWord()).Trim();
+            return new JsonData(word.ToLowerInvariant() == "true");
+        }
+        if (s is 'n' or 'N')
+        {
+            ReadWord();
+            return null;
+        }
+
+        string text = (s == End ? string.Empty : ((char)s).ToString()) + ReadWord();
+        if (text == "}" || text == "]")
+        {
+            // An empty value before a closer: the closer belongs to the enclosing object or array. Inside an
+            // object a "]" (and inside an array a "}") closes nothing.
+            if ((text == "]") != insideArray) throw new ReadFailure();
+            _position--;
+            return null;
+        }
+        if (!double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number)) throw new ReadFailure();
+        return new JsonData(number);
+    }
+
+    private string ReadString()
+    {
+        var sb = new StringBuilder();
+        while (true)
+        {
+            int c = NextChar();
+            if (c == End || c == '"') break;
+            if (c != '\\')
+            {
+                sb.Append((char)c);
+                continue;
+            }
+            int e = _position < _length ? _text[_position] : End;
+            switch (e)
+            {
+                case '"': sb.Append('"'); _position++; break;
+                case '\\': sb.Append('\\'); _position++; break;
+                case 'n': sb.Append('\n'); _position++; break;
+                case 'r': sb.Append('\r'); _position++; break;
+                case 't': sb.Append('\t'); _position++; break;
+                case 'u' when TryReadUnicode(out char unit): sb.Append(unit); _position += 5; break;
+                default: sb.Append('\\'); break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    private bool TryReadUnicode(out char unit)
+    {
+        unit = '\0';
+        if (_position + 5 > _length) return false;
+        if (!ushort.TryParse(_text.AsSpan(_position + 1, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort code)) return false;
+        unit = (char)code;
+        return true;
+    }
+
+    private string ReadWord()
+    {
+        var sb = new StringBuilder();
+        while (true)
+        {
+            int c = NextChar();
+            if (c == End || c == '"' || c == ',') break;
+            if (c == '}' || c == ']')
+            {
+                _position--;
+                break;
+            }
+            sb.Append((char)c);
+        }
+        return sb.ToString();
+    }
+
+    private sealed class ReadFailure : Exception
+    {
+    }
+}

@@ -1,0 +1,21 @@
+namespace GameFrame;
+
+/// <summary>A description of one task of the download and web-request task pool.</summary>
+public readonly struct TaskInfo
+{
+    public TaskInfo(int serialId, int priority, TaskStatus status, string description)
+    {
+        SerialId = serialId;
+        Priority = priority;
+        Status = status;
+        Description = description;
+    }
+
+    public int SerialId { get; }
+
+    public int Priority { get; }
+
+    public TaskStatus Status { get; }
+
+    public string Description { get; }
+}

@@ -1,0 +1,6 @@
+namespace GameFrame;
+
+/// <summary>The framework's utility group: text formatting, unit conversions and the game's code module.</summary>
+public static partial class Utility
+{
+}

@@ -1,0 +1,114 @@
+using Zuvi.AudioEffects.UI;
+using Zuvi.Engine;
+using Zuvi.Engine.UI;
+using Zuvi.TestKit;
+
+namespace Zuvi.Tests.AudioEffects;
+
+public sealed class TransitionAnimaTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Boot();
+
+    public void Dispose() => _game.Dispose();
+
+    private static Image Overlay => TransitionAnima.I.Overlay!;
+
+    [Fact]
+    public void The_overlay_is_a_top_canvas_with_a_clear_full_screen_image()
+    {
+        TransitionAnima anima = TransitionAnima.I;
+
+        Canvas canvas = anima.gameObject.GetComponent<Canvas>()!;
+        Assert.Equal(TransitionAnima.ViewName, anima.gameObject.name);
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, canvas.renderMode);
+        Assert.Equal(9999, canvas.sortingOrder);
+        Assert.Equal("imgObj", Overlay.gameObject.name);
+        Assert.Equal(new System.Numerics.Vector2(4000, 4000), Overlay.rectTransform.sizeDelta);
+        Assert.Equal(0f, Overlay.color.a);
+        Assert.Equal(TransitionAnimaType.None, TransitionAnima.CurrentType);
+    }
+
+    [Fact]
+    public void Hide_calls_back_once_when_the_fade_ends_and_leaves_the_screen_black()
+    {
+        int calls = 0;
+        TransitionAnima.I.Hide(() => calls++);
+        _game.Advance(0.4);
+        Assert.Equal(0, calls);
+
+        _game.Advance(0.2);
+        Assert.Equal(1, calls);
+        Assert.Equal(1f, Overlay.color.a);
+        Assert.True(Overlay.enabled);
+        _game.Advance(1);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Hide_while_hiding_calls_back_at_once_before_the_first_fade_ends()
+    {
+        var order = new List<string>();
+        TransitionAnima.I.Hide(() => order.Add("first"));
+        _game.Advance(0.1);
+
+        TransitionAnima.I.Hide(() => order.Add("second"));
+        Assert.Equal(["second"], order);
+
+        _game.Advance(0.5);
+        Assert.Equal(["second", "first"], order);
+    }
+
+    [Fact]
+    public void Show_after_Hide_fades_back_and_switches_the_overlay_off()
+    {
+        TransitionAnima.I.Hide(null);
+        _game.Advance(0.6);
+        bool shown = false;
+
+        TransitionAnima.I.Show(() => shown = Overlay.enabled);
+        Assert.Equal(1f, Overlay.color.a);
+        _game.Advance(0.6);
+
+        Assert.True(shown);
+        Assert.False(Overlay.enabled);
+        Assert.Equal(0f, Overlay.color.a);
+    }
+
+    [Fact]
+    public void The_fade_runs_on_real_time_while_the_game_is_paused()
+    {
+        Time.timeScale = 0f;
+        int calls = 0;
+        TransitionAnima.I.Hide(() => calls++);
+        _game.Advance(0.55);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Hide_during_a_Show_ends_covered_with_each_callback_run_once()
+    {
+        int showCalls = 0;
+        int hideCalls = 0;
+        TransitionAnima.I.Show(() => showCalls++);
+        _game.Advance(0.1);
+        TransitionAnima.I.Hide(() => hideCalls++);
+        _game.Advance(0.55);
+
+        Assert.Equal(TransitionAnimaType.Hide, TransitionAnima.CurrentType);
+        Assert.True(Overlay.enabled);
+        Assert.Equal(1f, Overlay.color.a);
+        Assert.Equal(1, showCalls);
+        Assert.Equal(1, hideCalls);
+    }
+
+    [Fact]
+    public void A_destroyed_overlay_is_built_again_from_None()
+    {
+        TransitionAnima.I.Hide(null);
+        EngineObject.DestroyImmediate(TransitionAnima.I.gameObject);
+
+        Assert.False(TransitionAnima.HasView);
+        Assert.NotNull(TransitionAnima.I);
+        Assert.Equal(TransitionAnimaType.None, TransitionAnima.CurrentType);
+    }
+}
