@@ -40,6 +40,20 @@ internal static class Program
     /// </summary>
     private static void LoadGameAssemblies() => System.Reflection.Assembly.Load("Zuvi");
 
+    /// <summary>The game this app hosts: its bundles are in the streaming-assets folder of that name.</summary>
+    public const string GameName = "Zuvi";
+
+    /// <summary>
+    /// The framework's start-up: the resources boot set, the app hook, and the game chosen as the phone's host
+    /// would choose it, so the boot scene starts it on its first entry.
+    /// </summary>
+    private static void StartFramework()
+    {
+        GameFrame.GameFrameBoot.Modules = new GameFrame.Resources.ResourcesBootModules();
+        GameFrame.APPInfo.InitializeApp();
+        GameFrame.GlobalData.MineAppName = GameName;
+    }
+
     private static int Run(AppOptions options)
     {
         System.Globalization.CultureInfo.DefaultThreadCurrentCulture = new System.Globalization.CultureInfo("en-US");
@@ -55,6 +69,7 @@ internal static class Program
 
         using var window = new RaylibWindow(options.Width, options.Height);
         RenderPipeline.Install(window.Renderer);
+        StartFramework();
         SceneManager.LoadScene(options.Scene);
 
         int frame = 0;

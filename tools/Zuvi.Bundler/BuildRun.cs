@@ -141,6 +141,7 @@ internal sealed class BuildRun
         {
             _errors.Add(new BuildProblem(asset.SourceFile, e.Location, e.Problem));
         }
+        foreach ((string location, string problem) in OutletCheck.Duplicates(json)) _errors.Add(new BuildProblem(asset.SourceFile, location, problem));
         return used;
     }
 
@@ -172,7 +173,7 @@ internal sealed class BuildRun
         built.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
 
         string list = BundleListWriter.Write(settings.ResourceVersion, settings.ResourceVersionData, built);
-        files[bundleFolder + "/" + BundleListWriter.FileName] = Encoding.UTF8.GetBytes(list);
+        files[bundleFolder + "/" + BundleListWriter.FileName] = BundleListWriter.Encode(list, settings.EncryptBundleList);
         return built;
     }
 

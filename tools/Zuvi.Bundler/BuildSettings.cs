@@ -27,6 +27,12 @@ public sealed class BuildSettings
     /// <summary>The bundle list's version text, kept unchanged.</summary>
     public string ResourceVersionData { get; set; } = "1.0.0";
 
+    /// <summary>
+    /// Whether "ABFiles.txt" is written enciphered with the framework's data key (the default key of
+    /// <c>AppSetting.FileKeys</c>), as release builds read it. True unless the content says otherwise.
+    /// </summary>
+    public bool EncryptBundleList { get; set; } = true;
+
     /// <summary>The bundle folder relative to the streaming assets, forward slashes, no trailing slash.</summary>
     [JsonIgnore]
     public string BundleFolder => string.Join('/', new[] { PlatformFolder, GameFolder ?? GameName }.Where(s => s.Length > 0));
