@@ -40,7 +40,7 @@ public sealed class GameObjectPool
         }
         if (!templates.TryGetValue(name, out GameObject? template))
         {
-            template = Resources.Load<GameObject>(path + name);
+            template = Zuvi.Engine.Resources.Load<GameObject>(path + name);
             templates[name] = template;
         }
         GameObject instance = EngineObject.Instantiate(template!, position, Quaternion.Identity);
