@@ -24,7 +24,7 @@ public sealed class ContentBuilderTests : IDisposable
         BuildReport report = BuildSmallGame();
         Assert.Equal(Path.Combine(_output.Path, "StreamingAssets", "Tiny"), report.BundleFolder);
 
-        string text = File.ReadAllText(Path.Combine(report.BundleFolder, "ABFiles.txt"));
+        string text = ReadBundleList(Path.Combine(report.BundleFolder, "ABFiles.txt"));
         Assert.EndsWith("\n", text);
         Assert.DoesNotContain("\r", text);
         string[] lines = text[..^1].Split('\n');
@@ -103,7 +103,7 @@ public sealed class ContentBuilderTests : IDisposable
 
         Assert.True(report.Succeeded);
         Assert.Equal(["StreamingAssets/Zuvi/ABFiles.txt", "StreamingAssets/Zuvi/Zuvi", "StreamingAssets/Zuvi/data/config.unity3d"], _output.Files().Keys);
-        Assert.DoesNotContain("notes/b.txt.unity3d", File.ReadAllText(Path.Combine(report.BundleFolder, "ABFiles.txt")));
+        Assert.DoesNotContain("notes/b.txt.unity3d", ReadBundleList(Path.Combine(report.BundleFolder, "ABFiles.txt")));
     }
 
     public static TheoryData<string, string, string, string, string> Faults => new()
@@ -156,4 +156,8 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Equal(["StreamingAssets/Zuvi/ABFiles.txt"], _output.Files().Keys);
         Assert.Equal("1|old\n", File.ReadAllText(Path.Combine(_output.Path, "StreamingAssets/Zuvi/ABFiles.txt")));
     }
+
+    /// <summary>The bundle list's text: the build writes it enciphered with the framework's default data key.</summary>
+    private static string ReadBundleList(string path) =>
+        System.Text.Encoding.UTF8.GetString(GameFrame.XXTEAHelper.Decrypt(File.ReadAllBytes(path), new GameFrame.FileCipherKeys().DataKey));
 }

@@ -22,7 +22,7 @@ public sealed class BuiltInTemplateLoader : IPoolTemplateLoader
 
     public void LoadResourcePrefab(string assetName, Action<ITemplateRecord?> onComplete)
     {
-        GameObject? template = Resources.Load<GameObject>(assetName);
+        GameObject? template = Zuvi.Engine.Resources.Load<GameObject>(assetName);
         onComplete(template == null ? null : new Record(template));
     }
 

@@ -50,7 +50,8 @@ public class ResourcesInfo
     }
 
     /// <summary>
-    /// The bundle's first asset, loaded on first use; null while the record is not ready or has no bundle.
+    /// The bundle's first asset, loaded on first use; null while the record is not ready or has no bundle. An
+    /// atlas bundle also carries the atlas's page texture, which sorts first; the atlas is its main object.
     /// </summary>
     public virtual EngineObject? mainObject
     {
@@ -59,7 +60,9 @@ public class ResourcesInfo
             if (_mainObject == null && _isReady && assetBundle != null)
             {
                 string[] names = assetBundle.GetAllAssetNames();
-                if (names.Length > 0) _mainObject = assetBundle.LoadAsset(names[0]);
+                string? main = Array.Find(names, static n => n.EndsWith(".spriteatlas", StringComparison.Ordinal));
+                if (main is null && names.Length > 0) main = names[0];
+                if (main is not null) _mainObject = assetBundle.LoadAsset(main);
             }
             return _mainObject;
         }
