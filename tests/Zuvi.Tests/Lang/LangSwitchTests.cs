@@ -1,19 +1,26 @@
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.Native;
+using Zuvi.Tests.UI.Support;
 
 namespace Zuvi.Tests.Lang;
 
 public sealed class LangSwitchTests : IDisposable
 {
-    private readonly LangWorld _world = new(localeCode: 1);
+    private readonly UIWorld _world = UIWorld.Start();
+    private readonly RecordingNativeHost _host = new();
     private readonly LangModule _module;
-    private readonly UIModule _ui;
+    private readonly LangProbe _probe;
 
     public LangSwitchTests()
     {
+        NativeHost.Install(_host);
+        _host.Answer("getLocaleLanguageCode", 1);
         _module = LangWorld.Module;
         _module.SetLocalLangLibrary(LocalELangLibrary.ZH_CN | LocalELangLibrary.EN, ELangType.EN);
-        _ui = GameFrameEntry.GetModule<UIModule>();
+        var probe = new GameObject("Probe");
+        probe.transform.SetParent(UIWorld.UI.UIRoot, false);
+        _probe = probe.AddComponent<LangProbe>();
     }
 
     public void Dispose() => _world.Dispose();
@@ -25,7 +32,7 @@ public sealed class LangSwitchTests : IDisposable
 
         Assert.Equal(ELangType.EN, _module.LangType);
         Assert.Equal(ELangType.EN, LangModule.LangTypeStatic);
-        Assert.Equal(1, _ui.RefreshCount);
+        Assert.Equal(1, _probe.Refreshes);
         Assert.Equal((int)ELangType.EN, PlayerPrefs.GetInt(LangModule.LangPrefKey, -1));
         Assert.True(_world.Game.Log.Contains("主动设置语言=EN"));
     }
@@ -34,7 +41,7 @@ public sealed class LangSwitchTests : IDisposable
     public void The_same_language_again_does_nothing()
     {
         _module.LangType = ELangType.ZH_CN;
-        Assert.Equal(0, _ui.RefreshCount);
+        Assert.Equal(0, _probe.Refreshes);
         Assert.False(PlayerPrefs.HasKey(LangModule.LangPrefKey));
     }
 
@@ -48,7 +55,7 @@ public sealed class LangSwitchTests : IDisposable
 
         Assert.Equal(ELangType.EN, _module.LangType);
         Assert.Equal(ELangType.EN, LangModule.LangTypeStatic);
-        Assert.Equal(1, _ui.RefreshCount);
+        Assert.Equal(1, _probe.Refreshes);
         Assert.False(PlayerPrefs.HasKey(LangModule.LangPrefKey));
         Assert.True(_world.Game.Log.Contains("当前选择的语言，本地没有相应的语言库，即将使用默认语言"));
     }
@@ -58,7 +65,7 @@ public sealed class LangSwitchTests : IDisposable
     {
         _module.LangType = ELangType.JA;
         _module.LangType = ELangType.EN;
-        Assert.Equal(1, _ui.RefreshCount);
+        Assert.Equal(1, _probe.Refreshes);
         Assert.False(PlayerPrefs.HasKey(LangModule.LangPrefKey));
     }
 
@@ -67,7 +74,7 @@ public sealed class LangSwitchTests : IDisposable
     {
         _module.LangType = ELangType.EN;
         _world.Game.Restart();
-        Zuvi.Engine.Native.NativeHost.Install(_world.Host);
+        NativeHost.Install(_host);
         LangModule again = LangWorld.Module;
         again.SetLocalLangLibrary(LocalELangLibrary.ZH_CN | LocalELangLibrary.EN, ELangType.ZH_CN);
         Assert.Equal(ELangType.EN, again.LangType);

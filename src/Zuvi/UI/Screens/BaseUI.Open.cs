@@ -1,6 +1,7 @@
 using System.Collections;
 using GameFrame.Resources;
 using Zuvi.Engine;
+using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.UI;
 
 namespace GameFrame;
@@ -87,6 +88,7 @@ public partial class BaseUI
         sortIndex = module.GetWindowNum() + 1;
         own.sortingOrder = module.UIWindowCanvasSortingOrderBy300 ? sortIndex * 200 - 100 : sortIndex * 3 + 7;
         own.sortingLayerName = WindowSortingLayer;
+        if (gameObject.GetComponent<GraphicRaycaster>() == null) gameObject.AddComponent<GraphicRaycaster>();
     }
 
     private IEnumerator OpenAnimRoutine(GameObject instance)
