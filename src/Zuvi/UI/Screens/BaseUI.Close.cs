@@ -53,6 +53,7 @@ public partial class BaseUI
 
     private IEnumerator CloseRoutine()
     {
+        _closeStarted = true;
         CloseBefore();
         // A screen closed before its template arrived never hid the indicator it showed.
         if (gameObject == null) closeLoading();

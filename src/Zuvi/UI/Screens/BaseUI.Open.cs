@@ -11,6 +11,8 @@ public partial class BaseUI
     /// <summary>The sorting layer of window screens.</summary>
     public const string WindowSortingLayer = "UIWindow";
 
+    private bool _closeStarted;
+
     /// <summary>Starts the opening: stores the arguments, shows the indicator and asks for the template. Called by <see cref="UIModule"/> only.</summary>
     public void BeginOpen(object?[] args)
     {
@@ -48,7 +50,9 @@ public partial class BaseUI
 
     private void OnTemplateLoaded(GameObject? instance, ResourcesInfo? info)
     {
-        if (m_isDispose)
+        // A template that arrives once the close has begun is not shown, even while the close still waits for
+        // its animation step.
+        if (m_isDispose || _closeStarted)
         {
             if (instance != null) EngineObject.DestroyImmediate(instance);
             return;

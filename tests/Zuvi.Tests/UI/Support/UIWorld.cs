@@ -33,12 +33,12 @@ internal sealed class UIWorld : IDisposable
     public List<string> Messages { get; } = [];
 
     /// <summary>A world with the given screen templates (path under "UI/", JSON) and, unless told otherwise, the root.</summary>
-    public static UIWorld Start(bool withRoot = true, bool initialise = true, params (string Path, string Json)[] screens)
+    public static UIWorld Start(bool withRoot = true, bool initialise = true, Action<BundleRig>? setup = null, params (string Path, string Json)[] screens)
     {
         var world = new UIWorld(BundleRig.Start());
         try
         {
-            world.Build(withRoot, initialise, screens);
+            world.Build(withRoot, initialise, setup, screens);
             return world;
         }
         catch
@@ -61,10 +61,11 @@ internal sealed class UIWorld : IDisposable
         Rig.Dispose();
     }
 
-    private void Build(bool withRoot, bool initialise, (string Path, string Json)[] screens)
+    private void Build(bool withRoot, bool initialise, Action<BundleRig>? setup, (string Path, string Json)[] screens)
     {
         if (withRoot) Rig.Template(BundleOf("UIRoot"), "UI/UIRoot.prefab", UITemplates.Root());
         foreach ((string path, string json) in screens) Rig.Template(BundleOf(path), "UI/" + path + ".prefab", json);
+        setup?.Invoke(Rig);
         Canvas = MakeCanvas();
         Resources = Rig.StartModules();
         MsgDispatcher.AddEventListener(GlobalEventType.OpenUI, args => Messages.Add("OpenUI " + args![0]!.GetType().Name));
