@@ -100,6 +100,8 @@ public partial class ResourcesModule
         }
         if (bundleServices is null) throw new GameFrameException("Bundle services are not installed.");
         BundleAssetInfo info = bundleServices.GetAssetBundleInfo(bundleName);
+        // No remote address is the reason such a bundle cannot be fetched, whatever its local path.
+        if (string.IsNullOrEmpty(info.RemoteURL)) throw new GameFrameException("Download uri is invalid.");
         int existing = DownloadManager.Instance.HaveDownTask(info.RemoteURL);
         if (existing < 0) return DownloadManager.Instance.AddDownload(info.LocalPath, info.RemoteURL);
         ChangeDownloadPriority(existing, priority);

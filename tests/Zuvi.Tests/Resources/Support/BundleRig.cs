@@ -39,6 +39,9 @@ internal sealed class BundleRig : IDisposable
 
     public StreamingBundleServices? Services { get; private set; }
 
+    /// <summary>Lines appended to the bundle list as they are.</summary>
+    public List<string> ExtraListLines { get; } = new();
+
     public static BundleRig Start() => new(TestGame.Boot());
 
     public BundleRig Text(string bundle, string assetPath, string text, params string[] dependencies) =>
@@ -89,7 +92,9 @@ internal sealed class BundleRig : IDisposable
         byte[] manifestBytes = _damaged.Contains(GameName) ? Encoding.UTF8.GetBytes("no manifest") : AssetBundleWriter.WriteManifestBundle(GameName, manifest, header);
         WriteFile(GameName, manifestBytes);
         if (!_unlisted.Contains(GameName)) list.Append(GameName).Append('|').Append(GameName).Append("|md5|").Append(manifestBytes.Length).Append("|1\n");
+        foreach (string line in ExtraListLines) list.Append(line).Append('\n');
         File.WriteAllText(Path.Combine(BundleFolder, AppSetting.ABFiles), list.ToString());
+        if (ExtraListLines.Count > 0) return new StreamingBundleServices();
         var services = new StreamingBundleServices();
         services.ReadStreamingPatchManifest(list.ToString());
         GameFrameEntry.GetModule<ResourcesModule>().bundleServices = services;
