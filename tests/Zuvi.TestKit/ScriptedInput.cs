@@ -19,6 +19,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<KeyCode> _keysPressed = new();
     private readonly List<Touch> _fingers = new();
     private Vector2 _mouse;
+    private Vector2 _wheel;
 
     internal ScriptedInput(TestGame game) => _game = game;
 
@@ -69,6 +70,14 @@ public sealed class ScriptedInput : IInputSource
         Release(button);
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> (y up, x right) at <paramref name="point"/>; one frame.</summary>
+    public void Scroll(Vector2 point, Vector2 steps)
+    {
+        _mouse = point;
+        _wheel = steps;
+        _game.Step();
+    }
+
     /// <summary>Presses a key in one frame and releases it in the next.</summary>
     public void Key(KeyCode key)
     {
@@ -109,6 +118,7 @@ public sealed class ScriptedInput : IInputSource
     internal void ReleaseAll()
     {
         Array.Clear(_buttons);
+        _wheel = Vector2.Zero;
         _keysHeld.Clear();
         _keysPressed.Clear();
         _fingers.Clear();
@@ -118,6 +128,8 @@ public sealed class ScriptedInput : IInputSource
     {
         snapshot.MousePresent = true;
         snapshot.MousePosition = _mouse;
+        snapshot.MouseWheel = _wheel;
+        _wheel = Vector2.Zero;
         Array.Copy(_buttons, snapshot.MouseButtons, MouseButtons);
         snapshot.KeysHeld.Clear();
         snapshot.KeysHeld.UnionWith(_keysHeld);

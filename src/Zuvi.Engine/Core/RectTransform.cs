@@ -20,6 +20,9 @@ public sealed class RectTransform : Transform
     /// <summary>Raised after this rect changed size or moved around its pivot (layout and graphics listen).</summary>
     internal event Action<RectTransform>? RectChanged;
 
+    /// <summary>Raised after a child was added, removed, moved among its siblings, activated or deactivated (layout groups listen).</summary>
+    internal event Action<RectTransform>? ChildrenChanged;
+
     /// <summary>Bumped whenever the rect or its placement changes; graphics compare it to rebuild.</summary>
     internal int RectVersion { get; private set; }
 
@@ -187,6 +190,19 @@ public sealed class RectTransform : Transform
         // Someone moved us directly (a tween or a world move): keep the anchors, take the new position.
         _anchoredPosition = new Vector2(localPosition.X, localPosition.Y) - AnchorReference();
         RectVersion++;
+    }
+
+    internal override void OnChildrenChanged() => ChildrenChanged?.Invoke(this);
+
+    internal override void OnSiblingsChanged() => NotifyParentOfChildChange();
+
+    internal override void OnHierarchyActivated() => NotifyParentOfChildChange();
+
+    internal override void OnHierarchyDeactivated() => NotifyParentOfChildChange();
+
+    private void NotifyParentOfChildChange()
+    {
+        if (parent is RectTransform p) p.ChildrenChanged?.Invoke(p);
     }
 
     internal override void OnParentChanged(bool keptWorld)

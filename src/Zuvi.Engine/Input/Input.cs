@@ -37,6 +37,9 @@ public static class Input
 
     public static Touch GetTouch(int index) => s_touches[index];
 
+    /// <summary>True when this frame's touches were reported by the source; false when the mouse drives touch 0.</summary>
+    internal static bool HasReportedTouches { get; private set; }
+
     /// <summary>Characters typed this frame.</summary>
     public static string inputString
     {
@@ -108,7 +111,8 @@ public static class Input
         }
 
         s_touches.Clear();
-        if (s_snapshot.Touches.Count > 0)
+        HasReportedTouches = s_snapshot.Touches.Count > 0;
+        if (HasReportedTouches)
         {
             s_touches.AddRange(s_snapshot.Touches);
             s_hadMouseTouch = false;
@@ -145,6 +149,7 @@ public static class Input
         ResetInputAxes();
         s_keysPrev.Clear();
         s_touches.Clear();
+        HasReportedTouches = false;
         s_hadMouseTouch = false;
         s_inputString = null;
         s_inputStringFrame = -1;

@@ -3,7 +3,8 @@ namespace Zuvi.Engine.UI;
 /// <summary>
 /// One alpha and input switches for a whole subtree. Alphas of nested groups multiply, unless a group
 /// ignores its parents; a subtree whose alpha comes to 0 draws nothing. <see cref="interactable"/> and
-/// <see cref="blocksRaycasts"/> are read by the event system.
+/// <see cref="blocksRaycasts"/> are read by the event system; the controls below show a change of
+/// <see cref="interactable"/> at once.
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
@@ -22,7 +23,12 @@ public sealed class CanvasGroup : Behaviour
     public bool interactable
     {
         get => m_Interactable;
-        set => m_Interactable = value;
+        set
+        {
+            if (m_Interactable == value) return;
+            m_Interactable = value;
+            if (Live) Selectable.RefreshUnder(transform);
+        }
     }
 
     public bool blocksRaycasts
@@ -35,6 +41,15 @@ public sealed class CanvasGroup : Behaviour
     public bool ignoreParentGroups
     {
         get => m_IgnoreParentGroups;
-        set => m_IgnoreParentGroups = value;
+        set
+        {
+            if (m_IgnoreParentGroups == value) return;
+            m_IgnoreParentGroups = value;
+            if (Live) Selectable.RefreshUnder(transform);
+        }
     }
+
+    protected override void OnEnable() => Selectable.RefreshUnder(transform);
+
+    protected override void OnDisable() => Selectable.RefreshUnder(transform);
 }

@@ -25,8 +25,10 @@ public abstract class Graphic : Behaviour
     private bool _worldValid;
     private Matrix4x4 _worldMatrix;
     private float _worldAlpha;
+    private Color _worldTint = Color.white;
     private int _rectVersion = int.MinValue;
     private Rect _rect;
+    private TintFade _tint = TintFade.None;
 
     /// <summary>Tint multiplied with the graphic's texture; its alpha fades the graphic.</summary>
     public virtual Color color
@@ -93,7 +95,45 @@ public abstract class Graphic : Behaviour
     /// <summary>Sizes the rect to the content's natural size where the graphic has one.</summary>
     public virtual void SetNativeSize() { }
 
-    protected override void OnEnable() => SetAllDirty();
+    /// <summary>The sizes this graphic reports to layout changed; the layout it belongs to is redone in the layout phase.</summary>
+    public virtual void SetLayoutDirty()
+    {
+        if (IsAttached && transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
+    }
+
+    /// <summary>
+    /// Fades a tint that multiplies the graphic's colour (its own <see cref="color"/> stays as it is) to
+    /// <paramref name="targetColor"/> over <paramref name="duration"/> seconds, of real time when
+    /// <paramref name="ignoreTimeScale"/>, else of game time. Without <paramref name="useAlpha"/> the tint's
+    /// alpha stays; a duration of 0 sets it at once. Selectables show their states this way.
+    /// </summary>
+    public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha) =>
+        CrossFadeColor(targetColor, duration, ignoreTimeScale, useAlpha, useRGB: true);
+
+    public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha, bool useRGB)
+    {
+        Color current = tintColor;
+        Color target = targetColor;
+        if (!useRGB) (target.r, target.g, target.b) = (current.r, current.g, current.b);
+        if (!useAlpha) target.a = current.a;
+        if (duration <= 0f) _tint = TintFade.Fixed(target);
+        else if (target != _tint.To) _tint = TintFade.Start(current, target, duration, ignoreTimeScale);
+    }
+
+    /// <summary>Fades only the tint's alpha (see <see cref="CrossFadeColor(Color, float, bool, bool)"/>).</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
+        CrossFadeColor(new Color(1f, 1f, 1f, alpha), duration, ignoreTimeScale, useAlpha: true, useRGB: false);
+
+    /// <summary>The tint as of now (white when never faded).</summary>
+    public Color tintColor => _tint.Current();
+
+    protected override void OnEnable()
+    {
+        SetAllDirty();
+        SetLayoutDirty();
+    }
+
+    protected override void OnDisable() => SetLayoutDirty();
 
     /// <summary>The rect this graphic was last built for.</summary>
     private protected Rect BuiltRect => _rect;
@@ -145,12 +185,14 @@ public abstract class Graphic : Behaviour
         if (_local.Count == 0) return;
 
         Matrix4x4 m = transform.localToWorldMatrix;
-        if (rebuilt || !_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha)
+        Color tint = _tint.Current();
+        if (rebuilt || !_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha || tint != _worldTint)
         {
             _worldMatrix = m;
             _worldAlpha = groupAlpha;
+            _worldTint = tint;
             _worldValid = true;
-            MeshBuilding.TransformInto(_local, ref _world, m, groupAlpha);
+            MeshBuilding.TransformInto(_local, ref _world, m, tint, groupAlpha);
             _worldCount = _local.Count;
         }
         renderer.DrawTriangles(_world.AsSpan(0, _worldCount), mainTexture, m_Material);

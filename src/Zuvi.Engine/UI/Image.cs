@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.Rendering;
 
 namespace Zuvi.Engine.UI;
@@ -6,9 +7,10 @@ namespace Zuvi.Engine.UI;
 /// <summary>
 /// Draws a sprite (or a plain rectangle without one) in its rect: stretched (<see cref="Type.Simple"/>),
 /// nine-sliced by the sprite's border (<see cref="Type.Sliced"/>), repeated (<see cref="Type.Tiled"/>) or
-/// partly filled for bars and timers (<see cref="Type.Filled"/>).
+/// partly filled for bars and timers (<see cref="Type.Filled"/>). It reports the sprite's size to layout, and
+/// with <see cref="alphaHitTestMinimumThreshold"/> above 0 lets pointers through where the sprite is clear.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
 {
     [Serialized] private Sprite? m_Sprite;
     [Serialized] private Type m_Type;
@@ -19,6 +21,7 @@ public sealed class Image : Graphic
     [Serialized] private bool m_FillClockwise = true;
     [Serialized] private int m_FillOrigin;
     private float _alphaHitTestMinimumThreshold;
+    private Sprite? _overrideSprite;
 
     public Sprite? sprite
     {
@@ -28,13 +31,29 @@ public sealed class Image : Graphic
             if (ReferenceEquals(m_Sprite, value)) return;
             m_Sprite = value;
             SetAllDirty();
+            SetLayoutDirty();
         }
     }
+
+    /// <summary>Drawn instead of <see cref="sprite"/> while set (a button's sprite swap); reading it gives the sprite drawn.</summary>
+    public Sprite? overrideSprite
+    {
+        get => ActiveSprite;
+        set
+        {
+            if (ReferenceEquals(_overrideSprite, value)) return;
+            _overrideSprite = value;
+            SetAllDirty();
+            SetLayoutDirty();
+        }
+    }
+
+    private Sprite? ActiveSprite => _overrideSprite != null ? _overrideSprite : m_Sprite == null ? null : m_Sprite;
 
     public Type type
     {
         get => m_Type;
-        set { if (m_Type != value) { m_Type = value; SetVerticesDirty(); } }
+        set { if (m_Type != value) { m_Type = value; SetVerticesDirty(); SetLayoutDirty(); } }
     }
 
     /// <summary>Simple and filled images keep the sprite's aspect ratio inside the rect, placed by the pivot.</summary>
@@ -93,27 +112,29 @@ public sealed class Image : Graphic
         set => _alphaHitTestMinimumThreshold = value;
     }
 
-    public override Texture? mainTexture => m_Sprite == null ? null : m_Sprite.texture;
+    public override Texture? mainTexture => ActiveSprite is { } drawn ? drawn.texture : null;
 
     /// <summary>Sprite pixels per canvas unit: the sprite's pixels per unit over the canvas's reference.</summary>
     public float pixelsPerUnit
     {
         get
         {
-            if (m_Sprite == null) return 1f;
+            Sprite? drawn = ActiveSprite;
+            if (drawn is null) return 1f;
             Canvas? c = canvas;
             float reference = c is null ? 100f : c.referencePixelsPerUnit;
-            return m_Sprite.pixelsPerUnit / reference;
+            return drawn.pixelsPerUnit / reference;
         }
     }
 
-    public bool hasBorder => m_Sprite != null && m_Sprite.border != Vector4.Zero;
+    public bool hasBorder => ActiveSprite is { } drawn && drawn.border != Vector4.Zero;
 
     /// <summary>Sizes the rect to the sprite's pixel size (over <see cref="pixelsPerUnit"/>), keeping the anchors.</summary>
     public override void SetNativeSize()
     {
-        if (m_Sprite == null) return;
-        Vector2 size = m_Sprite.rect.size / pixelsPerUnit;
+        Sprite? drawn = ActiveSprite;
+        if (drawn is null) return;
+        Vector2 size = drawn.rect.size / pixelsPerUnit;
         RectTransform rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
         rt.sizeDelta = size;
@@ -124,13 +145,14 @@ public sealed class Image : Graphic
     {
         Rect r = rectTransform.rect;
         Color32 c = color;
-        SpriteFrame frame = SpriteFrame.Of(m_Sprite, pixelsPerUnit);
+        Sprite? drawn = ActiveSprite;
+        SpriteFrame frame = SpriteFrame.Of(drawn, pixelsPerUnit);
         switch (m_Type)
         {
             case Type.Sliced when frame.HasBorder:
                 ImageMesh.Sliced(vertices, r, frame, m_FillCenter, c);
                 break;
-            case Type.Tiled when m_Sprite != null:
+            case Type.Tiled when drawn is not null:
                 ImageMesh.Tiled(vertices, r, frame, c);
                 break;
             case Type.Filled:
@@ -145,8 +167,9 @@ public sealed class Image : Graphic
     /// <summary>The rect shrunk to the sprite's aspect ratio when <see cref="preserveAspect"/> is set.</summary>
     private Rect Fitted(Rect r)
     {
-        if (!m_PreserveAspect || m_Sprite == null || r.width <= 0f || r.height <= 0f) return r;
-        Vector2 spriteSize = m_Sprite.rect.size;
+        Sprite? drawn = ActiveSprite;
+        if (!m_PreserveAspect || drawn is null || r.width <= 0f || r.height <= 0f) return r;
+        Vector2 spriteSize = drawn.rect.size;
         if (spriteSize.X <= 0f || spriteSize.Y <= 0f) return r;
         float spriteRatio = spriteSize.X / spriteSize.Y;
         float rectRatio = r.width / r.height;
@@ -158,6 +181,58 @@ public sealed class Image : Graphic
         }
         float w = r.height * spriteRatio;
         return new Rect(r.x + (r.width - w) * pivot.X, r.y, w, r.height);
+    }
+
+    public void CalculateLayoutInputHorizontal() { }
+
+    public void CalculateLayoutInputVertical() { }
+
+    public float minWidth => 0f;
+
+    /// <summary>The sprite's width in canvas units; for sliced and tiled images the width of its borders.</summary>
+    public float preferredWidth => PreferredSize().X;
+
+    public float flexibleWidth => -1f;
+
+    public float minHeight => 0f;
+
+    public float preferredHeight => PreferredSize().Y;
+
+    public float flexibleHeight => -1f;
+
+    public int layoutPriority => 0;
+
+    private Vector2 PreferredSize()
+    {
+        Sprite? drawn = ActiveSprite;
+        if (drawn is null) return Vector2.Zero;
+        if (m_Type is Type.Sliced or Type.Tiled)
+        {
+            Vector4 b = drawn.border;
+            return new Vector2(b.X + b.Z, b.Y + b.W) / pixelsPerUnit;
+        }
+        return drawn.rect.size / pixelsPerUnit;
+    }
+
+    /// <summary>
+    /// With a threshold above 0, a pointer hits only where the sprite's alpha is at least the threshold (the
+    /// sprite stretched over the rect). A threshold above 1 lets every pointer through; without a sprite every
+    /// pointer hits.
+    /// </summary>
+    public bool IsRaycastLocationValid(Vector2 sp, Camera? eventCamera)
+    {
+        if (_alphaHitTestMinimumThreshold <= 0f) return true;
+        if (_alphaHitTestMinimumThreshold > 1f) return false;
+        Sprite? drawn = ActiveSprite;
+        if (drawn is null) return true;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, sp, eventCamera, out Vector2 local)) return false;
+        Rect r = rectTransform.rect;
+        if (r.width <= 0f || r.height <= 0f) return false;
+        Vector2 normalized = (local - r.min) / r.size;
+        Rect texel = drawn.rect;
+        int x = (int)MathF.Floor(texel.x + normalized.X * texel.width);
+        int y = (int)MathF.Floor(texel.y + normalized.Y * texel.height);
+        return drawn.texture.GetPixel(x, y).a >= _alphaHitTestMinimumThreshold;
     }
 
     public enum Type

@@ -43,6 +43,38 @@ internal static class MeshBuilding
         }
     }
 
+    /// <summary>Copies local vertices into <paramref name="world"/> (grown when short), transformed, tinted and faded.</summary>
+    public static void TransformInto(List<UIVertex> local, ref UIVertex[] world, in Matrix4x4 matrix, Color tint, float alpha)
+    {
+        if (tint.r >= 1f && tint.g >= 1f && tint.b >= 1f)
+        {
+            TransformInto(local, ref world, matrix, alpha * tint.a);
+            return;
+        }
+        if (world.Length < local.Count) world = new UIVertex[Math.Max(local.Count, world.Length * 2)];
+        ReadOnlySpan<UIVertex> src = CollectionsMarshal.AsSpan(local);
+        for (int i = 0; i < src.Length; i++)
+        {
+            UIVertex v = src[i];
+            v.position = Vector3.Transform(v.position, matrix);
+            v.color = Tint(v.color, tint, alpha);
+            world[i] = v;
+        }
+    }
+
+    /// <summary>A colour multiplied by a tint (channels 0 to 1) and faded by <paramref name="alpha"/>.</summary>
+    public static Color32 Tint(Color32 c, Color tint, float alpha)
+    {
+        c.r = Scale(c.r, tint.r);
+        c.g = Scale(c.g, tint.g);
+        c.b = Scale(c.b, tint.b);
+        c.a = Scale(c.a, tint.a * alpha);
+        return c;
+    }
+
+    private static byte Scale(byte channel, float factor) =>
+        factor >= 1f ? channel : (byte)Math.Clamp(MathF.Round(channel * factor), 0f, 255f);
+
     public static Color32 Fade(Color32 c, float alpha)
     {
         if (alpha >= 1f) return c;

@@ -9,8 +9,9 @@ namespace Zuvi.Engine.UI;
 /// until the text, font, size, style settings or rect change; colour changes only recolour the glyphs.
 /// Rich text colours replace the label's colour (their alpha is multiplied by the label's); size tags
 /// give absolute pixel sizes, also under best fit. A label without a font draws nothing and measures 0.
+/// It reports its preferred width and height to layout.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutElement
 {
     [Serialized] private string m_Text = string.Empty;
     [Serialized] private Font? m_Font;
@@ -35,6 +36,7 @@ public sealed class Text : Graphic
     private bool _worldValid;
     private Matrix4x4 _worldMatrix;
     private float _worldAlpha;
+    private Color _worldTint = Color.white;
     private IFontMetrics? _laidOutWith;
     private float _laidOutSize;
     private int _settingsVersion;
@@ -185,7 +187,22 @@ public sealed class Text : Graphic
         _settingsVersion++;
         _layoutDirty = true;
         SetVerticesDirty();
+        if (Live) SetLayoutDirty();
     }
+
+    public void CalculateLayoutInputHorizontal() { }
+
+    public void CalculateLayoutInputVertical() { }
+
+    public float minWidth => 0f;
+
+    public float flexibleWidth => -1f;
+
+    public float minHeight => 0f;
+
+    public float flexibleHeight => -1f;
+
+    public int layoutPriority => 0;
 
     private void EnsureParsed()
     {
@@ -233,12 +250,14 @@ public sealed class Text : Graphic
         if (_local.Count == 0) return;
 
         Matrix4x4 m = transform.localToWorldMatrix;
-        if (!_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha)
+        Color tint = tintColor;
+        if (!_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha || tint != _worldTint)
         {
             _worldValid = true;
             _worldMatrix = m;
             _worldAlpha = groupAlpha;
-            TransformGlyphs(m, groupAlpha);
+            _worldTint = tint;
+            TransformGlyphs(m, tint, groupAlpha);
         }
         renderer.DrawText(m_Font, _world.AsSpan(0, _worldCount), m_Text);
     }
@@ -270,7 +289,7 @@ public sealed class Text : Graphic
         }
     }
 
-    private void TransformGlyphs(in Matrix4x4 m, float alpha)
+    private void TransformGlyphs(in Matrix4x4 m, Color tint, float alpha)
     {
         if (_world.Length < _local.Count) _world = new PositionedGlyph[Math.Max(_local.Count, _world.Length * 2)];
         ReadOnlySpan<PositionedGlyph> src = CollectionsMarshal.AsSpan(_local);
@@ -280,7 +299,7 @@ public sealed class Text : Graphic
             g.position = Vector3.Transform(g.position, m);
             g.right = Vector3.TransformNormal(g.right, m);
             g.up = Vector3.TransformNormal(g.up, m);
-            g.color = MeshBuilding.Fade(g.color, alpha);
+            g.color = MeshBuilding.Tint(g.color, tint, alpha);
             _world[i] = g;
         }
         _worldCount = src.Length;

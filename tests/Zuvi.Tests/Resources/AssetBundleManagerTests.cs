@@ -227,4 +227,18 @@ public sealed class AssetBundleManagerTests
         Assert.Null(operation.GetAssetBundle());
         Assert.False(AssetBundleManager.LoadedBundles.ContainsKey(C));
     }
+
+    [Fact]
+    public void The_per_frame_pass_allocates_nothing_while_bundles_are_held_and_counting_down()
+    {
+        using BundleRig rig = SharedDependency().StartManager();
+        Load(rig, A);
+        Load(rig, B);
+        AssetBundleManager.UnloadAssetBundle(B);
+        rig.Game.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Game.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Queued(B));
+    }
 }

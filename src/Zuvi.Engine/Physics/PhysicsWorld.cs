@@ -1,0 +1,16 @@
+namespace Zuvi.Engine;
+
+/// <summary>The live colliders ray casts walk; emptied by <see cref="Engine.Reset"/>.</summary>
+internal static class PhysicsWorld
+{
+    internal static readonly LiveList<Collider> Colliders = new();
+
+    static PhysicsWorld() => Engine.OnReset(Reset);
+
+    private static void Reset()
+    {
+        Colliders.Clear();
+        Physics.queriesHitTriggers = true;
+        MouseMessages.Reset();
+    }
+}

@@ -1,0 +1,10 @@
+namespace GameFrame;
+
+/// <summary>Keys of the framework language table "Config/GFLanguageConfig" that the SDK layer shows.</summary>
+public static class GFLangKey
+{
+    public const string Iap_AlreadyBuy = "Iap.AlreadyBuy";
+    public const string Sdk_UserProtocol = "Sdk_UserProtocol";
+    public const string Sdk_Policy = "Sdk_Policy";
+    public const string Sdk_And = "Sdk_And";
+}
