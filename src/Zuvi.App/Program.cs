@@ -69,6 +69,7 @@ internal static class Program
 
         using var window = new RaylibWindow(options.Width, options.Height);
         RenderPipeline.Install(window.Renderer);
+        Zuvi.Host.DesktopHost.Install(Application.persistentDataPath);
         StartFramework();
         SceneManager.LoadScene(options.Scene);
 

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<TrueTypeFile, GlyphAtlas> _atlases = new();
     private readonly List<GlyphAtlas> _atlasList = new();
     private LitShader? _shader;
+    private UIEffectShader? _uiShader;
     private Raylib_cs.Material _material;
     private int _frameWidth, _frameHeight;
     private RectInt _viewport;
@@ -102,6 +103,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material)
     {
         Raylib_cs.Texture2D tex = Sampled(texture);
+        ShaderKind kind = material is null || material.IsDestroyed ? ShaderKind.UI : material.shaderKind;
+        bool effect = UIEffectShader.Handles(kind), additive = kind == ShaderKind.Additive;
+        if (effect || additive)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (effect)
+            {
+                _uiShader!.Apply(material!);
+                Raylib.BeginShaderMode(_uiShader.Shader);
+            }
+            if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        }
         // Everything 2D goes through rlgl's quad batches: a batch that starts a new texture keeps the quad
         // mode, while a triangle batch would fall back to quads on a texture change. A triangle is a quad
         // whose last corner repeats.
@@ -117,6 +130,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (effect) Raylib.EndShaderMode();
+        if (additive) Raylib.EndBlendMode();
     }
 
     private static void Vertex(in UIVertex v)
@@ -247,6 +262,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (_shader is not null) return;
         _shader = new LitShader();
+        _uiShader = new UIEffectShader();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -263,5 +279,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _targets.Dispose();
         _shader?.Dispose();
         _shader = null;
+        _uiShader?.Dispose();
+        _uiShader = null;
     }
 }

@@ -59,8 +59,21 @@ public static class Engine
         }
     }
 
+    /// <summary>
+    /// While set, a frame runs only the input poll, the <see cref="FramePhase.Suspended"/> systems, layout,
+    /// drawing and the end-of-frame systems: no behaviour, routine, tween, timer, scene switch or deferred destroy
+    /// advances, and the game clocks stand still (only the real-time clock moves), as when a native host puts
+    /// its own screen over the app. The host that sets it clears it again; <see cref="Reset"/> clears it too.
+    /// </summary>
+    public static bool Suspended { get; set; }
+
     private static void RunFrameSteps(double realDeltaSeconds)
     {
+        if (Suspended)
+        {
+            RunSuspendedFrame(realDeltaSeconds);
+            return;
+        }
         AdvanceClock(realDeltaSeconds);
 
         try { Input.BeginFrame(); }
@@ -97,6 +110,21 @@ public static class Engine
     }
 
     private static bool s_quitDelivered;
+
+    private static void RunSuspendedFrame(double real)
+    {
+        Time.frameCount++;
+        Time.realtimeSinceStartupAsDouble += real;
+        Time.unscaledDeltaTime = 0f;
+        Time.deltaTime = 0f;
+        try { Input.BeginFrame(); }
+        catch (Exception e) { Debug.LogException(e); }
+        RunSystems(FramePhase.Suspended);
+        RunSystems(FramePhase.Layout);
+        RunSystems(FramePhase.Draw);
+        RunSystems(FramePhase.EndOfFrame);
+        if (Application.isQuitRequested && !s_quitDelivered) DeliverQuit();
+    }
 
     /// <summary>Advances the clocks; a real frame longer than <see cref="Time.maximumDeltaTime"/> is cut to it before scaling.</summary>
     private static void AdvanceClock(double real)
@@ -236,6 +264,7 @@ public static class Engine
         LogHub.Reset();
         s_fixedAccumulator = 0;
         s_quitDelivered = false;
+        Suspended = false;
         s_context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(s_context);
     }

@@ -6,8 +6,10 @@ namespace Zuvi.Engine;
 /// Tells behaviours when the pointer presses and releases on their object's collider, by method name:
 /// <c>OnMouseDown</c> when the first touch (the mouse's left button when no touches are reported) goes down
 /// over the collider, <c>OnMouseUp</c> when it comes up, and <c>OnMouseUpAsButton</c> when it comes up over
-/// the same collider. A press over UI (a graphic the event system hits) reaches no collider. The collider
-/// under the pointer is the nearest hit of the highest-depth screen camera whose view holds the point.
+/// the same collider. As in other engines the messages come whether or not UI covers the collider; they
+/// run after the frame's pointer events, so a receiver that must ignore presses on UI asks the event system
+/// (<see cref="EventSystem.IsPointerOverGameObject(int)"/>). The collider under the pointer is the nearest hit
+/// of the highest-depth screen camera whose view holds the point.
 /// </summary>
 internal static class MouseMessages
 {
@@ -20,7 +22,6 @@ internal static class MouseMessages
         if (touch.phase == TouchPhase.Began)
         {
             s_pressed = null;
-            if (IsOverUI(touch)) return;
             Collider? hit = ColliderUnder(touch.position);
             if (hit is null) return;
             s_pressed = hit;
@@ -35,13 +36,6 @@ internal static class MouseMessages
             if (pressed != null && touch.phase == TouchPhase.Ended && ReferenceEquals(ColliderUnder(touch.position), pressed))
                 pressed.gameObject.SendMessage("OnMouseUpAsButton", null, SendMessageOptions.DontRequireReceiver);
         }
-    }
-
-    private static bool IsOverUI(in Touch touch)
-    {
-        EventSystem? events = EventSystem.current;
-        if (events is null) return false;
-        return events.IsPointerOverGameObject(Input.HasReportedTouches ? touch.fingerId : PointerEventData.MousePointerId);
     }
 
     /// <summary>The collider under a screen point, or null.</summary>

@@ -41,7 +41,7 @@ public sealed class ModelClickTests : PointerScene
     }
 
     [Fact]
-    public void A_click_on_a_button_over_the_model_goes_to_the_button_and_not_to_the_model()
+    public void A_press_on_a_button_over_the_model_clicks_the_button_and_the_model_hears_it_was_over_UI()
     {
         Button button = AddButton(Canvas, "Button", new Vector2(100f, 100f));
         int clicks = 0;
@@ -49,12 +49,13 @@ public sealed class ModelClickTests : PointerScene
 
         Game.Input.Click(ScreenCentre);
         Assert.Equal(1, clicks);
-        Assert.Empty(_model.Heard);
+        Assert.Equal(["Down", "Up", "UpAsButton"], _model.Heard);
+        Assert.True(_model.PressedOverUI);
 
         button.image!.raycastTarget = false;
         Game.Input.Click(ScreenCentre);
         Assert.Equal(1, clicks);
-        Assert.Equal(["Down", "Up", "UpAsButton"], _model.Heard);
+        Assert.False(_model.PressedOverUI);
     }
 
     [Fact]

@@ -5,7 +5,15 @@ public sealed class MouseReceiver : Behaviour
 {
     public List<string> Heard { get; } = new();
 
-    private void OnMouseDown() => Heard.Add("Down");
+    /// <summary>Whether the event system said the pointer was over UI when the press came.</summary>
+    public bool PressedOverUI;
+
+    private void OnMouseDown()
+    {
+        Heard.Add("Down");
+        EventSystems.EventSystem? events = EventSystems.EventSystem.current;
+        PressedOverUI = events is not null && events.IsPointerOverGameObject(0);
+    }
 
     private void OnMouseUp() => Heard.Add("Up");
 

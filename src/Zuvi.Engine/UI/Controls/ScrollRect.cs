@@ -17,8 +17,6 @@ namespace Zuvi.Engine.UI;
 /// </summary>
 public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private static readonly Vector3[] s_corners = new Vector3[4];
-
     [Serialized] private RectTransform? m_Content;
     [Serialized] private bool m_Horizontal = true;
     [Serialized] private bool m_Vertical = true;
@@ -180,8 +178,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         position += offset;
         if (m_MovementType == MovementType.Elastic)
         {
-            if (offset.X != 0f) position.X -= RubberDelta(offset.X, _viewBounds.width);
-            if (offset.Y != 0f) position.Y -= RubberDelta(offset.Y, _viewBounds.height);
+            if (offset.X != 0f) position.X -= ScrollGeometry.RubberDelta(offset.X, _viewBounds.width);
+            if (offset.Y != 0f) position.Y -= ScrollGeometry.RubberDelta(offset.Y, _viewBounds.height);
         }
         SetContentAnchoredPosition(position);
     }
@@ -253,7 +251,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (m_MovementType == MovementType.Elastic && off != 0f)
             {
                 float smoothTime = _scrolling ? m_Elasticity * 3f : m_Elasticity;
-                at = SmoothDamp(at, at + off, ref speed, smoothTime, dt);
+                at = ScrollGeometry.SmoothDamp(at, at + off, ref speed, smoothTime, dt);
                 if (MathF.Abs(speed) < 1f) speed = 0f;
             }
             else if (m_Inertia)
@@ -328,65 +326,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         UpdateBounds();
     }
 
-    /// <summary>How far the content, moved by <paramref name="delta"/>, must move back to lie within the edges (zero when unrestricted).</summary>
-    private Vector2 CalculateOffset(Vector2 delta)
-    {
-        Vector2 offset = Vector2.Zero;
-        if (m_MovementType == MovementType.Unrestricted) return offset;
-        Vector2 min = _contentBounds.min, max = _contentBounds.max;
-        if (m_Horizontal)
-        {
-            min.X += delta.X;
-            max.X += delta.X;
-            float toMax = _viewBounds.xMax - max.X, toMin = _viewBounds.xMin - min.X;
-            if (toMin < -0.001f) offset.X = toMin;
-            else if (toMax > 0.001f) offset.X = toMax;
-        }
-        if (m_Vertical)
-        {
-            min.Y += delta.Y;
-            max.Y += delta.Y;
-            float toMax = _viewBounds.yMax - max.Y, toMin = _viewBounds.yMin - min.Y;
-            if (toMin < -0.001f) offset.Y = toMin;
-            else if (toMax > 0.001f) offset.Y = toMax;
-        }
-        return offset;
-    }
+    private Vector2 CalculateOffset(Vector2 delta) =>
+        ScrollGeometry.Offset(_viewBounds, _contentBounds, delta, m_MovementType, m_Horizontal, m_Vertical);
 
     private void UpdateBounds()
     {
         RectTransform view = ViewRect;
         _viewBounds = view.rect;
-        if (m_Content == null)
-        {
-            _contentBounds = default;
-            return;
-        }
-        RectTransform content = m_Content!;
-        content.GetWorldCorners(s_corners);
-        Matrix4x4 toView = view.worldToLocalMatrix;
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int i = 0; i < 4; i++)
-        {
-            Vector3 p = Vector3.Transform(s_corners[i], toView);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-        Vector2 size = max - min;
-        Vector2 centre = (min + max) * 0.5f;
-        Vector2 pivot = content.pivot;
-        Vector2 excess = _viewBounds.size - size;
-        if (excess.X > 0f)
-        {
-            centre.X -= excess.X * (pivot.X - 0.5f);
-            size.X = _viewBounds.width;
-        }
-        if (excess.Y > 0f)
-        {
-            centre.Y -= excess.Y * (pivot.Y - 0.5f);
-            size.Y = _viewBounds.height;
-        }
-        _contentBounds = new Rect(centre - size * 0.5f, size);
+        _contentBounds = m_Content == null ? default : ScrollGeometry.ContentBounds(view, m_Content!, _viewBounds);
     }
 
     private void UpdatePrevData()
@@ -394,30 +341,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         _prevPosition = m_Content == null ? Vector2.Zero : m_Content!.anchoredPosition;
         _prevViewBounds = _viewBounds;
         _prevContentBounds = _contentBounds;
-    }
-
-    /// <summary>How far a drag of <paramref name="overStretching"/> past an edge shows: less and less the further it goes, never a whole view.</summary>
-    private static float RubberDelta(float overStretching, float viewSize) =>
-        (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
-
-    /// <summary>A critically damped spring from <paramref name="current"/> towards <paramref name="target"/>, settling in about <paramref name="smoothTime"/> seconds.</summary>
-    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (speed + omega * change) * dt;
-        speed = (speed - omega * temp) * decay;
-        float output = target + (change + temp) * decay;
-        // Never overshoot the target.
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            speed = (output - target) / dt;
-        }
-        return output;
     }
 
     public enum MovementType

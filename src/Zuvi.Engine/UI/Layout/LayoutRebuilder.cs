@@ -4,8 +4,9 @@ namespace Zuvi.Engine.UI;
 /// Keeps the rects whose layout must be redone and redoes them in the frame's layout phase (after
 /// <c>LateUpdate</c>, before drawing). A change marks the topmost layout group of the chain of groups above
 /// it (or the rect itself when it has a layout controller); only marked roots are rebuilt, shallowest first.
-/// A rebuild calculates widths bottom-up, sets them top-down, then does the same for heights. Marks made while
-/// rebuilding (a fitter that resized its own rect) are rebuilt in the same phase, a few rounds at most.
+/// A rebuild calculates widths bottom-up, sets them top-down, then does the same for heights. Marks that a
+/// rebuild makes for its own root are already dealt with and dropped; marks it makes for other layouts are
+/// rebuilt in the same phase, a few rounds at most.
 /// Nothing allocates once the lists have grown.
 /// </summary>
 public static class LayoutRebuilder
@@ -17,6 +18,7 @@ public static class LayoutRebuilder
     private static readonly Action s_step = RebuildDirty;
     private static bool s_registered;
     private static int s_rebuilding;
+    private static RectTransform? s_rebuildingRoot;
 
     /// <summary>True while a rebuild runs.</summary>
     internal static bool IsRebuilding => s_rebuilding > 0;
@@ -31,6 +33,7 @@ public static class LayoutRebuilder
         RectTransform root = rect;
         while (root.parent is RectTransform parent && HasLiveGroup(parent)) root = parent;
         if (ReferenceEquals(root, rect) && !HasLiveController(rect)) return;
+        if (ReferenceEquals(root, s_rebuildingRoot)) return;
         if (!s_dirty.Contains(root)) s_dirty.Add(root);
         EnsureRegistered();
     }
@@ -72,6 +75,8 @@ public static class LayoutRebuilder
 
     private static void Rebuild(RectTransform root)
     {
+        RectTransform? outer = s_rebuildingRoot;
+        s_rebuildingRoot = root;
         s_rebuilding++;
         try
         {
@@ -87,6 +92,7 @@ public static class LayoutRebuilder
         finally
         {
             s_rebuilding--;
+            s_rebuildingRoot = outer;
         }
     }
 
@@ -171,6 +177,7 @@ public static class LayoutRebuilder
             s_dirty.Clear();
             s_batch.Clear();
             s_rebuilding = 0;
+            s_rebuildingRoot = null;
         });
         s_registered = true;
     }

@@ -1,11 +1,17 @@
+using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Sdk.Hub;
 
 namespace Zuvi.Sdk.AppInfo;
 
 // Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
 using Engine = Zuvi.Engine.Engine;
 
-/// <summary>The app-information component on the hub object.</summary>
+/// <summary>
+/// The app-information component on the hub object: install facts, language and country codes, review mode
+/// and the host's online parameters. While <see cref="AppSetting.IsIgnoreSDK"/> is set nothing reaches the
+/// host and each query answers false, 0 or no text.
+/// </summary>
 public sealed class AppInfoManager : Behaviour
 {
     static AppInfoManager() => Engine.OnReset(static () => Instance = null);
@@ -13,5 +19,74 @@ public sealed class AppInfoManager : Behaviour
     /// <summary>The manager; set when the component is created.</summary>
     public static AppInfoManager? Instance { get; private set; }
 
+    /// <summary>Receives the online country code; kept after use, so a later answer reaches it again.</summary>
+    public Action<string>? OsCountryCodeCallBack;
+
     protected override void Awake() => Instance = this;
+
+    public bool IsInstallVersion() => !AppSetting.IsIgnoreSDK && AppInfoAndroid.IsInstallVersion();
+
+    public bool IsFirstStartVer() => !AppSetting.IsIgnoreSDK && AppInfoAndroid.IsFirstStartVer();
+
+    public bool IsWifi() => !AppSetting.IsIgnoreSDK && AppInfoAndroid.IsWifi();
+
+    public bool ShowMoreGameStatic() => !AppSetting.IsIgnoreSDK && AppInfoAndroid.ShowMoreGameStatic();
+
+    /// <summary>0 when the host is not under store review.</summary>
+    public int GetDesignModeStatic() => AppSetting.IsIgnoreSDK ? 0 : AppInfoAndroid.GetDesignModeStatic();
+
+    /// <summary>The host's region language; 1 means a simplified-Chinese region.</summary>
+    public int GetSystemLanguage() => AppSetting.IsIgnoreSDK ? 0 : AppInfoAndroid.GetSystemLanguage();
+
+    /// <summary>The host's code of the device language.</summary>
+    public int GetLocaleLanguageCode() => AppSetting.IsIgnoreSDK ? 0 : AppInfoAndroid.GetLocaleLanguageCode();
+
+    public string? GetOsCountryCode() => AppSetting.IsIgnoreSDK ? null : AppInfoAndroid.GetOsCountryCode();
+
+    /// <summary>Asks the host for the online country code; the answer comes by <see cref="OnlineIsoCountryCodeCallback"/>.</summary>
+    public void GetOnlineOsCountryCode()
+    {
+        if (!AppSetting.IsIgnoreSDK) AppInfoAndroid.GetOnlineOsCountryCode();
+    }
+
+    /// <summary>Keeps the callback, then asks the host for the online country code.</summary>
+    public void GetOnlineOsCountryCode_Override(Action<string> callBack)
+    {
+        OsCountryCodeCallBack = callBack;
+        GetOnlineOsCountryCode();
+    }
+
+    /// <summary>Host callback: the online country code; an empty one is replaced by the device's own.</summary>
+    public void OnlineIsoCountryCodeCallback(string? data)
+    {
+        CLog.Log("AppInfo:收到设备地区回调：" + data);
+        Dictionary<string, object?>? map = Util.DataParse(data);
+        if (map is null) return;
+        string code = Util.GetText(map, "result");
+        if (code.Length == 0)
+        {
+            CLog.Log("AppInfo:通过在线参数获取的设备地区为null，调用本地的：");
+            code = GetOsCountryCode() ?? string.Empty;
+        }
+        OsCountryCodeCallBack?.Invoke(code);
+    }
+
+    /// <summary>The host's online parameter of that key; none or "" means not configured.</summary>
+    public string? GetOnlineConfigParams(string param) => AppSetting.IsIgnoreSDK ? null : AppInfoAndroid.GetOnlineConfigParams(param);
+
+    /// <summary>Opens the app's page in the system settings.</summary>
+    public void JumpToAppSetting()
+    {
+        if (!AppSetting.IsIgnoreSDK) AppInfoAndroid.JumpToAppSetting();
+    }
+
+    /// <summary>The tracking permission state; this target has no such prompt, so always 0, without a host call.</summary>
+    public int GetATTrackStateStatic()
+    {
+        CLog.LogCode(string.Format("调用代理层getATTrackStateStatic: 结果为:[{0}]", 0));
+        return 0;
+    }
+
+    /// <summary>The tracking prompt; this target has none, so it only logs.</summary>
+    public void ShowAllowedUserATTrackStatic() => CLog.LogCode("调用代理层showAllowedUserATTrackStatic:");
 }

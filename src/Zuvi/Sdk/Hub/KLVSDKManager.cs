@@ -14,10 +14,13 @@ using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The SDK hub: a component on the persistent object "KLVSDKManager", which also carries the six manager
-/// components of the host bridge. The host reaches the game by calling a method of a component of that object by
-/// name with one JSON text; <see cref="Zuvi.Engine.Native.NativeHost"/> delivers those calls on a later frame.
+/// components of the host bridge. The host reaches the game by calling a method of a component of that object
+/// by name with one JSON text; <see cref="Zuvi.Engine.Native.NativeHost"/> delivers those calls on a later frame.
+/// Lifecycle: created on first use of <see cref="Instance"/>; initialised by the first <see cref="InitSDK"/>
+/// (managers added, click actions registered at the end of that frame, the per-frame work running from then
+/// on); <see cref="Shutdown"/> destroys it, and the next use makes a new one.
 /// </summary>
-public sealed class KLVSDKManager : Behaviour
+public sealed partial class KLVSDKManager : Behaviour
 {
     /// <summary>The name of the hub object.</summary>
     public const string adsObjName = "KLVSDKManager";
@@ -39,18 +42,28 @@ public sealed class KLVSDKManager : Behaviour
     /// <summary>The start-game action; one, replaced on each registration.</summary>
     public Action<string>? StartGame;
 
-    /// <summary>True once the first full initialisation has run.</summary>
+    /// <summary>True once the first full initialisation has run; cleared by <see cref="Shutdown"/>.</summary>
     public bool IsInstance;
+
+    private Action<string>? onBackPressed;
 
     /// <summary>Suppresses the notice about a missing video.</summary>
     public static bool CloseAdsTips { get; set; }
 
+    /// <summary>When true, the back key is ignored.</summary>
     public bool IsIgnoreBackKey { get; set; }
 
     /// <summary>The application setting that silences every host call.</summary>
     public static bool IsIgnoreSDK => AppSetting.IsIgnoreSDK;
 
-    /// <summary>The hub, with its persistent object created on first use.</summary>
+    /// <summary>Back-press listeners; they get the host's code.</summary>
+    public event Action<string>? BackPressed
+    {
+        add => onBackPressed += value;
+        remove => onBackPressed -= value;
+    }
+
+    /// <summary>The hub, with its persistent object found or created on first use.</summary>
     public static KLVSDKManager Instance
     {
         get
@@ -69,24 +82,27 @@ public sealed class KLVSDKManager : Behaviour
     }
 
     /// <summary>
-    /// Starts the bridge: the first call adds the six managers (ads, purchases, reports, app information, user
-    /// layer, device tools), after which every manager's instance is set; later calls only reset the ads report switch.
+    /// Starts the bridge. The first call switches the crash handler on and adds the six managers (ads,
+    /// purchases, reports, app information, user layer, device tools), after which every manager's instance is
+    /// set; later calls only switch the ads report off again. Every call marks the video-button table stale.
     /// </summary>
     public static void InitSDK()
     {
         CLog.LogCode("初始化SDK");
         CloseAdsTips = false;
+        VideoBtnManager.MarkVideoBtnDataStale();
         KLVSDKManager hub = Instance;
         if (hub.IsInstance)
         {
             if (AdsManager.Instance != null) AdsManager.Instance.IsOpenAdsRepory = false;
             return;
         }
+        CrashReport.EnableExceptionHandler();
         hub.InitKLVSDK();
         hub.IsInstance = true;
     }
 
-    /// <summary>Adds the manager components in their fixed order.</summary>
+    /// <summary>Adds the manager components in their fixed order, then registers the click actions at the end of the frame.</summary>
     public void InitKLVSDK()
     {
         AddSdkMonoComponent<AdsManager>();
@@ -95,6 +111,7 @@ public sealed class KLVSDKManager : Behaviour
         AddSdkMonoComponent<AppInfoManager>();
         AddSdkMonoComponent<AppUserManager>();
         AddSdkMonoComponent<SDKToolManager>();
+        StartCoroutine(RegisterFunctionActions());
     }
 
     /// <summary>The component of that type on the hub object, added when absent.</summary>
@@ -112,29 +129,6 @@ public sealed class KLVSDKManager : Behaviour
     /// <summary>Stores the start-game action, replacing an earlier one (the boot scene registers it).</summary>
     public void AdddStartGameAction(Action<string> callBack) => StartGame = callBack;
 
-    /// <summary>
-    /// Host callback: start the game named by "gameName". The name becomes the game's folder name, so only a
-    /// plain file name is started; anything with a separator, "..", or a character not allowed in file names is
-    /// logged and dropped.
-    /// </summary>
-    public void showEngineGame(string data)
-    {
-        CLog.LogCode("收到平台层启动游戏需求:" + data);
-        string gameName = Util.GetText(Util.DataParse(data), "gameName");
-        if (StartGame is null)
-        {
-            CLog.LogCode("没有启动游戏的回调");
-            return;
-        }
-        if (!IsPlainGameName(gameName))
-        {
-            CLog.Error("平台层启动游戏的名称不合法：[" + gameName + "]");
-            return;
-        }
-        CLog.LogCode("启动游戏:" + gameName);
-        StartGame(gameName);
-    }
-
     /// <summary>Destroys the hub object; the next use of <see cref="Instance"/> makes a new hub.</summary>
     public void Shutdown()
     {
@@ -143,10 +137,18 @@ public sealed class KLVSDKManager : Behaviour
         m_Instance = null;
     }
 
-    internal static bool IsPlainGameName(string name)
+    protected override void Awake() => maxTouchPoint = Screen.height - 100f;
+
+    protected override void Update()
     {
-        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal)) return false;
-        if (name.IndexOfAny(['/', '\\']) >= 0) return false;
-        return name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name.IndexOfAny(['<', '>', ':', '"', '|', '?', '*']) < 0;
+        if (!IsInstance) return;
+        if (!IsIgnoreBackKey && Input.GetKeyDown(KeyCode.Escape))
+        {
+            MsgDispatcher.SendMessage(GlobalEventType.AndroidBackKey);
+            if (SDKToolManager.Instance != null) SDKToolManager.Instance.ShowExitDialog();
+        }
+        // B restarts the current mini game, but not while the player types into a text field.
+        if (Input.GetKeyDown(KeyCode.B) && !TextFieldFocus.IsAnyFocused) GameFrameEntry.StartGame(AppSetting.MineGameName, string.Empty);
+        CheckTestModeGesture();
     }
 }

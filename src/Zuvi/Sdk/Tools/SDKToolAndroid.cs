@@ -1,9 +1,10 @@
 using GameFrame;
+using Zuvi.Engine.Native;
 using Zuvi.Sdk.Hub;
 
 namespace Zuvi.Sdk.Tools;
 
-/// <summary>The static host calls of the device tools, each logged on the code channel.</summary>
+/// <summary>The static host calls of the device tools, each logged on the code channel unless marked otherwise.</summary>
 public static class SDKToolAndroid
 {
     public static void ShowToast(string msg)
@@ -12,19 +13,38 @@ public static class SDKToolAndroid
         CLog.LogCode("调用安卓showToast: msg[" + msg + "]");
     }
 
-    public static int GetDaysByFirstLaunch()
+    public static void ShowExitDialog() => Call(AndroidClass.GameActHelper, "showExitDialog");
+
+    public static int GetDaysByFirstLaunch() => Ask<int>(AndroidClass.GameActHelper, "getDaysByFirstLaunch");
+
+    /// <summary>Not logged: the game's clock asks often.</summary>
+    public static long GetServerTimeByServerTimeZoneStatic() => AndroidClass.GameActHelper.CallStatic<long>("getServerTimeByServerTimeZoneStatic");
+
+    public static bool IsDebugVersion() => Ask<bool>(AndroidClass.GameActHelper, "isDebugVersion");
+
+    public static void SetAppDebugStatic(int debug)
     {
-        int result = AndroidClass.GameActHelper.CallStatic<int>("getDaysByFirstLaunch");
-        CLog.LogCode("调用安卓getDaysByFirstLaunch::  返回值为：[" + result + "]");
-        return result;
+        AndroidClass.BaseActivityHelper.CallStatic("setAppDebugStatic", debug);
+        CLog.LogCode("调用安卓setAppDebugStatic: debug[" + debug + "]");
     }
 
-    public static bool IsDebugVersion()
-    {
-        bool result = AndroidClass.GameActHelper.CallStatic<bool>("isDebugVersion");
-        CLog.LogCode("调用安卓isDebugVersion::  返回值为：[" + result + "]");
-        return result;
-    }
+    public static int GetAppDebugStatic() => Ask<int>(AndroidClass.BaseActivityHelper, "getAppDebugStatic");
+
+    public static bool IsShowPolicy() => Ask<bool>(AndroidClass.GameActHelper, "isShowPolicy");
+
+    public static void GotoTermsServiceStatic() => Call(AndroidClass.GameActHelper, "gotoTermsServiceStatic");
+
+    public static void GotoPrivacyPolicyStatic() => Call(AndroidClass.GameActHelper, "gotoPrivacyPolicyStatic");
+
+    public static bool IsShowRealNameRegistration() => Ask<bool>(AndroidClass.GameActHelper, "isShowRealNameRegistration");
+
+    public static bool IsShowContactInformation() => Ask<bool>(AndroidClass.GameActHelper, "isShowContactInformation");
+
+    public static int GetGameBanHaoType() => Ask<int>(AndroidClass.GameActHelper, "getGameBanHaoType");
+
+    public static void ShowGameBanHao() => Call(AndroidClass.GameActHelper, "showGameBanHao");
+
+    public static int GetAppInfoPageVersion() => Ask<int>(AndroidClass.GameActHelper, "getAppInfoPageVersion");
 
     public static void ShowUnionGameStatic(int gameType, string gameName)
     {
@@ -32,18 +52,13 @@ public static class SDKToolAndroid
         CLog.LogCode("调用安卓showUnionGameStatic: gameType[" + gameType + "]gameName[" + gameName + "]");
     }
 
-    public static void GoUnionGameHomeStatic()
-    {
-        AndroidClass.GameActHelper.CallStatic("goUnionGameHomeStatic");
-        CLog.LogCode("调用安卓goUnionGameHomeStatic: ");
-    }
+    public static void GoUnionGameHomeStatic() => Call(AndroidClass.GameActHelper, "goUnionGameHomeStatic");
 
-    public static int GetGameHomePageEngineStatic()
-    {
-        int result = AndroidClass.GameActHelper.CallStatic<int>("getGameHomePageEngineStatic");
-        CLog.LogCode("调用安卓getGameHomePageEngineStatic::  返回值为：[" + result + "]");
-        return result;
-    }
+    public static int GetGameHomePageEngineStatic() => Ask<int>(AndroidClass.GameActHelper, "getGameHomePageEngineStatic");
+
+    public static bool CanShowOppoGameCenterStatic() => Ask<bool>(AndroidClass.GameActHelper, "canShowOppoGameCenterStatic");
+
+    public static void OpenOppoGameCenterStatic() => Call(AndroidClass.GameActHelper, "openOppoGameCenterStatic");
 
     public static void DownloadGoogleAsset(string moduleName)
     {
@@ -55,6 +70,31 @@ public static class SDKToolAndroid
     {
         string? result = AndroidClass.GameActHelper.CallStatic<string>("getGoogleAssetPath", moduleName);
         CLog.LogCode("调用安卓getGoogleAssetPath:: moduleName[" + moduleName + "] 返回值为：[" + result + "]");
+        return result;
+    }
+
+    public static void CheckSensitiveWordByUrlStatic(string value)
+    {
+        AndroidClass.GameActHelper.CallStatic("checkSensitiveWordByUrlStatic", value);
+        CLog.LogCode("调用安卓checkSensitiveWordByUrlStatic: value[" + value + "]");
+    }
+
+    public static void ShowPhotoCameraAuthorizationStatic(int ptype)
+    {
+        AndroidClass.GameActHelper.CallStatic("showPhotoCameraAuthorizationStatic", ptype);
+        CLog.LogCode("调用安卓showPhotoCameraAuthorizationStatic: ptype[" + ptype + "]");
+    }
+
+    private static void Call(NativeClass handle, string method)
+    {
+        handle.CallStatic(method);
+        CLog.LogCode("调用安卓" + method + ": ");
+    }
+
+    private static T? Ask<T>(NativeClass handle, string method)
+    {
+        T? result = handle.CallStatic<T>(method);
+        CLog.LogCode("调用安卓" + method + "::  返回值为：[" + result + "]");
         return result;
     }
 }

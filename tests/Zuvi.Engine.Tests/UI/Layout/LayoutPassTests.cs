@@ -44,6 +44,25 @@ public sealed class LayoutPassTests : LayoutScene
     }
 
     [Fact]
+    public void A_layout_that_resizes_itself_settles_in_the_frame_of_the_change()
+    {
+        RectTransform list = AddRect(Canvas, "List", new Vector2(200f, 10f));
+        list.gameObject.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        LayoutProbe probe = list.gameObject.AddComponent<LayoutProbe>();
+        LayoutElement row = AddItem(list, "Row", new Vector2(50f, 40f));
+        Game.Step();
+
+        row.preferredHeight = 70f;
+        Game.Step();
+        int settled = probe.Vertical;
+        Game.Step(5);
+
+        Assert.Equal(70f, list.rect.height);
+        Assert.Equal(settled, probe.Vertical);
+    }
+
+    [Fact]
     public void A_forced_rebuild_lays_out_at_once_without_waiting_for_the_frame()
     {
         RectTransform row = AddRect(Canvas, "Row", new Vector2(300f, 50f));

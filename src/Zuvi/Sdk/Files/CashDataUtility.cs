@@ -1,0 +1,107 @@
+using System.Text.Json;
+using GameFrame;
+using Zuvi.Engine;
+
+namespace Zuvi.Sdk.Files;
+
+// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
+using Engine = Zuvi.Engine.Engine;
+
+/// <summary>
+/// The two plain JSON cache records of the SDK in memory and their files: the per-game "&lt;game&gt;CashData.txt"
+/// and the shared "GlobalCashData.txt", both UTF-8 without a byte-order mark in the user-data folder. The records
+/// are replaced from disk when a mini game starts and written back after each change.
+/// </summary>
+public static class CashDataUtility
+{
+    public const string CashDataFileName = "CashData.txt";
+    public const string GlobalCashDataFileName = "GlobalCashData.txt";
+
+    // The game whose per-game record is in memory; null until a record was loaded or saved for a game.
+    private static string? s_cashDataGame;
+
+    static CashDataUtility() => Engine.OnReset(static () =>
+    {
+        SDKCashData = new CashData();
+        SDKGlobalCashData = new GlobalCashData();
+        s_cashDataGame = null;
+    });
+
+    /// <summary>The current mini game's record.</summary>
+    public static CashData SDKCashData { get; private set; } = new();
+
+    /// <summary>The record shared by all mini games.</summary>
+    public static GlobalCashData SDKGlobalCashData { get; private set; } = new();
+
+    /// <summary>
+    /// Reads both files into memory. A missing shared file keeps the record in memory; a missing per-game file
+    /// keeps it only when it belongs to the same game, so that a game never inherits another game's counters
+    /// and remove-ads flag. Empty text or JSON that is no object gives a fresh record; text that is not valid
+    /// JSON is logged, moved aside and also gives a fresh record.
+    /// </summary>
+    public static void LoadCashData()
+    {
+        string game = AppSetting.MineGameName;
+        string? path = SdkFile.PathOf(game + CashDataFileName);
+        if (path is not null)
+        {
+            if (File.Exists(path))
+            {
+                string text = FileManager.Instance.ReadFileText(path);
+                SDKCashData = Parse<CashData>(path, text) ?? new CashData();
+                CLog.LogCode("读取SDK数据:" + text);
+            }
+            else if (s_cashDataGame is not null && s_cashDataGame != game)
+            {
+                SDKCashData = new CashData();
+            }
+            s_cashDataGame = game;
+        }
+
+        string? globalPath = SdkFile.PathOf(GlobalCashDataFileName);
+        if (globalPath is not null && File.Exists(globalPath))
+        {
+            string text = FileManager.Instance.ReadFileText(globalPath);
+            SDKGlobalCashData = Parse<GlobalCashData>(globalPath, text) ?? new GlobalCashData();
+            CLog.LogCode("读取SDK全局数据:" + text);
+        }
+    }
+
+    /// <summary>Writes the per-game record to the current mini game's file.</summary>
+    public static void SaveCashData()
+    {
+        string game = AppSetting.MineGameName;
+        string json = JsonSerializer.Serialize(SDKCashData, SdkFile.JsonOptions);
+        CLog.LogCode("缓存SDK数据:" + json);
+        string? path = SdkFile.PathOf(game + CashDataFileName);
+        if (path is null) return;
+        FileManager.Instance.SaveFile(path, json);
+        s_cashDataGame = game;
+    }
+
+    /// <summary>Writes the shared record.</summary>
+    public static void SaveGlobalCashData()
+    {
+        string json = JsonSerializer.Serialize(SDKGlobalCashData, SdkFile.JsonOptions);
+        CLog.LogCode("缓存SDK全局数据:" + json);
+        string? path = SdkFile.PathOf(GlobalCashDataFileName);
+        if (path is not null) FileManager.Instance.SaveFile(path, json);
+    }
+
+    /// <summary>The record, or null for empty text and JSON that is not an object; invalid JSON is moved aside.</summary>
+    private static T? Parse<T>(string path, string text) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            return doc.RootElement.Deserialize<T>(SdkFile.JsonOptions);
+        }
+        catch (JsonException e)
+        {
+            SdkFile.MoveAside(path, e.Message);
+            return null;
+        }
+    }
+}
