@@ -87,7 +87,6 @@ public sealed partial class DesktopHost
         Answer(Ads, "showInterstitialResult", "sss", _ =>
         {
             Request(new ModalRequest(ModalKind.Interstitial, ReportsResult: true));
-            Send("showInterstitialResult", Payload(("result", "1")));
             return true;
         });
         Answer(AdsTemplate, "getRemoveAdsState", "", () => State.RemoveAdsState);

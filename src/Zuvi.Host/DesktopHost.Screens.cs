@@ -115,6 +115,8 @@ public sealed partial class DesktopHost
                 break;
         }
         _modal.Begin();
+        // The game hears that the interstitial opened once it is up; the answer waits for the game's next frame.
+        if (_current is { Kind: ModalKind.Interstitial, ReportsResult: true }) Send("showInterstitialResult", Payload(("result", "1")));
     }
 
     private void StepModal(float realSeconds)

@@ -55,6 +55,7 @@ internal sealed class VideoOverlay
         _length = Math.Clamp(seconds, 0f, MaxCountdownSeconds);
         _elapsed = 0f;
         _shown = -1;
+        for (int i = (int)MathF.Ceiling(_length); i >= 0; i--) _seconds[i] ??= i.ToString(CultureInfo.InvariantCulture);
         _hint.text = "Watch to the end for your reward";
         Close.Label.text = "Close";
         _root.SetActive(true);
@@ -83,6 +84,6 @@ internal sealed class VideoOverlay
         if (left == _shown) return;
         _shown = left;
         _countdown.fontSize = 160;
-        _countdown.text = _seconds[left] ??= left.ToString(CultureInfo.InvariantCulture);
+        _countdown.text = _seconds[left];
     }
 }

@@ -1,5 +1,6 @@
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.UI;
 using Zuvi.Sdk.Hub;
 using Zuvi.Tests.Framework.Support;
 
@@ -179,19 +180,68 @@ public sealed class HubSwitchTests : IDisposable
         Assert.Equal(designMode == 0 ? 1 : 0, _world.Host.CallsOf("isVideoReadyStatic").Count);
     }
 
+    [Fact]
+    public void Bound_buttons_show_by_their_switch_and_get_its_click_action_once_it_is_registered()
+    {
+        Hub.SetSDKFunctionState(SDKOpenFunction.ShowFeedback, true);
+        Hub.SetSDKFunctionState(SDKOpenFunction.GDPRUser, false);
+        Button early = NewButton("Early");
+        Hub.BindFunctionBtn(SDKOpenFunction.ShowFeedback, [early], null);
+        _world.Game.Step();
+        Button late = NewButton("Late");
+        Button hidden = NewButton("Hidden");
+
+        Hub.BindFunctionBtn(SDKOpenFunction.ShowFeedback, [late], null);
+        Hub.BindFunctionBtn(SDKOpenFunction.GDPRUser, [hidden], []);
+        early.onClick.Invoke();
+        late.onClick.Invoke();
+
+        Assert.True(early.gameObject.activeSelf);
+        Assert.True(late.gameObject.activeSelf);
+        Assert.False(hidden.gameObject.activeSelf);
+        Assert.Single(_world.Host.CallsOf("showFeedback"));
+    }
+
+    [Fact]
+    public void Destroyed_buttons_leave_the_list_on_the_next_bind_and_are_skipped_by_a_refresh()
+    {
+        Hub.SetSDKFunctionState(SDKOpenFunction.ShowShare, true);
+        Button gone = NewButton("Gone");
+        Button kept = NewButton("Kept");
+        Hub.BindFunctionBtn(SDKOpenFunction.ShowShare, [gone, kept], null);
+        EngineObject.DestroyImmediate(gone.gameObject);
+
+        Hub.SetSDKFunctionState(SDKOpenFunction.ShowShare, false);
+        Hub.ReshsdkFunctionBtnState(SDKOpenFunction.ShowShare);
+        Assert.False(kept.gameObject.activeSelf);
+        Assert.Equal(2, Hub.dicFunctionBtns[SDKOpenFunction.ShowShare].Count);
+
+        Hub.BindFunctionBtn(SDKOpenFunction.ShowShare, [], null);
+        Assert.Equal([kept], Hub.dicFunctionBtns[SDKOpenFunction.ShowShare]);
+    }
+
+    private static Button NewButton(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        return go.AddComponent<Button>();
+    }
+
     private static FakeVideoButton AddVideoButton(string name)
     {
-        FakeVideoButton button = new GameObject(name).AddComponent<FakeVideoButton>();
-        if (!Hub.dicFunctionBtns.TryGetValue(SDKOpenFunction.AdsVideo, out List<Component>? list))
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        FakeVideoButton button = go.AddComponent<FakeVideoButton>();
+        if (!Hub.dicFunctionBtns.TryGetValue(SDKOpenFunction.AdsVideo, out List<Button>? list))
         {
-            list = new List<Component>();
+            list = new List<Button>();
             Hub.dicFunctionBtns[SDKOpenFunction.AdsVideo] = list;
         }
         list.Add(button);
         return button;
     }
 
-    private sealed class FakeVideoButton : Behaviour, IKLVVideoBtn
+    private sealed class FakeVideoButton : Button, IKLVVideoBtn
     {
         public BtnState State { get; private set; } = BtnState.Hide;
 

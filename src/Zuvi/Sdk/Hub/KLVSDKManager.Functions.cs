@@ -1,6 +1,7 @@
 using System.Collections;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.UI;
 using Zuvi.Sdk.Ads;
 using Zuvi.Sdk.AppInfo;
 using Zuvi.Sdk.Purchases;
@@ -78,7 +79,7 @@ public sealed partial class KLVSDKManager
         if (!GetSDKOpenFunctionState(SDKOpenFunction.AdsVideo, false)) return;
         SetSDKFunctionState(SDKOpenFunction.VideoIsReady, IsReady);
         CheckNull(SDKOpenFunction.AdsVideo);
-        if (!dicFunctionBtns.TryGetValue(SDKOpenFunction.AdsVideo, out List<Component>? buttons)) return;
+        if (!dicFunctionBtns.TryGetValue(SDKOpenFunction.AdsVideo, out List<Button>? buttons)) return;
         BtnState state = IsReady ? BtnState.Active : BtnState.ActiveNotClick;
         for (int i = 0; i < buttons.Count; i++)
         {
