@@ -135,4 +135,7 @@ public static class Utils
         }
         return false;
     }
+
+    /// <summary>Whether the first touch (the mouse's left button when no touches are reported) is over a UI element; false without a touch.</summary>
+    public static bool IsClickOnUI() => Input.touchCount > 0 && ClickIsOverUI.Instance.IsPointerOverUIObject(Input.GetTouch(0).position);
 }

@@ -48,6 +48,14 @@ internal sealed class UIWorld : IDisposable
         }
     }
 
+    /// <summary>After a registry shut-down (which destroyed the canvas): a new canvas, the modules started and the UI module initialised again.</summary>
+    public static void RestartModules(UIWorld world)
+    {
+        world.Canvas = MakeCanvas();
+        world.Resources = world.Rig.StartModules();
+        world.Rig.Initialise(UI);
+    }
+
     /// <summary>The bundle of a template under "UI/".</summary>
     public static string BundleOf(string uiPath) => ResourcesModule.AssetBundleName("UI/" + uiPath + ".prefab");
 
