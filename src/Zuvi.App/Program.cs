@@ -50,6 +50,7 @@ internal static class Program
     private static void StartFramework()
     {
         GameFrame.GameFrameBoot.Modules = new GameFrame.Resources.ResourcesBootModules();
+        GameFrame.NormalPool.Loader = GameFrame.Resources.ModuleTemplateLoader.Instance;
         GameFrame.APPInfo.InitializeApp();
         GameFrame.GlobalData.MineAppName = GameName;
     }

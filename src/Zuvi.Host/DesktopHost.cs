@@ -87,12 +87,21 @@ public sealed partial class DesktopHost : INativeHostBackend
     {
         Directory.CreateDirectory(dataFolder);
         var host = new DesktopHost(dataFolder, environment ?? new HostEnvironment());
+        // A host installed again replaces the one before: its steps leave the frame, its hooks stay single.
+        if (s_current is { } previous)
+        {
+            Engine.RemoveSystem(FramePhase.EarlyUpdate, previous._earlyStep);
+            Engine.RemoveSystem(FramePhase.EndOfFrame, previous._endStep);
+            Engine.RemoveSystem(FramePhase.Suspended, previous._suspendedStep);
+        }
         s_current = host;
         NativeHost.Install(host);
         Engine.AddSystem(FramePhase.EarlyUpdate, host._earlyStep);
         Engine.AddSystem(FramePhase.EndOfFrame, host._endStep);
         Engine.AddSystem(FramePhase.Suspended, host._suspendedStep);
+        SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneLoaded += OnSceneLoaded;
+        Application.focusChanged -= OnFocusChanged;
         Application.focusChanged += OnFocusChanged;
         host._screenWidth = Screen.width;
         host._screenHeight = Screen.height;

@@ -25,8 +25,8 @@ internal sealed class VideoOverlay
     public VideoOverlay(HostCanvas canvas)
     {
         RectTransform root = HostCanvas.Rect(canvas.Root.transform, "RewardedVideo", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        HostCanvas.Fill(root, new Color(0.06f, 0.07f, 0.1f, 0.96f));
-        RectTransform title = HostCanvas.Box(root, "Title", new Vector2(0.5f, 1f), new Vector2(640f, 80f), new Vector2(0f, -160f));
+        HostCanvas.Fill(root, new Color(0.06f, 0.07f, 0.1f));
+        RectTransform title = HostCanvas.Box(root, "Title", new Vector2(0.5f, 1f), new Vector2(640f, 80f), new Vector2(0f, -220f));
         canvas.Label(title, "Text", "Rewarded video", 44, TextAnchor.MiddleCenter, Color.white);
         RectTransform count = HostCanvas.Box(root, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(640f, 220f), new Vector2(0f, 60f));
         _countdown = canvas.Label(count, "Text", string.Empty, 160, TextAnchor.MiddleCenter, new Color(1f, 0.82f, 0.2f));

@@ -127,8 +127,8 @@ public sealed partial class AdsManager : Behaviour
     {
         string status = Util.GetText(dic, "status");
         CLog.LogCode("Ads:收到插件视频按钮状态：status[" + status + "]");
-        KLVSDKManager hub = KLVSDKManager.Instance;
-        if (!hub.IsInstance) return;
+        KLVSDKManager? hub = KLVSDKManager.Current;
+        if (hub == null || !hub.IsInstance) return;
         bool ready = status == "2";
         if (AppSetting.IsVersionPackage || !hub.GetSDKOpenFunctionState(SDKOpenFunction.DesignMode, false)) return;
         CLog.LogCode("发送按钮状态到业务层：status[" + status + "]");

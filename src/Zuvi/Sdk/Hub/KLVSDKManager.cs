@@ -63,6 +63,9 @@ public sealed partial class KLVSDKManager : Behaviour
         remove => onBackPressed -= value;
     }
 
+    /// <summary>The hub when one exists, without making one.</summary>
+    internal static KLVSDKManager? Current => m_Instance;
+
     /// <summary>The hub, with its persistent object found or created on first use.</summary>
     public static KLVSDKManager Instance
     {
