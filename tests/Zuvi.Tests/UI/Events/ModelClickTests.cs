@@ -50,7 +50,6 @@ public sealed class ModelClickTests : IDisposable
         _model.needCheck = needCheck;
         _world.Input.Press(PointerWorld.Centre);
         Assert.True(Utils.IsClickOnUI());
-        _model.MouseDown();
         Assert.Equal(clicks, _modelClicks);
     }
 
