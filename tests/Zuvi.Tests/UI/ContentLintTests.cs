@@ -110,6 +110,23 @@ public sealed partial class ContentLintTests
     }
 
     [Fact]
+    public void Every_video_button_layout_names_a_row_that_is_shown()
+    {
+        string text = File.ReadAllText(Path.Combine(ContentTree.Folder, "BundleRes/Data/Config/VideoBtnConfig.txt"));
+        using JsonDocument table = JsonDocument.Parse(text[text.IndexOf('{', StringComparison.Ordinal)..]);
+        var shown = table.RootElement.GetProperty("Datas").EnumerateArray()
+            .Where(r => r.GetProperty("showType").GetInt32() != (int)BtnShowType.Condition)
+            .Select(r => r.GetProperty("id").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .ToHashSet(StringComparer.Ordinal);
+        var faults = AllNodes()
+            .SelectMany(n => n.Components.Where(c => ContentTree.ShortName(c.Type) == nameof(UIVideoBtn)).Select(c => (n, Field(c.Fields, "videoID"))))
+            .Where(x => x.Item2 is null || !shown.Contains(x.Item2))
+            .Select(x => x.n.File + ":" + x.n.Path + ":" + x.Item2)
+            .ToList();
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void A_full_view_backdrop_only_lives_in_scenes_whose_main_camera_looks_straight_ahead()
     {
         var faults = new List<string>();

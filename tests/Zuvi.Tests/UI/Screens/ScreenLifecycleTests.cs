@@ -1,8 +1,10 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.Native;
 using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.UI;
+using Zuvi.Sdk.Hub;
 using Zuvi.Tests.UI.Support;
 using Zuvi.Tests.UI.TestScreens;
 
@@ -63,6 +65,29 @@ public sealed class ScreenLifecycleTests : IDisposable
         Assert.Empty(UIModule.OpenUIStack);
         Assert.DoesNotContain(UIWorld.BundleOf("TestScreens/ProbeUI"), _world.Resources.LoadedBundles.Keys);
         Assert.Equal(["OpenUI ProbeUI", "CloseUI ProbeUI"], _world.Messages);
+    }
+
+    [Fact]
+    public void Each_open_report_names_the_screen_shown_before_it_and_each_hide_is_reported()
+    {
+        var host = new RecordingNativeHost();
+        NativeHost.Install(host);
+        KLVSDKManager.InitSDK();
+        _world.Game.Step();
+        ProbeUI first = UI.Show<ProbeUI>()!;
+        _world.Until(() => first.gameObject != null);
+        OtherUI second = UI.Show<OtherUI>()!;
+        _world.Until(() => second.gameObject != null);
+        first.SetVisible(false);
+
+        string[] reports = host.CallsOf("onNewEvent").Select(c => c.Args[0] + " " + c.Args[1]).ToArray();
+        Assert.Equal(3, reports.Length);
+        Assert.StartsWith("ui_open", reports[0], StringComparison.Ordinal);
+        Assert.Contains("\"ui_name\":\"TestScreens/ProbeUI\"", reports[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("ui_name_last", reports[0], StringComparison.Ordinal);
+        Assert.Contains("\"ui_name_last\":\"TestScreens/ProbeUI\"", reports[1], StringComparison.Ordinal);
+        Assert.StartsWith("ui_close", reports[2], StringComparison.Ordinal);
+        Assert.Equal([second], UIModule.OpenUIStack);
     }
 
     [Fact]
