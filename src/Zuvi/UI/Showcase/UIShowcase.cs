@@ -1,0 +1,44 @@
+using GameFrame.Resources;
+using Zuvi.Engine;
+
+namespace GameFrame.Showcase;
+
+/// <summary>
+/// Drives the UI framework's showcase scene: starts the resource and screen modules as the game's start-up
+/// would, reads the configuration bundle, opens <see cref="DemoUI"/> and, when asked, asks a question over it
+/// with the framework's confirmation box. Drives the module registry every frame.
+/// </summary>
+public sealed class UIShowcase : Behaviour
+{
+    /// <summary>Ask the demo question as soon as the screen has opened.</summary>
+    public bool askAtOnce = true;
+
+    protected override void Start()
+    {
+        AppSetting.MineGameName = GlobalData.MineAppName == "-1" ? "Zuvi" : GlobalData.MineAppName;
+        Then(GameFrameEntry.GetModule<VersionMondule>(), () =>
+            Then(GameFrameEntry.GetModule<AssetbundleModule>(), () =>
+                Then(GameFrameEntry.GetModule<ResourcesModule>(), () =>
+                {
+                    GameFrameEntry.Start();
+                    Then(GameFrameEntry.GetModule<UIModule>(), OnScreensReady);
+                })));
+    }
+
+    protected override void Update() => GameFrameEntry.Update(Time.deltaTime, Time.unscaledDeltaTime);
+
+    private static void Then(GameFrameModule module, Action next) => GameFrameEntry.Initialize(module, next);
+
+    private void OnScreensReady()
+    {
+        LangModule lang = GameFrameEntry.GetModule<LangModule>();
+        GameFrameEntry.Initialize(lang, null);
+        lang.SetLocalLangLibrary(LocalELangLibrary.ZH_CN | LocalELangLibrary.EN, ELangType.EN);
+        ResLoadHelper.LoadAsset(ResourcesModule.ConfigBundlePath, info =>
+        {
+            ConfigRead.configRes = info;
+            DemoUI? screen = GameFrameEntry.GetModule<UIModule>().Show<DemoUI>();
+            if (screen is not null) screen.AskAtOnce = askAtOnce;
+        });
+    }
+}

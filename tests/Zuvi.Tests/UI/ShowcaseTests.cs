@@ -1,0 +1,94 @@
+using System.Numerics;
+using GameFrame;
+using GameFrame.Showcase;
+using Zuvi.Engine;
+using Zuvi.Engine.Native;
+using Zuvi.Engine.SceneManagement;
+using Zuvi.Engine.UI;
+using Zuvi.TestKit;
+
+namespace Zuvi.Tests.UI;
+
+/// <summary>The built content played headless: the showcase scene's screen from its bundle and the confirmation box over it.</summary>
+public sealed class ShowcaseTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Boot(content: Framework.Support.FrameworkGame.RepoFile("content"));
+
+    public ShowcaseTests()
+    {
+        NativeHost.Install(new RecordingNativeHost());
+        APPInfo.InitializeApp();
+    }
+
+    public void Dispose()
+    {
+        GameFrameEntry.Shutdown();
+        _game.Dispose();
+    }
+
+    /// <summary>Settled frames (file reads finished first) until the condition holds.</summary>
+    private void Until(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) _game.StepSettled();
+        Assert.True(condition(), _game.Log.Tail(20));
+    }
+
+    private static Vector2 CentreOf(Transform t)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    [Fact]
+    public void The_demo_screen_opens_from_its_bundle_in_english_and_asks_before_claiming()
+    {
+        SceneManager.LoadScene("UIShowcase");
+        Until(() => ConfirmTips.Box != null && ConfirmTips.Box.activeSelf);
+
+        UIModule ui = GameFrameEntry.GetModule<UIModule>();
+        DemoUI screen = ui.GetUI<DemoUI>()!;
+        Assert.Equal("Daily Reward", screen.Get<Text>("Title")!.text);
+        Assert.Equal("Spend 100 coins to open the chest?", ConfirmTips.Box!.transform.Find("Panel/content")!.GetComponent<Text>()!.text);
+        Transform no = ConfirmTips.Box.transform.Find("Panel/btnFalse")!;
+        Assert.Equal("No", no.GetComponentInChildren<Text>()!.text);
+
+        _game.Input.Click(CentreOf(no));
+        Assert.False(ConfirmTips.Box.activeSelf);
+
+        _game.Input.Click(CentreOf(screen.Get("Claim")!.transform));
+        Assert.True(ConfirmTips.Box.activeSelf);
+        Assert.Empty(_game.Log.Errors);
+    }
+
+    [Fact]
+    public void Every_screen_template_holds_the_names_its_screen_looks_up()
+    {
+        SceneManager.LoadScene("UIShowcase");
+        Until(() => GameFrameEntry.GetModule<UIModule>().IsInitialized);
+        _game.Log.FailOnError = false;
+        var faults = new List<string>();
+        foreach (Type type in typeof(UIModule).Assembly.GetTypes().Where(t => typeof(UIObject).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null))
+        {
+            string path = BaseUI.PathOf(type);
+            string file = Path.Combine(ContentTreeFolder, "BundleRes", "UI", path + ".prefab");
+            if (!File.Exists(file)) continue;
+            GameObject? template = null;
+            GameFrameEntry.GetModule<GameFrame.Resources.ResourcesModule>().LoadPrefab("UI/" + path, info => template = info is null ? null : info.Instantiate(), null);
+            Until(() => template != null, 60);
+            int before = _game.Log.Errors.Count;
+            try
+            {
+                ((UIObject)Activator.CreateInstance(type)!).initGameObject(template!);
+            }
+            catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+            {
+                // A screen that needs game state to bind is checked by its own tests.
+            }
+            faults.AddRange(_game.Log.Errors.Skip(before).Where(e => e.Message.Contains("未找到GameObject对象", StringComparison.Ordinal)).Select(e => path + ": " + e.Message));
+        }
+        Assert.Empty(faults);
+    }
+
+    private static string ContentTreeFolder => Support.ContentTree.Folder;
+}
