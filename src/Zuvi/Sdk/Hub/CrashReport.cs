@@ -3,8 +3,9 @@ using Zuvi.Engine;
 namespace Zuvi.Sdk.Hub;
 
 /// <summary>
-/// The crash-report handler the hub switches on: every exception that nothing caught, on any thread, is
-/// logged with its stack. It is installed once per process.
+/// The crash-report handler the hub switches on: an exception that nothing caught, on any thread, is logged with
+/// its stack before the process ends. It is installed once per process. Faulted tasks nobody awaited are not
+/// crashes and are left to whoever started them.
 /// </summary>
 public static class CrashReport
 {
@@ -19,6 +20,5 @@ public static class CrashReport
         {
             if (e.ExceptionObject is Exception exception) Debug.LogException(exception);
         };
-        TaskScheduler.UnobservedTaskException += static (_, e) => Debug.LogException(e.Exception);
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class KLVSDKManager
     public void AdsVideoFunction()
     {
         if (CloseAdsTips || GetSDKOpenFunctionState(SDKOpenFunction.VideoIsReady, false)) return;
-        if (SDKToolManager.Instance != null) SDKToolManager.Instance.ShowToast(FileManager.FrameworkText(NoAdsTipsKey));
+        if (SDKToolManager.Instance != null) SDKToolManager.Instance.ShowToast(GameFrameLang.Get(NoAdsTipsKey));
     }
 
     /// <summary>Click action of share buttons; sharing goes through the settings screen instead.</summary>
