@@ -40,19 +40,16 @@ internal static class Program
     /// </summary>
     private static void LoadGameAssemblies() => System.Reflection.Assembly.Load("Zuvi");
 
-    /// <summary>The game this app hosts: its bundles are in the streaming-assets folder of that name.</summary>
-    public const string GameName = "Zuvi";
-
     /// <summary>
-    /// The framework's start-up: the resources boot set, the app hook, and the game chosen as the phone's host
-    /// would choose it, so the boot scene starts it on its first entry.
+    /// The framework's start-up: the resources boot set, the pools' template loader and the app hook. The game
+    /// itself is chosen by the host: it asks the boot scene to start "Proj_zuvi", whose bundles are in the
+    /// streaming-assets folder of that name.
     /// </summary>
     private static void StartFramework()
     {
         GameFrame.GameFrameBoot.Modules = new GameFrame.Resources.ResourcesBootModules();
         GameFrame.NormalPool.Loader = GameFrame.Resources.ModuleTemplateLoader.Instance;
         GameFrame.APPInfo.InitializeApp();
-        GameFrame.GlobalData.MineAppName = GameName;
     }
 
     private static int Run(AppOptions options)

@@ -10,7 +10,7 @@ namespace Zuvi.Tests.Resources;
 
 public sealed class BootTests
 {
-    private const string GameName = "Zuvi";
+    private const string GameName = "Proj_zuvi";
 
     /// <summary>Records, each frame, the first frame on which each boot module reported itself initialised.</summary>
     private sealed class InitProbe : Behaviour

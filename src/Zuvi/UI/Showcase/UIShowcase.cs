@@ -15,7 +15,7 @@ public sealed class UIShowcase : Behaviour
 
     protected override void Start()
     {
-        AppSetting.MineGameName = GlobalData.MineAppName == "-1" ? "Zuvi" : GlobalData.MineAppName;
+        AppSetting.MineGameName = GlobalData.MineAppName == "-1" ? "Proj_zuvi" : GlobalData.MineAppName;
         Then(GameFrameEntry.GetModule<VersionMondule>(), () =>
             Then(GameFrameEntry.GetModule<AssetbundleModule>(), () =>
                 Then(GameFrameEntry.GetModule<ResourcesModule>(), () =>

@@ -48,6 +48,7 @@ public sealed class ModelClickTests : IDisposable
     {
         _world.Image("Over", new Vector2(200f, 200f));
         _model.needCheck = needCheck;
+        // The engine delivers the press to the collider's object even under UI; the model decides.
         _world.Input.Press(PointerWorld.Centre);
         Assert.True(Utils.IsClickOnUI());
         Assert.Equal(clicks, _modelClicks);
