@@ -65,7 +65,8 @@ internal static class CanvasWalk
         return alpha > 0f;
     }
 
-    private static bool IgnoresParentGroups(GameObject go)
+    /// <summary>Whether a live canvas group on the object cuts it off from the groups above.</summary>
+    internal static bool IgnoresParentGroups(GameObject go)
     {
         List<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
@@ -75,13 +76,15 @@ internal static class CanvasWalk
         return false;
     }
 
-    private static bool IsHidden(Transform t)
+    /// <summary>A UI object with scale 0 stays active and shows (and takes) nothing, nor do its children.</summary>
+    internal static bool IsHidden(Transform t)
     {
         Vector3 s = t.localScale;
         return s.X == 0f || s.Y == 0f;
     }
 
-    private static bool IsClipper(Component c) => c is RectMask2D { Live: true } || (c is Mask { Live: true } m && m.MaskEnabled());
+    /// <summary>Whether the component clips what lies under it (a live rect mask, or a mask that has its graphic).</summary>
+    internal static bool IsClipper(Component c) => c is RectMask2D { Live: true } || (c is Mask { Live: true } m && m.MaskEnabled());
 
     private static void Walk(Transform node, float alpha, RectInt? clip, bool slotRoot)
     {

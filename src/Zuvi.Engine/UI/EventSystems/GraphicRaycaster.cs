@@ -96,10 +96,10 @@ public sealed class GraphicRaycaster : BaseRaycaster
     /// <summary>What a nested canvas takes from the objects above it; false when the pointer cannot reach it at all.</summary>
     private bool InheritFromAncestors(Transform node, ref float alpha, ref bool blocked)
     {
-        bool groupsOpen = !IgnoresParentGroups(node.gameObject);
+        bool groupsOpen = !CanvasWalk.IgnoresParentGroups(node.gameObject);
         for (Transform? t = node.parent; t is not null; t = t.parent)
         {
-            if (IsHidden(t)) return false;
+            if (CanvasWalk.IsHidden(t)) return false;
             List<Component> components = t.gameObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
@@ -111,7 +111,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
                     blocked |= !g.blocksRaycasts;
                     if (g.ignoreParentGroups) groupsOpen = false;
                 }
-                else if (IsClipper(c) && t is RectTransform rt && !PointInside(rt)) return false;
+                else if (CanvasWalk.IsClipper(c) && t is RectTransform rt && !PointInside(rt)) return false;
                 else if (c is ICanvasRaycastFilter filter && c is Behaviour { Live: true } && !filter.IsRaycastLocationValid(_point, _camera)) return false;
             }
         }
@@ -121,7 +121,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
     private void Walk(Transform node, Canvas slot, float alpha, bool blocked, bool start)
     {
         GameObject go = node.gameObject;
-        if (!go.HierarchyActive || IsHidden(node)) return;
+        if (!go.HierarchyActive || CanvasWalk.IsHidden(node)) return;
         List<Component> components = go.Components;
         bool clips = false;
         for (int i = 0; i < components.Count; i++)
@@ -145,7 +145,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
                     blocked |= !g.blocksRaycasts;
                 }
             }
-            else if (IsClipper(c)) clips = true;
+            else if (CanvasWalk.IsClipper(c)) clips = true;
         }
         if (alpha <= 0f) return;
         if (clips && node is RectTransform clipRect && !PointInside(clipRect)) return;
@@ -200,22 +200,4 @@ public sealed class GraphicRaycaster : BaseRaycaster
         }
         return false;
     }
-
-    private static bool IgnoresParentGroups(GameObject go)
-    {
-        List<Component> components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is CanvasGroup { Live: true, ignoreParentGroups: true }) return true;
-        }
-        return false;
-    }
-
-    private static bool IsHidden(Transform t)
-    {
-        Vector3 s = t.localScale;
-        return s.X == 0f || s.Y == 0f;
-    }
-
-    private static bool IsClipper(Component c) => c is RectMask2D { Live: true } || (c is Mask { Live: true } m && m.MaskEnabled());
 }

@@ -1,49 +1,6 @@
 namespace Zuvi.Sdk.Reports.JsonProperties;
 
 /// <summary>Report record "video_click": a video button was clicked.</summary>
-public sealed class video_click : NewReportJsonPropertiesBase, IVideoReport
+public sealed class video_click : VideoReportRecord
 {
-    public string? video_name { get; set; }
-
-    public string? video_param1 { get; set; }
-
-    public string? video_param2 { get; set; }
-
-    public string? mode_name { get; set; }
-
-    public int? mode_level { get; set; }
-
-    public string? activity_name { get; set; }
-
-    public string? activity_mode1 { get; set; }
-
-    public string? activity_mode2 { get; set; }
-
-    public string? activity_mode3 { get; set; }
-
-    public string? activity_param1 { get; set; }
-
-    public string? activity_param2 { get; set; }
-
-    public string? activity_param3 { get; set; }
-
-    public int? activity_step_old { get; set; }
-
-    public int? activity_step_old2 { get; set; }
-
-    public int? activity_step_old3 { get; set; }
-
-    public string? develop_type { get; set; }
-
-    public string? develop_type2 { get; set; }
-
-    public string? develop_type3 { get; set; }
-
-    public string? develop_name { get; set; }
-
-    public int? develop_lv { get; set; }
-
-    public string? activity_mode { get; set; }
-
-    public string? activity_param { get; set; }
 }
