@@ -91,6 +91,21 @@ public sealed class ScreenLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Open_finds_the_screen_class_by_name_in_the_games_code()
+    {
+        Utility.AssemblyUtility.GameAssemblyName = typeof(ProbeUI).Assembly.GetName().Name!;
+        BaseUI? screen = UI.Open("Zuvi.Tests.UI.TestScreens", "ProbeUI");
+        Assert.IsType<ProbeUI>(screen);
+        Assert.Same(screen, UI.GetUI("ProbeUI"));
+        _world.Until(() => _world.Messages.Contains("OpenUI ProbeUI"));
+
+        Assert.Throws<GameFrameException>(() => UI.Open("Zuvi.Tests.UI.TestScreens", "NoSuchUI"));
+        _world.Log.Expect("is not a BaseUI");
+        Assert.Null(UI.Open("Zuvi.Tests.UI.TestScreens", "TipKind"));
+        Assert.Single(UI.UIList);
+    }
+
+    [Fact]
     public void Showing_an_open_screen_returns_it_unchanged()
     {
         ProbeUI first = UI.Show<ProbeUI>(1)!;
