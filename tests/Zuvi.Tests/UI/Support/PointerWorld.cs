@@ -36,7 +36,7 @@ internal sealed class PointerWorld : IDisposable
     {
         var go = new GameObject(name);
         RectTransform rect = go.AddComponent<RectTransform>();
-        rect.SetParent((parent ?? Canvas).transform, false);
+        rect.SetParent(parent != null ? parent.transform : Canvas.transform, false);
         rect.sizeDelta = size;
         rect.anchoredPosition = position;
         return go.AddComponent<Image>();
