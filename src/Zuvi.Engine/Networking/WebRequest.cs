@@ -12,7 +12,7 @@ public sealed class WebRequest : IDisposable
     public const string NetworkUnavailable = "network requests are not available";
 
     private const string FileScheme = "file://";
-    private Task<byte[]>? _reading;
+    private Task<ReadOutcome>? _reading;
     private string? _immediateError;
 
     /// <summary>How a request ended.</summary>
@@ -64,7 +64,7 @@ public sealed class WebRequest : IDisposable
     {
         if (_reading is not null || _immediateError is not null) throw new InvalidOperationException($"The request for '{url}' was sent already.");
         string? path = LocalPath(url, out _immediateError);
-        if (path is not null) _reading = Task.Run(() => File.ReadAllBytes(path));
+        if (path is not null) _reading = Task.Run(() => Read(path));
         var operation = new WebRequestAsyncOperation(this);
         operation.Begin();
         return operation;
@@ -79,21 +79,30 @@ public sealed class WebRequest : IDisposable
         if (isDone) return true;
         if (_reading is { IsCompleted: false }) return false;
         if (_reading is null) Fail(Result.ConnectionError, 0, _immediateError!);
-        else if (_reading.IsCompletedSuccessfully)
-        {
-            // The task has completed, so this never blocks.
-            downloadHandler.Complete(_reading.GetAwaiter().GetResult());
-            responseCode = 200;
-            result = Result.Success;
-        }
         else
         {
-            Exception fault = _reading.Exception?.InnerException ?? new IOException("the read was cancelled");
-            if (fault is FileNotFoundException or DirectoryNotFoundException) Fail(Result.ProtocolError, 404, "HTTP/1.1 404 Not Found");
-            else Fail(Result.ConnectionError, 0, $"Cannot read '{url}': {fault.Message}");
+            // The read never throws (its fault comes back as a value), so this never blocks and no task is left
+            // faulted and unobserved when a request is dropped before it completes.
+            ReadOutcome outcome = _reading.GetAwaiter().GetResult();
+            if (outcome.Fault is null)
+            {
+                downloadHandler.Complete(outcome.Data);
+                responseCode = 200;
+                result = Result.Success;
+            }
+            else if (outcome.Fault is FileNotFoundException or DirectoryNotFoundException) Fail(Result.ProtocolError, 404, "HTTP/1.1 404 Not Found");
+            else Fail(Result.ConnectionError, 0, $"Cannot read '{url}': {outcome.Fault.Message}");
         }
         isDone = true;
         return true;
+    }
+
+    private readonly record struct ReadOutcome(byte[]? Data, Exception? Fault);
+
+    private static ReadOutcome Read(string path)
+    {
+        try { return new ReadOutcome(File.ReadAllBytes(path), null); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException) { return new ReadOutcome(null, e); }
     }
 
     private void Fail(Result kind, long code, string message)
