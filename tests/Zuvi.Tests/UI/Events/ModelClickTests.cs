@@ -55,6 +55,14 @@ public sealed class ModelClickTests : IDisposable
     }
 
     [Fact]
+    public void A_press_on_the_empty_board_is_not_on_UI()
+    {
+        _world.Input.Press(PointerWorld.Centre);
+        Assert.False(Utils.IsClickOnUI());
+        Assert.Equal(1, _modelClicks);
+    }
+
+    [Fact]
     public void Without_a_touch_nothing_counts_as_on_UI()
     {
         _world.Image("Over", new Vector2(200f, 200f));
