@@ -10,9 +10,16 @@ public sealed class Material : EngineObject
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
 
+    /// <summary>The render queue of opaque shader kinds (<see cref="ShaderKind.Unlit"/>, <see cref="ShaderKind.Lit"/>).</summary>
+    public const int GeometryQueue = 2000;
+
+    /// <summary>The render queue of blended shader kinds (transparent, additive and every UI kind).</summary>
+    public const int TransparentQueue = 3000;
+
     private readonly Dictionary<string, float> _floats;
     private readonly Dictionary<string, Color> _colors;
     private readonly Dictionary<string, Texture?> _textures;
+    private int _renderQueue = -1;
 
     public Material(string shaderName, ShaderKind shaderKind = ShaderKind.Unlit)
     {
@@ -31,6 +38,7 @@ public sealed class Material : EngineObject
         shaderName = source.shaderName;
         shaderKind = source.shaderKind;
         name = source.name;
+        _renderQueue = source._renderQueue;
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
         _textures = new Dictionary<string, Texture?>(source._textures, StringComparer.Ordinal);
@@ -39,6 +47,21 @@ public sealed class Material : EngineObject
     public string shaderName { get; set; }
 
     public ShaderKind shaderKind { get; set; }
+
+    /// <summary>
+    /// Where this material falls in the draw order, lower first: <see cref="GeometryQueue"/> for opaque kinds and
+    /// <see cref="TransparentQueue"/> for blended ones unless set. Setting -1 (or any negative value) goes back
+    /// to the shader kind's queue.
+    /// </summary>
+    public int renderQueue
+    {
+        get => _renderQueue >= 0 ? _renderQueue : DefaultQueue(shaderKind);
+        set => _renderQueue = value < 0 ? -1 : value;
+    }
+
+    /// <summary>The render queue a shader kind draws in when a material does not set its own.</summary>
+    public static int DefaultQueue(ShaderKind kind) =>
+        kind is ShaderKind.Unlit or ShaderKind.Lit ? GeometryQueue : TransparentQueue;
 
     public Color color
     {

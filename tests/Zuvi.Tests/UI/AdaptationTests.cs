@@ -119,4 +119,25 @@ public sealed class AdaptationTests : IDisposable
         Assert.Equal(Vector3.Zero, camera.transform.eulerAngles);
         Assert.Equal(1f, backdrop.transform.localPosition.Z);
     }
+
+    [Fact]
+    public void SpriteFull_moves_its_own_material_to_the_backdrop_queue()
+    {
+        var camera = new GameObject("Main").AddComponent<Camera>();
+        camera.gameObject.tag = Tags.MainCamera;
+        var shared = new Material("Sprites/Default", ShaderKind.Transparent);
+        var backdrop = new GameObject("Backdrop");
+        var renderer = backdrop.AddComponent<SpriteRenderer>();
+        renderer.sprite = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        renderer.sharedMaterial = shared;
+        var other = new GameObject("Other").AddComponent<SpriteRenderer>();
+        other.sharedMaterial = shared;
+        backdrop.AddComponent<SpriteFull>();
+        _game.Step();
+
+        Assert.Equal(2980, renderer.sharedMaterial!.renderQueue);
+        Assert.NotSame(shared, renderer.sharedMaterial);
+        Assert.Equal(3000, shared.renderQueue);
+        Assert.Equal(3000, other.sharedMaterial!.renderQueue);
+    }
 }

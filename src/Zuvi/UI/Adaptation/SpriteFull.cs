@@ -15,7 +15,17 @@ public class SpriteFull : Behaviour
 
     public SpriteRenderer? spriteRenderer;
 
-    protected override void Start() => spriteRenderer = GetComponent<SpriteRenderer>();
+    /// <summary>The render queue given to the backdrop's material: just before the blended queue, so the backdrop is drawn before, and so behind, the scene's blended sprites and effects.</summary>
+    public const int BackdropRenderQueue = 2980;
+
+    protected override void Start()
+    {
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        // The renderer's own copy, so other sprites sharing the material keep their queue. A renderer without
+        // a material draws with the default sprite look and has no queue to set.
+        Material? material = spriteRenderer!.material;
+        if (material != null) material.renderQueue = BackdropRenderQueue;
+    }
 
     protected override void Update()
     {
