@@ -6,9 +6,10 @@ namespace Zuvi.Engine.UI;
 /// <summary>
 /// A control that raises <see cref="onClick"/> when clicked with the left button (pressed and released on it)
 /// while it is active, enabled and interactable. Templates wire persistent calls to the event; code adds
-/// listeners. Subclasses may take over the click by overriding <see cref="OnPointerClick"/>.
+/// listeners. A submit while the button is selected clicks it too. Subclasses may take over the click by
+/// overriding <see cref="OnPointerClick"/> and <see cref="OnSubmit"/>.
 /// </summary>
-public class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     [Serialized] private ButtonClickedEvent m_OnClick = new();
 
@@ -24,6 +25,9 @@ public class Button : Selectable, IPointerClickHandler
         if (eventData.button != PointerEventData.InputButton.Left) return;
         Press();
     }
+
+    /// <summary>The keyboard's click: the same as a left click, whatever the pointer does.</summary>
+    public virtual void OnSubmit(BaseEventData eventData) => Press();
 
     /// <summary>Raises the click as the pointer would, if the button is active and interactable.</summary>
     protected void Press()

@@ -5,7 +5,8 @@ namespace Zuvi.Engine.EventSystems;
 /// <summary>
 /// Turns the pointer into events for the objects under it, once per frame right after input is read (before
 /// any <c>Update</c>): the mouse (hover, three buttons, wheel) when no touches are reported, otherwise each
-/// finger. It also keeps the selected object and sends it update-selected every frame. The first enabled
+/// finger. It also keeps the selected object and sends it update-selected every frame, submit when Return or
+/// keypad Enter goes down and cancel when Escape goes down. The first enabled
 /// event system is <see cref="current"/>; others wait. Nothing allocates once warm, except the first time a
 /// new finger id is seen.
 /// </summary>
@@ -156,7 +157,16 @@ public sealed class EventSystem : Behaviour
     internal void Process()
     {
         GameObject? selected = currentSelectedGameObject;
-        if (selected is not null) ExecuteEvents.Execute(selected, SelectionData, ExecuteEvents.updateSelectedHandler);
+        if (selected is not null)
+        {
+            ExecuteEvents.Execute(selected, SelectionData, ExecuteEvents.updateSelectedHandler);
+            // A handler above may have changed the selection; the keys go to whatever is selected now.
+            selected = currentSelectedGameObject;
+            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+                ExecuteEvents.Execute(selected, SelectionData, ExecuteEvents.submitHandler);
+            if (Input.GetKeyDown(KeyCode.Escape))
+                ExecuteEvents.Execute(currentSelectedGameObject, SelectionData, ExecuteEvents.cancelHandler);
+        }
         _input ??= new PointerInput(this);
         _input.Process();
     }

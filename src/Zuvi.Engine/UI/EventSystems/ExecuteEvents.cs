@@ -24,6 +24,8 @@ public static class ExecuteEvents
     public static EventFunction<ISelectHandler> selectHandler { get; } = static (h, d) => h.OnSelect(d);
     public static EventFunction<IDeselectHandler> deselectHandler { get; } = static (h, d) => h.OnDeselect(d);
     public static EventFunction<IUpdateSelectedHandler> updateSelectedHandler { get; } = static (h, d) => h.OnUpdateSelected(d);
+    public static EventFunction<ISubmitHandler> submitHandler { get; } = static (h, d) => h.OnSubmit(d);
+    public static EventFunction<ICancelHandler> cancelHandler { get; } = static (h, d) => h.OnCancel(d);
     public static EventFunction<IMoveHandler> moveHandler { get; } = static (h, d) => h.OnMove(ValidateEventData<AxisEventData>(d));
 
     /// <summary>The event data as the type a handler expects; a record of another type is a caller error.</summary>

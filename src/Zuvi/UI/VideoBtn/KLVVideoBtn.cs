@@ -4,7 +4,10 @@ using Zuvi.Engine.UI;
 
 namespace GameFrame;
 
-/// <summary>A button whose click follows a <see cref="BtnState"/>: the normal click when active, <see cref="TSonClick"/> when shown but not clickable, nothing when hidden.</summary>
+/// <summary>
+/// A button whose pointer click follows a <see cref="BtnState"/>: the normal click when active,
+/// <see cref="TSonClick"/> when shown but not clickable, nothing when hidden. A submit is the normal one in every state.
+/// </summary>
 public class KLVVideoBtn : Button
 {
     public BtnState state = BtnState.Active;
@@ -30,6 +33,13 @@ public class KLVVideoBtn : Button
                 TSonClick?.Invoke();
                 break;
         }
+    }
+
+    /// <summary>The normal submit whatever the state, then a log line that marks the keyboard path.</summary>
+    public override void OnSubmit(BaseEventData eventData)
+    {
+        base.OnSubmit(eventData);
+        Debug.Log("KLVVideoBtn+OnSubmit");
     }
 
     protected override void OnDestroy()
