@@ -137,7 +137,7 @@ public sealed partial class Json
     }
 
     /// <summary>A quoted text; quotes, backslashes and control characters are escaped, everything else is kept.</summary>
-    private static void WriteString(StringBuilder sb, string text)
+    internal static void WriteString(StringBuilder sb, string text)
     {
         sb.Append('"');
         foreach (char c in text)

@@ -51,7 +51,7 @@ public abstract class NewReportJsonPropertiesBase : NewReportJsonProperties
                 };
                 if (text.Length == 0) continue;
                 s_builder.Append(any ? ',' : '{').Append('"').Append(property.Name).Append("\":");
-                if (value is string) AppendQuoted(s_builder, text);
+                if (value is string) GameFrame.Json.WriteString(s_builder, text);
                 else s_builder.Append(text);
                 any = true;
             }
@@ -77,27 +77,4 @@ public abstract class NewReportJsonPropertiesBase : NewReportJsonProperties
         // An override of game_name is declared by the record, but the key always comes last.
         return list.Where(p => p.Name != GameNameKey).Concat(list.Where(p => p.Name == GameNameKey).Take(1)).ToArray();
     });
-
-    private static void AppendQuoted(StringBuilder sb, string text)
-    {
-        sb.Append('"');
-        foreach (char c in text)
-        {
-            switch (c)
-            {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
-                default:
-                    if (c < ' ') sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else sb.Append(c);
-                    break;
-            }
-        }
-        sb.Append('"');
-    }
 }
