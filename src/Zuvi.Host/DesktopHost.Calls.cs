@@ -14,6 +14,8 @@ public sealed partial class DesktopHost
 
     private void RegisterCalls()
     {
+        RegisterEffectCalls();
+
         // The hub's feature switches.
         Answer(Game, "isInstallVersion", "", () => Settings.IsInstallVersion);
         Answer(Game, "isFirstStartVer", "", () => _firstStartOfVersion);

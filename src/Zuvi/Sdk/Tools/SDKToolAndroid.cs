@@ -5,7 +5,7 @@ using Zuvi.Sdk.Hub;
 namespace Zuvi.Sdk.Tools;
 
 /// <summary>The static host calls of the device tools, each logged on the code channel unless marked otherwise.</summary>
-public static class SDKToolAndroid
+public static partial class SDKToolAndroid
 {
     public static void ShowToast(string msg)
     {

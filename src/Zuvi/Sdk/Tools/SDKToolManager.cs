@@ -12,7 +12,7 @@ using Engine = Zuvi.Engine.Engine;
 /// of the result type while <see cref="AppSetting.IsIgnoreSDK"/> is set), plus the server-time correction and
 /// the test-package notice.
 /// </summary>
-public sealed class SDKToolManager : Behaviour
+public sealed partial class SDKToolManager : Behaviour
 {
     /// <summary>Eight hours in milliseconds: the host's server time runs that far ahead of UTC.</summary>
     public const int ServerTimeDifference = 28800000;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Zuvi.AudioEffects.UI;
+using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.UI;

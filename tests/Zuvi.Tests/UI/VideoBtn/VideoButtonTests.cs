@@ -1,5 +1,5 @@
 using GameFrame;
-using Zuvi.AudioEffects.UI;
+using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 using Zuvi.Sdk.Hub;
 
@@ -48,6 +48,7 @@ public sealed class VideoButtonTests : IDisposable
     public void A_watched_video_reports_the_whole_funnel_and_hands_the_reward_over()
     {
         Start();
+        _world.ClickSound(3);
         UIVideoBtn button = Listened(1001);
         _world.Game.Advance(1.1);
         _world.Tap(button);
@@ -59,8 +60,9 @@ public sealed class VideoButtonTests : IDisposable
         Assert.Equal(["trackVideoStatic 1", "trackVideoStatic 2", "trackVideoStatic 3"], reports.Where(r => r.StartsWith("trackVideo", StringComparison.Ordinal)));
         Assert.Contains("onEvent videoreward " + AppSetting.MineGameName + " 1", reports);
         Assert.Contains("onEvent videoreward_" + AppSetting.MineGameName + " shop_draw 1", reports);
-        Assert.Equal(AudioCompositeType.Parallel, UIAudioManager.Instance.LastRequest!.Value.Type);
-        Assert.Equal([3], UIAudioManager.Instance.LastRequest.Value.Ids);
+        AudioSource click = Assert.Single(_world.PlayingSounds());
+        Assert.Equal("Click", click.clip!.name);
+        Assert.StartsWith("parallel_", click.transform.parent!.name, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using GameFrame;
+using GameFrame.Resources;
+using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.UI;
@@ -113,6 +115,23 @@ internal sealed class VideoWorld : IDisposable
         Game.Advance(0.25);
         Game.Input.Click(Host.ConfirmPoint);
         Game.Step();
+    }
+
+    /// <summary>Makes audio id a one-shot "Click" sound of 10 s in the audio manager's table, loadable at once.</summary>
+    public void ClickSound(int id)
+    {
+        const string path = "Audio/Once/Click.wav";
+        AudioClip clip = AudioClip.Create("Click", 10 * 1000, 1, 1000);
+        GameFrameEntry.GetModule<AssetbundleModule>().AddAssetObject(path.ToLowerInvariant() + AppSetting.ExtName + "Click", clip);
+        AudioManager.Instance.InitAudioManager([new AudioData { id = id, Ptype = (int)AudioActionType.Once, Atype = (int)AudioMode.A2D, ResPath = path }]);
+    }
+
+    /// <summary>The audio sources that play under the audio manager's root.</summary>
+    public List<AudioSource> PlayingSounds()
+    {
+        GameObject? root = GameObject.Find(AudioManager.AudioRootName);
+        if (root == null) return [];
+        return root.GetComponentsInChildren<AudioSource>().Where(s => s.isPlaying).ToList();
     }
 
     public void Dispose() => _host.Dispose();
