@@ -128,6 +128,17 @@ public sealed class AudioManager
         node.Stop(0);
     }
 
+    /// <summary>
+    /// Stops the node and forgets it when the table holds this very node; a node the table no longer holds (its id
+    /// may since belong to another) is only stopped.
+    /// </summary>
+    internal void StopAndForget(AudioCompositeBase node)
+    {
+        int nodeId = node.GetNodeId();
+        if (m_NodeDict.TryGetValue(nodeId, out AudioCompositeBase? held) && ReferenceEquals(held, node)) DestroyNode(nodeId);
+        else node.Stop(0);
+    }
+
     /// <summary>Stops every node, empties the node table and the audio table and clears the initialised flag.</summary>
     public void ClearNode()
     {

@@ -38,7 +38,7 @@ public sealed class SceneAudioManager
     public void StopAll()
     {
         if (m_ParallelNode is null) return;
-        AudioManager.Instance.DestroyNode(m_ParallelNode.GetNodeId());
+        AudioManager.Instance.StopAndForget(m_ParallelNode);
         m_ParallelNode = null;
     }
 
@@ -55,7 +55,7 @@ public sealed class SceneAudioManager
     /// <summary>Has the audio manager stop and forget the parallel node; this manager keeps its reference.</summary>
     public void Destroy()
     {
-        if (m_ParallelNode is not null) AudioManager.Instance.DestroyNode(m_ParallelNode.GetNodeId());
+        if (m_ParallelNode is not null) AudioManager.Instance.StopAndForget(m_ParallelNode);
     }
 
     private void PlayParallel(GameObject? target, int[]? ids)

@@ -90,7 +90,7 @@ public sealed class UIAudioManager
     // The audio manager forgets the node too: kept there, every stopped node would hold its id for the rest of the run.
     private static AudioCompositeBase? StopAndForget(AudioCompositeBase? node)
     {
-        if (node is not null) AudioManager.Instance.DestroyNode(node.GetNodeId());
+        if (node is not null) AudioManager.Instance.StopAndForget(node);
         return null;
     }
 

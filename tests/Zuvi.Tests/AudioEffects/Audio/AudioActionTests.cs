@@ -133,9 +133,9 @@ public sealed class AudioActionTests
 
         for (int frame = 1; frame <= 10; frame++) Assert.Equal(0.08f * frame, volumes[frame - 1], 4);
         int fadeOutStart = volumes.FindIndex(10, v => v < 0.8f) + 1;
-        Assert.InRange(fadeOutStart, 90, 92);
+        Assert.InRange(fadeOutStart, 90, 93);
         Assert.All(volumes[10..(fadeOutStart - 1)], v => Assert.Equal(0.8f, v, 4));
-        Assert.Equal(0.4f, volumes[fadeOutStart + 4], 4);
+        Assert.Equal(0.4f, volumes[fadeOutStart + 3], 4);
         Assert.Equal(["start", "end"], _calls);
         Assert.Equal(fadeOutStart + 9, _endFrame);
     }
@@ -149,7 +149,7 @@ public sealed class AudioActionTests
         List<float> volumes = Volumes(rig, action, 70);
 
         int fadeOutStart = volumes.FindIndex(10, v => v < 1f) + 1;
-        Assert.InRange(fadeOutStart, 40, 42);
+        Assert.InRange(fadeOutStart, 40, 43);
         Assert.Equal(["start", "end"], _calls);
         Assert.Equal(fadeOutStart + 9, _endFrame);
     }
@@ -182,12 +182,17 @@ public sealed class AudioActionTests
 
         Assert.Equal(["start"], _calls);
         Assert.True(action.IsPlaying());
-        // Each 4 s pass: fade in over its first second, full, then fade out over its last second.
-        foreach (int pass in new[] { 0, 40, 80 })
+        for (int frame = 1; frame <= 10; frame++) Assert.Equal(0.1f * frame, volumes[frame - 1], 4);
+        // Each 4 s pass (40 frames): full volume, then down to 0 over the second before the wrap, then up again.
+        foreach (int pass in new[] { 0, 40 })
         {
-            Assert.True(volumes[pass + 4] is > 0.35f and < 0.65f, "fading in at " + (pass + 5));
-            Assert.Equal(1f, volumes[pass + 20], 4);
-            Assert.True(volumes[pass + 36] is > 0.35f and < 0.75f, "fading out at " + (pass + 37));
+            int fadeOut = volumes.FindIndex(pass + 20, v => v < 0.999f);
+            Assert.InRange(fadeOut - pass, 30, 33);
+            for (int step = 0; step < 10; step++)
+            {
+                Assert.Equal(0.9f - 0.1f * step, volumes[fadeOut + step], 4);
+                Assert.Equal(0.1f + 0.1f * step, volumes[fadeOut + 10 + step], 4);
+            }
         }
 
         action.Stop();

@@ -63,6 +63,9 @@ public sealed class VideoButtonTests : IDisposable
         AudioSource click = Assert.Single(_world.PlayingSounds());
         Assert.Equal("Click", click.clip!.name);
         Assert.StartsWith("parallel_", click.transform.parent!.name, StringComparison.Ordinal);
+        // The desktop has no native effect player: it takes no sound, so the engine source is the one heard.
+        Assert.True(click.volume > 0f);
+        Assert.DoesNotContain(_world.Log.Warnings, w => w.Message.Contains("Effect", StringComparison.Ordinal));
     }
 
     [Fact]
