@@ -190,7 +190,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
 
         DropdownItem rowModel = list.GetComponentInChildren<DropdownItem>(includeInactive: true)!;
         rowModel.gameObject.SetActive(false);
-        BuildRows(rowModel);
+        BuildRows(rowModel, (RectTransform)list.transform);
         _list = list;
         list.SetActive(true);
 
@@ -255,7 +255,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     }
 
     /// <summary>One row per option, copied from the model row, stacked down from where the model stands; the content grows to hold them.</summary>
-    private void BuildRows(DropdownItem model)
+    private void BuildRows(DropdownItem model, RectTransform list)
     {
         var modelRect = (RectTransform)model.transform;
         var content = (RectTransform)modelRect.parent!;
@@ -294,23 +294,22 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
             row.gameObject.SetActive(true);
             _items.Add(row);
         }
-        ShrinkToContent(content);
+        ShrinkToContent(content, list);
     }
 
     /// <summary>
-    /// A list taller than its rows need is shortened: the first rect from the rows' parent up to the list that
-    /// is not stretched with its own parent loses the spare height. Content stretched with its view is left as it is.
+    /// A list taller than its rows need is shortened: the first rect from the rows' parent up to the list root
+    /// that is not stretched with its own parent loses the spare height. Content stretched with its view, or
+    /// content that is the list itself, is left as it is.
     /// </summary>
-    private static void ShrinkToContent(RectTransform content)
+    private static void ShrinkToContent(RectTransform content, RectTransform list)
     {
-        if (content.anchorMin.Y != content.anchorMax.Y || content.parent is not RectTransform view) return;
+        if (ReferenceEquals(content, list) || content.anchorMin.Y != content.anchorMax.Y || content.parent is not RectTransform view) return;
         float extra = view.rect.height - content.rect.height;
         if (extra <= 0f) return;
         for (RectTransform rt = view; ; )
         {
-            // The list's root carries its sorting canvas.
-            bool listRoot = rt.gameObject.GetComponent<Canvas>() is not null;
-            if (listRoot || rt.anchorMin.Y == rt.anchorMax.Y)
+            if (ReferenceEquals(rt, list) || rt.anchorMin.Y == rt.anchorMax.Y)
             {
                 rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, rt.rect.height - extra);
                 return;
