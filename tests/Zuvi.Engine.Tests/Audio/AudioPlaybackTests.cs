@@ -263,6 +263,28 @@ public sealed class AudioPlaybackTests : AudioWorld
     }
 
     [Fact]
+    public void A_clone_keeps_the_settings_but_starts_its_own_playback()
+    {
+        AudioClip clip = Seconds(1f);
+        AudioSource source = Source(clip);
+        source.volume = 0.3f;
+        source.pitch = 1.5f;
+        source.loop = true;
+        source.spatialBlend = 1f;
+        source.maxDistance = 40f;
+        source.Play();
+        Frames(1, 0.25);
+
+        AudioSource clone = EngineObject.Instantiate(source.gameObject).GetComponent<AudioSource>()!;
+
+        Assert.Same(clip, clone.clip);
+        Assert.Equal((0.3f, 1.5f, true, 1f, 40f), (clone.volume, clone.pitch, clone.loop, clone.spatialBlend, clone.maxDistance));
+        // Play on awake starts the clone from the beginning of its clip.
+        Assert.True(clone.isPlaying);
+        Assert.Equal(0f, clone.time);
+    }
+
+    [Fact]
     public void Reset_drops_every_voice()
     {
         AudioSource source = Source(Seconds(1f));
