@@ -5,7 +5,7 @@ namespace Zuvi.Engine;
 /// backend draws it with) and named properties. Every material has the colour "_Color" (white unless set) and
 /// the texture "_MainTex"; other properties exist once set.
 /// </summary>
-public sealed class Material : EngineObject
+public sealed partial class Material : EngineObject
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
@@ -42,6 +42,7 @@ public sealed class Material : EngineObject
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
         _textures = new Dictionary<string, Texture?>(source._textures, StringComparer.Ordinal);
+        CopyStencil(source);
     }
 
     public string shaderName { get; set; }
