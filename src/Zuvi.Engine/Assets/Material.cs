@@ -8,7 +8,7 @@ namespace Zuvi.Engine;
 /// the texture "_MainTex"; other properties exist once set. A material made from a <see cref="Shader"/> is
 /// drawn by that shader's program; the others by their kind.
 /// </summary>
-public sealed class Material : EngineObject
+public sealed partial class Material : EngineObject
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
@@ -57,6 +57,7 @@ public sealed class Material : EngineObject
         _vectors = new Dictionary<string, Vector4>(source._vectors, StringComparer.Ordinal);
         _shader = source._shader;
         hideFlags = source.hideFlags;
+        CopyStencil(source);
     }
 
     private static string NameOf(Shader shader)

@@ -34,6 +34,7 @@ public sealed class Text : Graphic, ILayoutElement
     private bool _layoutDirty = true;
     private bool _glyphsDirty = true;
     private bool _worldValid;
+    private bool _recoloured;
     private Matrix4x4 _worldMatrix;
     private float _worldAlpha;
     private Color _worldTint = Color.white;
@@ -251,13 +252,16 @@ public sealed class Text : Graphic, ILayoutElement
 
         Matrix4x4 m = transform.localToWorldMatrix;
         Color tint = tintColor;
-        if (!_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha || tint != _worldTint)
+        Material? effect = UIMaterialColor.Changes(RenderMaterial) ? RenderMaterial : null;
+        if (!_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha || tint != _worldTint || effect is not null || _recoloured)
         {
+            // A colour effect (a grey or flashing material) is applied afresh every frame: its inputs may change.
             _worldValid = true;
             _worldMatrix = m;
             _worldAlpha = groupAlpha;
             _worldTint = tint;
-            TransformGlyphs(m, tint, groupAlpha);
+            _recoloured = effect is not null;
+            TransformGlyphs(m, tint, groupAlpha, effect);
         }
         renderer.DrawText(m_Font, _world.AsSpan(0, _worldCount), m_Text);
     }
@@ -289,7 +293,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    private void TransformGlyphs(in Matrix4x4 m, Color tint, float alpha)
+    private void TransformGlyphs(in Matrix4x4 m, Color tint, float alpha, Material? effect)
     {
         if (_world.Length < _local.Count) _world = new PositionedGlyph[Math.Max(_local.Count, _world.Length * 2)];
         ReadOnlySpan<PositionedGlyph> src = CollectionsMarshal.AsSpan(_local);
@@ -300,6 +304,7 @@ public sealed class Text : Graphic, ILayoutElement
             g.right = Vector3.TransformNormal(g.right, m);
             g.up = Vector3.TransformNormal(g.up, m);
             g.color = MeshBuilding.Tint(g.color, tint, alpha);
+            if (effect is not null) g.color = UIMaterialColor.Apply(effect, g.color);
             _world[i] = g;
         }
         _worldCount = src.Length;
