@@ -101,6 +101,22 @@ public sealed class DropdownTests : PointerScene
     }
 
     [Fact]
+    public void Rows_show_their_options_sprites_and_hide_the_image_of_options_without_one()
+    {
+        Transform item = _dropdown.template!.Find("Content/Item")!;
+        Image icon = AddImage(item, "Item Icon", new Vector2(20f, 20f), new Vector2(120f, 0f));
+        icon.raycastTarget = false;
+        _dropdown.itemImage = icon;
+        Sprite coin = Sprite.Create(new Texture2D(4, 4), new Rect(0f, 0f, 4f, 4f), new Vector2(0.5f, 0.5f));
+        _dropdown.options[2].image = coin;
+
+        Game.Input.Click(DropdownCentre);
+
+        Assert.Equal([false, false, true], Rows().Select(r => r.image!.enabled));
+        Assert.Same(coin, Rows()[2].image!.sprite);
+    }
+
+    [Fact]
     public void Choosing_a_row_sets_the_value_closes_the_list_and_wins_over_controls_drawn_later_under_it()
     {
         Button later = AddButton(Canvas, "Later", new Vector2(300f, 140f), new Vector2(0f, 80f));

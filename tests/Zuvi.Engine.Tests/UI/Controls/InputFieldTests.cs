@@ -302,6 +302,26 @@ public sealed class InputFieldTests : PointerScene
         Assert.Null(DrawnCaret());
     }
 
+    [Fact]
+    public void A_copy_of_a_field_that_was_edited_reuses_its_copied_caret_and_draws_only_its_own()
+    {
+        ClickField();
+        Game.Input.Type("ab");
+        Game.Input.Key(KeyCode.Return);
+        InputField copy = EngineObject.Instantiate(_field, Canvas.transform);
+        copy.transform.localPosition = new Vector3(0f, 300f, 0f);
+
+        Game.Input.Click(At(0f, 300f));
+        Game.Step();
+
+        Assert.True(copy.isFocused);
+        Assert.Single(copy.textComponent!.GetComponentsInChildren<InputFieldCaret>());
+        Rect caret = DrawnCaret() ?? throw new InvalidOperationException("no caret drawn");
+        Assert.Equal(LabelLeft + 2 * CharWidth, caret.center.X, 2);
+        Assert.Equal(300f + 668.5f, caret.yMax, 2);
+        Assert.Single(Game.Renderer.Triangles, t => MathF.Abs(UIBounds(t).width - 1f) < 0.01f);
+    }
+
     [Theory]
     [InlineData(TextAnchor.MiddleCenter, 360f, 650f)]
     [InlineData(TextAnchor.LowerRight, 510f, 631.5f)]
