@@ -234,13 +234,17 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
         // The keys and characters of the frame that started the edit were meant for whatever had them before.
         if (Time.frameCount == _focusFrame) return;
 
+        if (_caret is not null && m_TextComponent != null) _caret.color = m_TextComponent!.color;
+        string typed = Input.inputString;
+        IReadOnlyList<KeyCode> keys = Input.KeyEvents;
+        if (typed.Length == 0 && keys.Count == 0) return;
+
         _edit.Clear();
         _edit.Append(m_Text);
         int caret = _caretPosition;
-        bool changed = InsertTyped(Input.inputString, ref caret);
+        bool changed = InsertTyped(typed, ref caret);
         bool moved = false;
         bool end = false;
-        IReadOnlyList<KeyCode> keys = Input.KeyEvents;
         for (int i = 0; i < keys.Count && !end; i++)
         {
             switch (keys[i])
@@ -292,7 +296,6 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
             CaretMoved();
         }
         if (end) DeactivateInputField();
-        else if (_caret is not null && m_TextComponent != null) _caret.color = m_TextComponent.color;
     }
 
     /// <summary>Inserts the characters the content type takes at the caret, within the limit; true when any went in.</summary>
