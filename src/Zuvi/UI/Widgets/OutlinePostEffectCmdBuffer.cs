@@ -50,8 +50,12 @@ public class OutlinePostEffectCmdBuffer : PostEffectBase
     /// <summary>The object whose renderers (its own and its active children's) get the outline, set in the scene.</summary>
     public GameObject? targetObject;
 
+    private int _enabledWidth, _enabledHeight;
+
     protected override void OnEnable()
     {
+        _enabledWidth = Screen.width;
+        _enabledHeight = Screen.height;
         if (outlineShader == null || targetObject == null) return;
         if (outlineMaterial == null) outlineMaterial = new Material(outlineShader!);
         Renderer[] renderers = targetObject!.GetComponentsInChildren<Renderer>();
@@ -60,6 +64,17 @@ public class OutlinePostEffectCmdBuffer : PostEffectBase
         commandBuffer.SetRenderTarget(renderTexture);
         commandBuffer.ClearRenderTarget(true, true, Color.black);
         foreach (Renderer r in renderers) commandBuffer.DrawRenderer(r, outlineMaterial);
+    }
+
+    /// <summary>
+    /// The silhouette target is sized when the effect is enabled; a resized window enables it afresh, so that the
+    /// target follows the new size.
+    /// </summary>
+    protected override void Update()
+    {
+        if (Screen.width == _enabledWidth && Screen.height == _enabledHeight) return;
+        enabled = false;
+        enabled = true;
     }
 
     protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)

@@ -144,4 +144,19 @@ public sealed class OutlinePostEffectCmdBufferTests : IDisposable
         Assert.NotSame(material, effect.outlineMaterial);
         Assert.True(effect.renderTexture != null);
     }
+
+    [Fact]
+    public void A_resized_window_enables_the_effect_afresh_with_a_target_of_the_new_size()
+    {
+        OutlinePostEffectCmdBuffer effect = Scene();
+        _game.Step();
+        CommandBuffer first = effect.commandBuffer!;
+
+        Screen.SetSize(1080, 1920);
+        _game.Step();
+
+        Assert.Equal((540, 960), (effect.renderTexture!.width, effect.renderTexture.height));
+        Assert.NotSame(first, effect.commandBuffer);
+        Assert.True(effect.enabled);
+    }
 }
