@@ -67,6 +67,8 @@ internal static class Program
 
         using var window = new RaylibWindow(options.Width, options.Height);
         RenderPipeline.Install(window.Renderer);
+        using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
+        if (audio is not null) AudioMixer.Install(audio);
         Zuvi.Host.DesktopHost.Install(Application.persistentDataPath);
         StartFramework();
         SceneManager.LoadScene(options.Scene);

@@ -1,13 +1,15 @@
 using System.Text;
 using Zuvi.Bundler.Recipes;
+using Zuvi.Bundler.Recipes.Sound;
 using Zuvi.Engine;
 
 namespace Zuvi.Bundler;
 
 /// <summary>
 /// Turns one content file into the assets it stands for: most files are assets as they are; a recipe
-/// ("Name.spriteatlas.recipe.json", "Name.png.recipe.json") is drawn into an atlas and its page texture, or
-/// into a texture with its sprite settings. Files of no kind the engine reads are faults.
+/// ("Name.spriteatlas.recipe.json", "Name.png.recipe.json", "Name.wav.recipe.json") is drawn into an atlas and
+/// its page texture, into a texture with its sprite settings, or rendered into a sound clip. Files of no kind the
+/// engine reads are faults.
 /// </summary>
 internal sealed class AssetPreparer
 {
@@ -55,6 +57,8 @@ internal sealed class AssetPreparer
                 },
             ];
         }
-        throw new InvalidDataException($"A recipe makes a sprite atlas (\"*.spriteatlas{RecipeReader.Extension}\") or a texture (\"*.png{RecipeReader.Extension}\").");
+        if (AssetKinds.FromPath(madePath) == AssetKind.AudioClip)
+            return [new PreparedAsset(sourceName, madePath, AssetKind.AudioClip, SoundRenderer.RenderWav(RecipeReader.ReadSound(json)))];
+        throw new InvalidDataException($"A recipe makes a sprite atlas (\"*.spriteatlas{RecipeReader.Extension}\"), a texture (\"*.png{RecipeReader.Extension}\") or a sound (\"*.wav{RecipeReader.Extension}\", \"*.mp3{RecipeReader.Extension}\").");
     }
 }

@@ -36,9 +36,14 @@ internal sealed class BuildRun
 
         using var fonts = new FontLibrary(_warnings);
         var preparer = new AssetPreparer(new RecipeRenderer(fonts));
-        List<PreparedAsset> builtIn = PrepareFolder(preparer, ContentBuilder.ResourcesFolder, null);
+        var builtInMadeBy = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var bundleMadeBy = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        List<PreparedAsset> builtIn = PrepareFolder(preparer, ContentBuilder.ResourcesFolder, string.Empty, null, [builtInMadeBy]);
         var bundles = new SortedDictionary<string, List<PreparedAsset>>(StringComparer.Ordinal);
-        PrepareFolder(preparer, ContentBuilder.BundleResFolder, bundles);
+        PrepareFolder(preparer, ContentBuilder.BundleResFolder, string.Empty, bundles, [bundleMadeBy]);
+        // Sounds are rendered once and placed in both: the game plays some through built-in resources and
+        // others through their bundles, by the same paths.
+        builtIn.AddRange(PrepareFolder(preparer, ContentBuilder.AudioFolder, ContentBuilder.AudioFolder + "/", bundles, [builtInMadeBy, bundleMadeBy]));
         foreach (PreparedAsset asset in builtIn) _builtInIndex.Add(asset, null);
         foreach ((string bundle, List<PreparedAsset> assets) in bundles)
         {
@@ -84,45 +89,73 @@ internal sealed class BuildRun
     private static string StreamingPath(string relative) =>
         relative.Length == 0 ? ContentBuilder.StreamingAssetsFolder : ContentBuilder.StreamingAssetsFolder + "/" + relative;
 
-    /// <summary>Prepares every file of one content root; for the bundle root, files are also grouped by bundle.</summary>
-    private List<PreparedAsset> PrepareFolder(AssetPreparer preparer, string root, SortedDictionary<string, List<PreparedAsset>>? bundles)
+    /// <summary>
+    /// Prepares every file of one content root, its asset paths starting with <paramref name="assetPrefix"/>; the
+    /// assets are grouped by bundle when <paramref name="bundles"/> is given. An asset path may be made once in each
+    /// of the roots that <paramref name="madeBy"/> stands for.
+    /// </summary>
+    private List<PreparedAsset> PrepareFolder(AssetPreparer preparer, string root, string assetPrefix,
+        SortedDictionary<string, List<PreparedAsset>>? bundles, IReadOnlyList<Dictionary<string, string>> madeBy)
     {
         var prepared = new List<PreparedAsset>();
-        var madeBy = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (string relative in ContentFiles.List(Path.Combine(_content, root)))
+        bool soundsOnly = root == ContentBuilder.AudioFolder;
+        List<string> files = ContentFiles.List(Path.Combine(_content, root));
+        var results = new (IReadOnlyList<PreparedAsset>? Assets, BuildProblem? Problem)[files.Count];
+        void PrepareOne(int i)
         {
-            string source = root + "/" + relative;
-            IReadOnlyList<PreparedAsset> assets;
+            string source = root + "/" + files[i];
+            string made = files[i].EndsWith(RecipeReader.Extension, StringComparison.OrdinalIgnoreCase) ? files[i][..^RecipeReader.Extension.Length] : files[i];
+            if (soundsOnly && AssetKinds.FromPath(made) != AssetKind.AudioClip)
+            {
+                results[i] = (null, new BuildProblem(source, string.Empty, $"Only sounds (\".wav\", \".mp3\" and their recipes) go under {ContentBuilder.AudioFolder}/."));
+                return;
+            }
             try
             {
-                assets = preparer.Prepare(Path.Combine(_content, root, relative), relative, source);
+                results[i] = (preparer.Prepare(Path.Combine(_content, root, files[i]), assetPrefix + files[i], source), null);
             }
             catch (RecipeException e)
             {
-                _errors.Add(new BuildProblem(source, e.Location, e.Message));
-                continue;
+                results[i] = (null, new BuildProblem(source, e.Location, e.Message));
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
-                _errors.Add(new BuildProblem(source, string.Empty, e.Message));
+                results[i] = (null, new BuildProblem(source, string.Empty, e.Message));
+            }
+        }
+        // Sounds render on their own, each from its recipe alone, so they render side by side; the results are
+        // taken in file order, which keeps the output the same on every run.
+        if (soundsOnly) Parallel.For(0, files.Count, PrepareOne);
+        else for (int i = 0; i < files.Count; i++) PrepareOne(i);
+
+        for (int i = 0; i < files.Count; i++)
+        {
+            string source = root + "/" + files[i];
+            if (results[i].Problem is { } problem)
+            {
+                _errors.Add(problem);
                 continue;
             }
+            IReadOnlyList<PreparedAsset> assets = results[i].Assets!;
 
+            var kept = new List<PreparedAsset>();
             foreach (PreparedAsset asset in assets)
             {
-                if (madeBy.TryGetValue(asset.AssetPath, out string? other))
+                string? other = madeBy.Select(m => m.GetValueOrDefault(asset.AssetPath)).FirstOrDefault(o => o is not null);
+                if (other is not null)
                 {
                     _errors.Add(new BuildProblem(source, string.Empty, $"It makes the asset '{asset.AssetPath}', which '{other}' makes too."));
                     continue;
                 }
-                madeBy[asset.AssetPath] = source;
-                prepared.Add(asset);
+                foreach (Dictionary<string, string> made in madeBy) made[asset.AssetPath] = source;
+                kept.Add(asset);
             }
-            if (bundles is null || assets.Count == 0) continue;
+            prepared.AddRange(kept);
+            if (bundles is null || kept.Count == 0) continue;
             // An atlas and its page texture travel together: the bundle is named after the file's first asset.
             string bundle = BundleNaming.BundleFor(assets[0].AssetPath);
             if (!bundles.TryGetValue(bundle, out List<PreparedAsset>? members)) bundles[bundle] = members = new List<PreparedAsset>();
-            members.AddRange(assets.Where(a => madeBy[a.AssetPath] == source));
+            members.AddRange(kept);
         }
         return prepared;
     }

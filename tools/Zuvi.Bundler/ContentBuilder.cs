@@ -7,7 +7,8 @@ namespace Zuvi.Bundler;
 /// <list type="bullet">
 /// <item>"StreamingAssets/": the content's streaming assets as they are, and in the bundle folder of the build
 /// settings every bundle of "BundleRes/", the main manifest bundle (named after the game) and "ABFiles.txt";</item>
-/// <item>"Resources/": the built-in resources, recipes drawn into textures and atlases.</item>
+/// <item>"Resources/": the built-in resources, recipes drawn into textures and atlases;</item>
+/// <item>both: the sounds of "Audio/", rendered from their recipes, as built-in resources and as bundles.</item>
 /// </list>
 /// Templates and scenes are checked against the game's component types before anything is written; on any
 /// fault the output is left as it was. The same input always gives byte-identical output.
@@ -17,6 +18,9 @@ public sealed class ContentBuilder
     public const string BundleResFolder = "BundleRes";
     public const string ResourcesFolder = "Resources";
     public const string StreamingAssetsFolder = "StreamingAssets";
+
+    /// <summary>Sounds (clips and sound recipes) that go both into the built-in resources and into bundles, under "Audio/".</summary>
+    public const string AudioFolder = "Audio";
 
     static ContentBuilder()
     {

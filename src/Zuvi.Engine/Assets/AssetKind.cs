@@ -18,7 +18,7 @@ public enum AssetKind
     /// <summary>A material document (".mat").</summary>
     Material = 4,
 
-    /// <summary>A WAV sound.</summary>
+    /// <summary>A sound of 16-bit PCM WAV data (".wav", and ".mp3" as the game's audio table names its clips).</summary>
     AudioClip = 5,
 
     /// <summary>An object template (".prefab"), read as a <see cref="GameObject"/> tree.</summary>

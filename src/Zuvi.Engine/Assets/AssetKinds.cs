@@ -19,6 +19,8 @@ public static class AssetKinds
         (".png", AssetKind.Texture),
         (".spriteatlas", AssetKind.SpriteAtlas),
         (".wav", AssetKind.AudioClip),
+        // The game's audio table names every clip with ".mp3"; such a clip holds WAV data like any other.
+        (".mp3", AssetKind.AudioClip),
         (".mat", AssetKind.Material),
         (SceneAsset.FileExtension, AssetKind.Scene),
     ];

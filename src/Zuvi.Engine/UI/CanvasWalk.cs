@@ -6,7 +6,9 @@ namespace Zuvi.Engine.UI;
 /// <summary>
 /// Draws one slot by walking its subtree depth first, parents before children, siblings in order. Objects
 /// with a zero scale, under a canvas group of alpha 0, inactive or disabled draw nothing; nested canvases
-/// with override sorting are left to their own slot. Masks narrow the scissor rectangle for their children.
+/// with override sorting are left to their own slot. Masks narrow the scissor rectangle for their children:
+/// rect masks and masks are tracked apart, because a graphic whose material draws outside the masks (a stencil
+/// test "not equal") is drawn in the bands of its rect-mask clip that the masks do not cover.
 /// </summary>
 internal static class CanvasWalk
 {
@@ -14,6 +16,7 @@ internal static class CanvasWalk
     private static IRenderer? s_renderer;
     private static Camera? s_camera;
     private static RectInt? s_appliedScissor;
+    private static RectInt s_bounds;
 
     /// <summary>Draws <paramref name="canvas"/>'s subtree into the open pass; <paramref name="camera"/> is null for overlays.</summary>
     public static void DrawSlot(IRenderer renderer, Camera? camera, Canvas canvas)
@@ -21,12 +24,13 @@ internal static class CanvasWalk
         s_renderer = renderer;
         s_camera = camera;
         s_appliedScissor = null;
+        s_bounds = BoundsOf(camera);
         try
         {
             float alpha = 1f;
-            RectInt? clip = null;
+            RectInt? rectClip = null, maskClip = null;
             Transform node = canvas.transform;
-            if (node.parent is null || InheritFromAncestors(node, ref alpha, ref clip)) Walk(node, alpha, clip, slotRoot: true);
+            if (node.parent is null || InheritFromAncestors(node, ref alpha, ref rectClip, ref maskClip)) Walk(node, alpha, rectClip, maskClip, slotRoot: true);
             ApplyScissor(null);
         }
         finally
@@ -40,7 +44,7 @@ internal static class CanvasWalk
     /// What a nested slot takes from the objects above it: hidden when one has a zero scale, the alpha of
     /// the canvas groups above (up to one that ignores its parents), the clipping of the masks above.
     /// </summary>
-    private static bool InheritFromAncestors(Transform node, ref float alpha, ref RectInt? clip)
+    private static bool InheritFromAncestors(Transform node, ref float alpha, ref RectInt? rectClip, ref RectInt? maskClip)
     {
         bool groupsOpen = !IgnoresParentGroups(node.gameObject);
         for (Transform? t = node.parent; t is not null; t = t.parent)
@@ -55,11 +59,8 @@ internal static class CanvasWalk
                     alpha *= g.alpha;
                     if (g.ignoreParentGroups) groupsOpen = false;
                 }
-                else if (IsClipper(c) && t is RectTransform rt)
-                {
-                    RectInt r = ScreenRectOf(rt);
-                    clip = clip is { } inner ? inner.Intersect(r) : r;
-                }
+                else if (c is RectMask2D { Live: true } && t is RectTransform rt) rectClip = Narrow(rectClip, ScreenRectOf(rt));
+                else if (c is Mask { Live: true } m && m.MaskEnabled() && t is RectTransform mt) maskClip = Narrow(maskClip, ScreenRectOf(mt));
             }
         }
         return alpha > 0f;
@@ -86,12 +87,12 @@ internal static class CanvasWalk
     /// <summary>Whether the component clips what lies under it (a live rect mask, or a mask that has its graphic).</summary>
     internal static bool IsClipper(Component c) => c is RectMask2D { Live: true } || (c is Mask { Live: true } m && m.MaskEnabled());
 
-    private static void Walk(Transform node, float alpha, RectInt? clip, bool slotRoot)
+    private static void Walk(Transform node, float alpha, RectInt? rectClip, RectInt? maskClip, bool slotRoot)
     {
         GameObject go = node.gameObject;
         if (!go.HierarchyActive || IsHidden(node)) return;
         List<Component> components = go.Components;
-        bool clips = false, hideGraphic = false;
+        bool masks = false, rectMasks = false, hideGraphic = false;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
@@ -99,34 +100,87 @@ internal static class CanvasWalk
             if (c is CanvasGroup { Live: true } g) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
             else if (c is Mask { Live: true } m && m.MaskEnabled())
             {
-                clips = true;
+                masks = true;
                 hideGraphic = !m.showMaskGraphic;
             }
-            else if (c is RectMask2D { Live: true }) clips = true;
+            else if (c is RectMask2D { Live: true }) rectMasks = true;
         }
         if (alpha <= 0f) return;
-        if (clip is { width: <= 0 } or { height: <= 0 }) return;
+        if (IsEmpty(rectClip)) return;
 
         if (!hideGraphic)
         {
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is Graphic { Live: true } graphic)
-                {
-                    ApplyScissor(clip);
-                    graphic.Draw(s_renderer!, alpha);
-                }
+                if (components[i] is Graphic { Live: true } graphic) DrawGraphic(graphic, alpha, rectClip, maskClip);
             }
         }
 
         List<Transform> children = node.Children;
         if (children.Count == 0) return;
-        if (clips && node is RectTransform rt)
+        if ((masks || rectMasks) && node is RectTransform rt)
         {
             RectInt r = ScreenRectOf(rt);
-            clip = clip is { } outer ? outer.Intersect(r) : r;
+            if (masks) maskClip = Narrow(maskClip, r);
+            if (rectMasks) rectClip = Narrow(rectClip, r);
         }
-        for (int i = 0; i < children.Count; i++) Walk(children[i], alpha, clip, slotRoot: false);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], alpha, rectClip, maskClip, slotRoot: false);
+    }
+
+    /// <summary>
+    /// Draws one graphic clipped as its material asks: inside every mask above it, unclipped when it is not
+    /// maskable, or, for a material that draws outside the masks, in the up to four bands of its rect-mask clip
+    /// around the masks' common rect.
+    /// </summary>
+    private static void DrawGraphic(Graphic graphic, float alpha, RectInt? rectClip, RectInt? maskClip)
+    {
+        Material? material = graphic.PrepareRenderMaterial();
+        IRenderer renderer = s_renderer!;
+        if (!graphic.maskable)
+        {
+            ApplyScissor(null);
+            graphic.Draw(renderer, alpha);
+            return;
+        }
+        if (material is { DrawsOutsideMasks: true } && maskClip is { } inner)
+        {
+            RectInt outer = rectClip ?? s_bounds;
+            RectInt hole = outer.Intersect(inner);
+            if (hole.width <= 0 || hole.height <= 0)
+            {
+                ApplyScissor(outer);
+                graphic.Draw(renderer, alpha);
+                return;
+            }
+            DrawBand(graphic, alpha, new RectInt(outer.x, outer.y, outer.width, hole.y - outer.y));
+            DrawBand(graphic, alpha, new RectInt(outer.x, hole.yMax, outer.width, outer.yMax - hole.yMax));
+            DrawBand(graphic, alpha, new RectInt(outer.x, hole.y, hole.x - outer.x, hole.height));
+            DrawBand(graphic, alpha, new RectInt(hole.xMax, hole.y, outer.xMax - hole.xMax, hole.height));
+            return;
+        }
+        RectInt? clip = maskClip is { } m ? Narrow(rectClip, m) : rectClip;
+        if (IsEmpty(clip)) return;
+        ApplyScissor(clip);
+        graphic.Draw(renderer, alpha);
+    }
+
+    private static void DrawBand(Graphic graphic, float alpha, RectInt band)
+    {
+        if (band.width <= 0 || band.height <= 0) return;
+        ApplyScissor(band);
+        graphic.Draw(s_renderer!, alpha);
+    }
+
+    private static RectInt Narrow(RectInt? clip, RectInt r) => clip is { } outer ? outer.Intersect(r) : r;
+
+    private static bool IsEmpty(RectInt? clip) => clip is { width: <= 0 } or { height: <= 0 };
+
+    /// <summary>The pixels a slot can cover: the screen for overlays, the camera's viewport otherwise.</summary>
+    private static RectInt BoundsOf(Camera? camera)
+    {
+        if (camera is null) return new RectInt(0, 0, Screen.width, Screen.height);
+        Rect p = camera.pixelRect;
+        return new RectInt((int)MathF.Round(p.x), (int)MathF.Round(p.y), (int)MathF.Round(p.width), (int)MathF.Round(p.height));
     }
 
     private static void ApplyScissor(RectInt? rect)

@@ -16,6 +16,8 @@ public abstract class Graphic : Behaviour
     [Serialized] private Color m_Color = Color.white;
     [Serialized] private Material? m_Material;
     [Serialized] private bool m_RaycastTarget = true;
+    [Serialized] private bool m_Maskable = true;
+    private static Material? s_defaultGraphicMaterial;
 
     private readonly List<UIVertex> _local = new(6);
     private readonly List<BaseMeshEffect> _effects = new(2);
@@ -53,6 +55,40 @@ public abstract class Graphic : Behaviour
             SetMaterialDirty();
         }
     }
+
+    /// <summary>Whether the masks above clip this graphic; a graphic that is not maskable draws unclipped.</summary>
+    public bool maskable
+    {
+        get => m_Maskable;
+        set
+        {
+            if (m_Maskable == value) return;
+            m_Maskable = value;
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>The material graphics draw with when they have none of their own (alpha-blended, tinted).</summary>
+    public static Material defaultGraphicMaterial
+    {
+        get
+        {
+            if (s_defaultGraphicMaterial == null) s_defaultGraphicMaterial = new Material("UI/Default", ShaderKind.UI);
+            return s_defaultGraphicMaterial;
+        }
+    }
+
+    /// <summary>
+    /// The material the graphic is drawn with: its own (or the default) as changed by <see cref="GetModifiedMaterial"/>.
+    /// Asked again on every redraw.
+    /// </summary>
+    public Material materialForRendering => GetModifiedMaterial(m_Material ?? defaultGraphicMaterial);
+
+    /// <summary>
+    /// Lets a graphic change the material it is drawn with (a masking variant, for instance). The base draws
+    /// <paramref name="baseMaterial"/> as it is.
+    /// </summary>
+    public virtual Material GetModifiedMaterial(Material baseMaterial) => baseMaterial;
 
     /// <summary>Whether pointer events can hit this graphic.</summary>
     public bool raycastTarget
@@ -169,6 +205,22 @@ public abstract class Graphic : Behaviour
         return _effects;
     }
 
+    /// <summary>
+    /// The material of this redraw, asked of <see cref="GetModifiedMaterial"/> once by the canvas walk before it
+    /// clips and draws; null while the graphic draws with the default material unchanged.
+    /// </summary>
+    private protected Material? RenderMaterial { get; private set; }
+
+    /// <summary>Settles the material of this redraw and answers it; the walk clips by its stencil state.</summary>
+    internal Material? PrepareRenderMaterial()
+    {
+        Material? own = m_Material;
+        Material baseMaterial = own ?? defaultGraphicMaterial;
+        Material used = GetModifiedMaterial(baseMaterial);
+        RenderMaterial = own is null && ReferenceEquals(used, baseMaterial) ? null : used;
+        return RenderMaterial;
+    }
+
     /// <summary>Draws this graphic with the alpha of its canvas groups; called by the canvas walk.</summary>
     internal virtual void Draw(IRenderer renderer, float groupAlpha)
     {
@@ -195,6 +247,6 @@ public abstract class Graphic : Behaviour
             MeshBuilding.TransformInto(_local, ref _world, m, tint, groupAlpha);
             _worldCount = _local.Count;
         }
-        renderer.DrawTriangles(_world.AsSpan(0, _worldCount), mainTexture, m_Material);
+        renderer.DrawTriangles(_world.AsSpan(0, _worldCount), mainTexture, RenderMaterial);
     }
 }

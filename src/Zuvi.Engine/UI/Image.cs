@@ -10,7 +10,7 @@ namespace Zuvi.Engine.UI;
 /// partly filled for bars and timers (<see cref="Type.Filled"/>). It reports the sprite's size to layout, and
 /// with <see cref="alphaHitTestMinimumThreshold"/> above 0 lets pointers through where the sprite is clear.
 /// </summary>
-public sealed class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
+public class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
 {
     [Serialized] private Sprite? m_Sprite;
     [Serialized] private Type m_Type;

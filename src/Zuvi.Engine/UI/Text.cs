@@ -34,6 +34,7 @@ public sealed class Text : Graphic, ILayoutElement
     private bool _layoutDirty = true;
     private bool _glyphsDirty = true;
     private bool _worldValid;
+    private bool _recoloured;
     private Matrix4x4 _worldMatrix;
     private float _worldAlpha;
     private Color _worldTint = Color.white;
@@ -182,6 +183,17 @@ public sealed class Text : Graphic, ILayoutElement
         rt.sizeDelta = new Vector2(preferredWidth, preferredHeight);
     }
 
+    /// <summary>
+    /// Where a text cursor before styled character <paramref name="index"/> stands, in this label's local space,
+    /// as of the last draw: its x and the bottom and top of its line. False when nothing was laid out yet or the
+    /// character was truncated away. Input fields draw their caret from it.
+    /// </summary>
+    internal bool TryGetCaret(int index, out float x, out float bottom, out float top)
+    {
+        x = bottom = top = 0f;
+        return m_Font != null && _laidOutWith is not null && _layout.TryGetCaret(index, out x, out bottom, out top);
+    }
+
     private void LayoutChanged()
     {
         _settingsVersion++;
@@ -251,13 +263,16 @@ public sealed class Text : Graphic, ILayoutElement
 
         Matrix4x4 m = transform.localToWorldMatrix;
         Color tint = tintColor;
-        if (!_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha || tint != _worldTint)
+        Material? effect = UIMaterialColor.Changes(RenderMaterial) ? RenderMaterial : null;
+        if (!_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha || tint != _worldTint || effect is not null || _recoloured)
         {
+            // A colour effect (a grey or flashing material) is applied afresh every frame: its inputs may change.
             _worldValid = true;
             _worldMatrix = m;
             _worldAlpha = groupAlpha;
             _worldTint = tint;
-            TransformGlyphs(m, tint, groupAlpha);
+            _recoloured = effect is not null;
+            TransformGlyphs(m, tint, groupAlpha, effect);
         }
         renderer.DrawText(m_Font, _world.AsSpan(0, _worldCount), m_Text);
     }
@@ -289,7 +304,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    private void TransformGlyphs(in Matrix4x4 m, Color tint, float alpha)
+    private void TransformGlyphs(in Matrix4x4 m, Color tint, float alpha, Material? effect)
     {
         if (_world.Length < _local.Count) _world = new PositionedGlyph[Math.Max(_local.Count, _world.Length * 2)];
         ReadOnlySpan<PositionedGlyph> src = CollectionsMarshal.AsSpan(_local);
@@ -300,6 +315,7 @@ public sealed class Text : Graphic, ILayoutElement
             g.right = Vector3.TransformNormal(g.right, m);
             g.up = Vector3.TransformNormal(g.up, m);
             g.color = MeshBuilding.Tint(g.color, tint, alpha);
+            if (effect is not null) g.color = UIMaterialColor.Apply(effect, g.color);
             _world[i] = g;
         }
         _worldCount = src.Length;

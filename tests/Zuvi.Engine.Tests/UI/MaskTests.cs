@@ -69,4 +69,75 @@ public sealed class MaskTests : UIScene
         Assert.Equal([null], ScissorPerDraw(drawn));
         Assert.Equal(new Color32(0, 0, 255, 255), Assert.Single(drawn.Triangles).Vertices[0].color);
     }
+
+    private static Material OutsideMasks(int bits) => new("UI/Default", ShaderKind.UI)
+    {
+        stencilComp = CompareFunction.NotEqual,
+        stencilRef = bits,
+        stencilReadMask = bits,
+        stencilWriteMask = 0,
+    };
+
+    [Fact]
+    public void A_material_that_draws_outside_the_masks_fills_the_four_bands_around_them()
+    {
+        Canvas canvas = CreateCanvas();
+        Image viewport = AddImage(canvas, "Viewport", Color.white, new Vector2(200f, 100f));
+        viewport.gameObject.AddComponent<Mask>();
+        AddImage(viewport, "Around", Color.red, new Vector2(400f, 400f)).material = OutsideMasks(1);
+
+        RecordingRenderer drawn = Frame();
+
+        // The mask covers 260..460 x 590..690 of the 720 x 1280 screen: the image draws below, above, left and right of it.
+        RectInt?[] expected =
+        [
+            null,
+            new RectInt(0, 0, 720, 590),
+            new RectInt(0, 690, 720, 590),
+            new RectInt(0, 590, 260, 100),
+            new RectInt(460, 590, 260, 100),
+        ];
+        Assert.Equal(expected, ScissorPerDraw(drawn));
+    }
+
+    [Fact]
+    public void Outside_the_masks_stays_inside_the_rect_masks_and_a_graphic_that_is_not_maskable_draws_unclipped()
+    {
+        Canvas canvas = CreateCanvas();
+        RectTransform frame = AddRect(canvas, "Frame", new Vector2(600f, 600f));
+        frame.gameObject.AddComponent<RectMask2D>();
+        Image viewport = AddImage(frame, "Viewport", Color.white, new Vector2(200f, 100f));
+        viewport.gameObject.AddComponent<Mask>();
+        AddImage(viewport, "Around", Color.red, new Vector2(800f, 800f)).material = OutsideMasks(1);
+        AddImage(viewport, "Free", Color.blue, new Vector2(800f, 800f)).maskable = false;
+
+        RecordingRenderer drawn = Frame();
+
+        // The frame clips to 60..660 x 340..940.
+        RectInt?[] expected =
+        [
+            new RectInt(60, 340, 600, 600),
+            new RectInt(60, 340, 600, 250),
+            new RectInt(60, 690, 600, 250),
+            new RectInt(60, 590, 200, 100),
+            new RectInt(460, 590, 200, 100),
+            null,
+        ];
+        Assert.Equal(expected, ScissorPerDraw(drawn));
+    }
+
+    [Fact]
+    public void Outside_masks_that_do_not_overlap_the_clip_draws_the_whole_clip_once()
+    {
+        Canvas canvas = CreateCanvas();
+        RectTransform frame = AddRect(canvas, "Frame", new Vector2(100f, 100f), new Vector2(-300f, 0f));
+        frame.gameObject.AddComponent<RectMask2D>();
+        Image viewport = AddImage(frame, "Viewport", Color.white, new Vector2(50f, 50f), new Vector2(400f, 0f));
+        viewport.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        AddImage(viewport, "Around", Color.red, new Vector2(10f, 10f)).material = OutsideMasks(1);
+
+        RecordingRenderer drawn = Frame();
+
+        Assert.Equal([new RectInt(10, 590, 100, 100)], ScissorPerDraw(drawn));
+    }
 }

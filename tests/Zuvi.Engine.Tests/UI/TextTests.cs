@@ -191,4 +191,26 @@ public sealed class TextTests : UIScene
 
         public float LineHeight(Font font, float size) => FontMetrics.Approximate.LineHeight(font, size);
     }
+
+    [Theory]
+    [InlineData(ShaderKind.UIGrey, "", 0f, 76, 76, 76)]
+    [InlineData(ShaderKind.UIMarkGrey, "", 0f, 46, 46, 46)]
+    [InlineData(ShaderKind.UILight, "_Bright", 0.5f, 128, 0, 0)]
+    [InlineData(ShaderKind.UIFlash, "_FlashAmount", 0.5f, 255, 128, 128)]
+    [InlineData(ShaderKind.UI, "", 0f, 255, 0, 0)]
+    public void A_colour_effect_material_recolours_the_glyphs_as_it_does_images(ShaderKind kind, string property, float value, int r, int g, int b)
+    {
+        Canvas canvas = CreateCanvas();
+        Text text = AddText(canvas, "Label", "Hi", new Vector2(200f, 50f));
+        text.color = Color.red;
+        Frame();
+        var material = new Material("UI/Effect", kind);
+        if (property.Length > 0) material.SetFloat(property, value);
+
+        text.material = material;
+
+        Assert.Equal(new Color32((byte)r, (byte)g, (byte)b, 255), Frame().Texts[^1].Color);
+        text.material = null;
+        Assert.Equal(new Color32(255, 0, 0, 255), Frame().Texts[^1].Color);
+    }
 }

@@ -99,4 +99,36 @@ public sealed class WidgetTests : IDisposable
         _game.Step();
         Assert.Equal(expected, renderer.sharedMaterial!.mainTexture!.name);
     }
+
+    [Fact]
+    public void AnimationUpdate_drives_a_still_skeleton_from_its_template_by_scaled_game_time()
+    {
+        string folder = Path.Combine(_game.ResourcesFolder, "Units");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Flag.prefab"), """
+            {
+              "name": "Flag",
+              "components": [
+                { "type": "Zuvi.Engine.SkeletonAnimation", "fields": {
+                    "m_Enabled": false, "m_AnimationName": "wave",
+                    "m_Animations": [ { "name": "wave", "duration": 2, "timelines": [
+                      { "bone": "Cloth", "property": "Translate", "keys": [ { "time": 0, "x": 0 }, { "time": 2, "x": 4 } ] } ] } ] } },
+                { "type": "GameFrame.AnimationUpdate", "fields": {} }
+              ],
+              "children": [ { "name": "Cloth" } ]
+            }
+            """);
+        var flag = (GameObject)EngineObject.Instantiate(Zuvi.Engine.Resources.Load<GameObject>("Units/Flag")!);
+        Transform cloth = flag.transform.Find("Cloth")!;
+        Time.timeScale = 0.5f;
+
+        _game.Advance(1f);
+
+        Assert.NotNull(flag.GetComponent<AnimationUpdate>()!.ani);
+        Assert.Equal(1f, cloth.localPosition.X, 1);
+        flag.SetActive(false);
+        _game.Advance(1f);
+        flag.SetActive(true);
+        Assert.Equal(1f, cloth.localPosition.X, 1);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zuvi.Bundler.Recipes.Sound;
 
 namespace Zuvi.Bundler.Recipes;
 
@@ -19,6 +20,8 @@ internal static class RecipeReader
     public static AtlasRecipe ReadAtlas(string json) => Read<AtlasRecipe>(json);
 
     public static SpriteRecipe ReadTexture(string json) => Read<SpriteRecipe>(json);
+
+    public static SoundRecipe ReadSound(string json) => Read<SoundRecipe>(json);
 
     private static T Read<T>(string json) where T : class
     {
