@@ -100,7 +100,7 @@ public sealed class AudioActionTests
         Volumes(rig, action, endFrame + 10);
 
         Assert.Equal(["start", "end"], _calls);
-        Assert.InRange(_endFrame, endFrame, endFrame + 1);
+        Assert.Equal(endFrame, _endFrame);
         Assert.True(source == null);
     }
 
@@ -119,7 +119,7 @@ public sealed class AudioActionTests
         action.Pause(false);
         Volumes(rig, action, 10);
         Assert.Equal(["start", "end"], _calls);
-        Assert.InRange(_endFrame, 30, 31);
+        Assert.Equal(30, _endFrame);
     }
 
     [Fact]
@@ -132,12 +132,11 @@ public sealed class AudioActionTests
         List<float> volumes = Volumes(rig, action, 110);
 
         for (int frame = 1; frame <= 10; frame++) Assert.Equal(0.08f * frame, volumes[frame - 1], 4);
-        int fadeOutStart = volumes.FindIndex(10, v => v < 0.8f) + 1;
-        Assert.InRange(fadeOutStart, 90, 93);
-        Assert.All(volumes[10..(fadeOutStart - 1)], v => Assert.Equal(0.8f, v, 4));
-        Assert.Equal(0.4f, volumes[fadeOutStart + 3], 4);
+        // The fade-out begins at 9 s (frame 90) and ends with the clip at 10 s (frame 100).
+        Assert.All(volumes[10..90], v => Assert.Equal(0.8f, v, 4));
+        for (int frame = 91; frame <= 99; frame++) Assert.Equal(0.08f * (100 - frame), volumes[frame - 1], 4);
         Assert.Equal(["start", "end"], _calls);
-        Assert.Equal(fadeOutStart + 9, _endFrame);
+        Assert.Equal(100, _endFrame);
     }
 
     [Fact]
@@ -148,10 +147,10 @@ public sealed class AudioActionTests
 
         List<float> volumes = Volumes(rig, action, 70);
 
-        int fadeOutStart = volumes.FindIndex(10, v => v < 1f) + 1;
-        Assert.InRange(fadeOutStart, 40, 43);
+        Assert.Equal(1f, volumes[39], 4);
+        Assert.Equal(0.5f, volumes[44], 4);
         Assert.Equal(["start", "end"], _calls);
-        Assert.Equal(fadeOutStart + 9, _endFrame);
+        Assert.Equal(50, _endFrame);
     }
 
     [Fact]
@@ -183,15 +182,14 @@ public sealed class AudioActionTests
         Assert.Equal(["start"], _calls);
         Assert.True(action.IsPlaying());
         for (int frame = 1; frame <= 10; frame++) Assert.Equal(0.1f * frame, volumes[frame - 1], 4);
-        // Each 4 s pass (40 frames): full volume, then down to 0 over the second before the wrap, then up again.
+        // Each 4 s pass (40 frames): full volume until 3 s, down to 0 at the wrap, up again over the next second.
         foreach (int pass in new[] { 0, 40 })
         {
-            int fadeOut = volumes.FindIndex(pass + 20, v => v < 0.999f);
-            Assert.InRange(fadeOut - pass, 30, 33);
-            for (int step = 0; step < 10; step++)
+            Assert.Equal(1f, volumes[pass + 29], 4);
+            for (int step = 1; step <= 10; step++)
             {
-                Assert.Equal(0.9f - 0.1f * step, volumes[fadeOut + step], 4);
-                Assert.Equal(0.1f + 0.1f * step, volumes[fadeOut + 10 + step], 4);
+                Assert.Equal(1f - 0.1f * step, volumes[pass + 29 + step], 4);
+                Assert.Equal(0.1f * step, volumes[pass + 39 + step], 4);
             }
         }
 

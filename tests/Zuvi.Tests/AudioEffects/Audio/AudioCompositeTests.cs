@@ -129,7 +129,7 @@ public sealed class AudioCompositeTests
             frames++;
         }
 
-        Assert.InRange(frames, handOverFrames, handOverFrames + 1);
+        Assert.Equal(handOverFrames, frames);
         Assert.Equal(["start", "end", "start"], rig.Heard.Select(h => h.Split(' ')[0]));
         rig.Frame();
         Assert.Equal(["2"], Playing(node.AudioRoot));
