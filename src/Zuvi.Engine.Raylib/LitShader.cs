@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Zuvi.Engine.Backend;
 
+// The engine has a Shader asset of its own; here the word means the GPU program.
+using Shader = Raylib_cs.Shader;
+
 /// <summary>The mesh shader: texture times material colour times vertex colour, lit by one directional light plus ambient.</summary>
 internal sealed class LitShader : IDisposable
 {

@@ -8,7 +8,8 @@ namespace Zuvi.Engine.Backend;
 /// <summary>
 /// Draws the engine's render calls with raylib. Matrices arrive in the engine's row-vector convention
 /// and go to rlgl transposed; clip space is OpenGL's. Meshes are uploaded once per mesh version and drawn
-/// with the lit shader; UI triangles and glyphs go through rlgl's batch in call order.
+/// with the lit shader (materials of the silhouette shader with theirs); UI triangles, glyphs and full-screen blits
+/// go through rlgl's batch in call order.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -21,7 +22,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<GlyphAtlas> _atlasList = new();
     private LitShader? _shader;
     private UIEffectShader? _uiShader;
+    private OutlineShaders? _outline;
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _silhouetteMaterial;
     private int _frameWidth, _frameHeight;
     private RectInt _viewport;
     private string? _screenshotPath;
@@ -96,8 +99,53 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = new RlColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = Sampled(material.mainTexture);
         }
+        if (_outline!.SilhouetteFor(material) is { } silhouette)
+        {
+            _silhouetteMaterial.Shader = silhouette;
+            _outline.ApplySilhouette(material);
+            Raylib.DrawMesh(gpuMesh, _silhouetteMaterial, Matrix4x4.Transpose(world));
+            return;
+        }
         _shader!.SetLit(MaterialKinds.IsLit(material));
         Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
+    }
+
+    public void Blit(Texture source, Material? material, int shaderPass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Texture2D image = Sampled(source);
+        int passes = _outline!.PassCount(material);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        if (passes == 0) FullScreenQuad(image);
+        else if (shaderPass >= 0) EffectPass(material!, Math.Min(shaderPass, passes - 1), image);
+        else for (int p = 0; p < passes; p++) EffectPass(material!, p, image);
+        Rlgl.EnableColorBlend();
+    }
+
+    private void EffectPass(Material material, int pass, Raylib_cs.Texture2D image)
+    {
+        Raylib_cs.Texture2D blur = pass == 0 ? default : Sampled(material.GetTexture("_BlurTex"));
+        _outline!.BeginPass(material, pass, blur);
+        FullScreenQuad(image);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>The viewport covered by <paramref name="image"/>, in clip space; uv (0, 0) is the image's bottom left.</summary>
+    private static void FullScreenQuad(Raylib_cs.Texture2D image)
+    {
+        Rlgl.SetTexture(image.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Vertex(new Vector3(-1f, 1f, 0f), 0f, 1f);
+        Vertex(new Vector3(-1f, -1f, 0f), 0f, 0f);
+        Vertex(new Vector3(1f, -1f, 0f), 1f, 0f);
+        Vertex(new Vector3(1f, 1f, 0f), 1f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material)
@@ -263,8 +311,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_shader is not null) return;
         _shader = new LitShader();
         _uiShader = new UIEffectShader();
+        _outline = new OutlineShaders();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _silhouetteMaterial = Raylib.LoadMaterialDefault();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
@@ -281,5 +331,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _shader = null;
         _uiShader?.Dispose();
         _uiShader = null;
+        _outline?.Dispose();
+        _outline = null;
     }
 }

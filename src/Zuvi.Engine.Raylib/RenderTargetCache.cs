@@ -23,6 +23,8 @@ internal sealed class RenderTargetCache : IDisposable
         entry ??= new Entry();
         entry.Gpu = Raylib.LoadRenderTexture(texture.width, texture.height);
         Raylib.SetTextureFilter(entry.Gpu.Texture, TextureFilter.Bilinear);
+        // Full-screen effects sample past the edges (blurs); clamping keeps the far edge from bleeding in.
+        Raylib.SetTextureWrap(entry.Gpu.Texture, TextureWrap.Clamp);
         entry.Version = texture.Version;
         _entries[texture] = entry;
         texture.Create();

@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Zuvi.Engine.Backend;
 
+// The engine has a Shader asset of its own; here the word means the GPU program.
+using Shader = Raylib_cs.Shader;
+
 /// <summary>
 /// The program of the UI material kinds that change colour, applied to texture x vertex colour x the
 /// material's colour: grey (luminance), mark-grey (0.6 x luminance), light (times "_Bright", 1 when unset,

@@ -18,6 +18,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<KeyCode> _keysHeld = new();
     private readonly List<KeyCode> _keysPressed = new();
     private readonly List<Touch> _fingers = new();
+    private readonly System.Text.StringBuilder _typed = new();
     private Vector2 _mouse;
     private Vector2 _wheel;
 
@@ -88,6 +89,14 @@ public sealed class ScriptedInput : IInputSource
         _game.Step();
     }
 
+    /// <summary>Types <paramref name="text"/>: its characters are the typed text of one frame, as a keyboard reports them.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        _typed.Append(text);
+        _game.Step();
+    }
+
     /// <summary>
     /// Reports one finger for one frame: <see cref="TouchPhase.Began"/> puts it down, <see cref="TouchPhase.Moved"/>
     /// moves it, <see cref="TouchPhase.Ended"/> or <see cref="TouchPhase.Canceled"/> lifts it. A finger that is
@@ -121,6 +130,7 @@ public sealed class ScriptedInput : IInputSource
         _wheel = Vector2.Zero;
         _keysHeld.Clear();
         _keysPressed.Clear();
+        _typed.Clear();
         _fingers.Clear();
     }
 
@@ -135,6 +145,8 @@ public sealed class ScriptedInput : IInputSource
         snapshot.KeysHeld.UnionWith(_keysHeld);
         snapshot.KeysPressed.AddRange(_keysPressed);
         _keysPressed.Clear();
+        snapshot.Text.Append(_typed);
+        _typed.Clear();
         snapshot.Touches.AddRange(_fingers);
 
         // What was reported this frame becomes the resting state of the next: lifted fingers go, the rest stay still.

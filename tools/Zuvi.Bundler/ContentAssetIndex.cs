@@ -48,6 +48,8 @@ internal sealed class ContentAssetIndex : IAssetResolver
     {
         // The shared shapes are built into the engine and live in no bundle.
         if (typeof(Mesh).IsAssignableFrom(type) && Primitives.TryGetByAssetName(assetName, out Mesh? shape)) return shape;
+        // So are the shaders the backend provides.
+        if (type == typeof(Shader)) return Shader.Find(assetName);
         Entry? found = Find(assetName, type, out AssetKind kind);
         if (found is null) return _fallback?.Resolve(assetName, type);
         if (found.Bundle is not null && found.Bundle != _ownBundle) _used?.Add(found.Bundle);

@@ -164,10 +164,12 @@ internal static class BuiltInResources
 
         /// <summary>
         /// An asset name is a resource path, with or without its extension. A sprite may also be named
-        /// "atlas path/sprite name", a sprite of a built-in atlas, and a mesh "Primitives/Cube", a shared shape.
+        /// "atlas path/sprite name", a sprite of a built-in atlas, a mesh "Primitives/Cube", a shared shape, and a
+        /// shader the name of a built-in shader (<see cref="Shader.Find"/>).
         /// </summary>
         public EngineObject? Resolve(string assetName, Type type)
         {
+            if (type == typeof(Shader)) return Shader.Find(assetName);
             if (typeof(Mesh).IsAssignableFrom(type) && Primitives.TryGetByAssetName(assetName, out Mesh? shape)) return shape;
             string path = AssetKinds.StripExtension(assetName);
             AssetSlot? slot = Find(path, type);

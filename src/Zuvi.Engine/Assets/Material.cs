@@ -1,9 +1,12 @@
+using System.Numerics;
+
 namespace Zuvi.Engine;
 
 /// <summary>
 /// How a mesh or graphic is drawn: a shader (a name as content knows it, and the <see cref="ShaderKind"/> the
 /// backend draws it with) and named properties. Every material has the colour "_Color" (white unless set) and
-/// the texture "_MainTex"; other properties exist once set.
+/// the texture "_MainTex"; other properties exist once set. A material made from a <see cref="Shader"/> is
+/// drawn by that shader's program; the others by their kind.
 /// </summary>
 public sealed partial class Material : EngineObject
 {
@@ -19,7 +22,9 @@ public sealed partial class Material : EngineObject
     private readonly Dictionary<string, float> _floats;
     private readonly Dictionary<string, Color> _colors;
     private readonly Dictionary<string, Texture?> _textures;
+    private readonly Dictionary<string, Vector4> _vectors;
     private int _renderQueue = -1;
+    private Shader? _shader;
 
     public Material(string shaderName, ShaderKind shaderKind = ShaderKind.Unlit)
     {
@@ -29,6 +34,13 @@ public sealed partial class Material : EngineObject
         _floats = new Dictionary<string, float>(StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(StringComparer.Ordinal) { [ColorProperty] = Color.white };
         _textures = new Dictionary<string, Texture?>(StringComparer.Ordinal) { [MainTextureProperty] = null };
+        _vectors = new Dictionary<string, Vector4>(StringComparer.Ordinal);
+    }
+
+    /// <summary>A material drawn by <paramref name="shader"/>'s program, named after it.</summary>
+    public Material(Shader shader) : this(NameOf(shader))
+    {
+        _shader = shader;
     }
 
     /// <summary>A copy with the same shader and property values (textures are shared, not copied).</summary>
@@ -42,8 +54,31 @@ public sealed partial class Material : EngineObject
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _colors = new Dictionary<string, Color>(source._colors, StringComparer.Ordinal);
         _textures = new Dictionary<string, Texture?>(source._textures, StringComparer.Ordinal);
+        _vectors = new Dictionary<string, Vector4>(source._vectors, StringComparer.Ordinal);
+        _shader = source._shader;
+        hideFlags = source.hideFlags;
         CopyStencil(source);
     }
+
+    private static string NameOf(Shader shader)
+    {
+        ArgumentNullException.ThrowIfNull(shader);
+        return shader.name;
+    }
+
+    /// <summary>The shader this material was made from, or null for materials drawn by their <see cref="shaderKind"/> alone.</summary>
+    public Shader? shader
+    {
+        get => _shader == null ? null : _shader;
+        set
+        {
+            _shader = value;
+            if (value != null) shaderName = value.name;
+        }
+    }
+
+    /// <summary>Marks a material made at run time; <see cref="HideFlags.DontSave"/> ones belong to their maker, not to a scene.</summary>
+    public HideFlags hideFlags { get; set; }
 
     public string shaderName { get; set; }
 
@@ -77,7 +112,7 @@ public sealed partial class Material : EngineObject
     }
 
     public bool HasProperty(string propertyName) =>
-        _colors.ContainsKey(propertyName) || _floats.ContainsKey(propertyName) || _textures.ContainsKey(propertyName);
+        _colors.ContainsKey(propertyName) || _floats.ContainsKey(propertyName) || _textures.ContainsKey(propertyName) || _vectors.ContainsKey(propertyName);
 
     /// <summary>The value, or 0 when the property was never set.</summary>
     public float GetFloat(string propertyName) => _floats.GetValueOrDefault(propertyName);
@@ -88,6 +123,11 @@ public sealed partial class Material : EngineObject
     public Color GetColor(string propertyName) => _colors.GetValueOrDefault(propertyName);
 
     public void SetColor(string propertyName, Color value) => _colors[propertyName] = value;
+
+    /// <summary>The value, or zero when the property was never set.</summary>
+    public Vector4 GetVector(string propertyName) => _vectors.GetValueOrDefault(propertyName);
+
+    public void SetVector(string propertyName, Vector4 value) => _vectors[propertyName] = value;
 
     /// <summary>The texture, or null when it is unset or was destroyed.</summary>
     public Texture? GetTexture(string propertyName)

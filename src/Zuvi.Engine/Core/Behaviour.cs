@@ -60,6 +60,15 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationPause(bool pauseStatus) { }
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>
+    /// The image hook of a behaviour on a camera's object: called after the camera has drawn the world into
+    /// <paramref name="source"/>, it must draw the finished image into <paramref name="destination"/> (null: the
+    /// camera's own target), usually with <see cref="Graphics.Blit(Texture, RenderTexture?, Material?, int)"/>.
+    /// Only overrides are called, while the behaviour is enabled, in component order, each one's destination
+    /// being the next one's source.
+    /// </summary>
+    protected virtual void OnRenderImage(RenderTexture source, RenderTexture? destination) => Graphics.Blit(source, destination);
+
     internal override void OnHierarchyActivated()
     {
         if (IsDestroyed) return;
@@ -106,6 +115,8 @@ public abstract class Behaviour : Component
     internal void InvokeUpdate() => EngineRuntime.Guard(this, static b => b.Update(), "Update");
     internal void InvokeLateUpdate() => EngineRuntime.Guard(this, static b => b.LateUpdate(), "LateUpdate");
     internal void InvokeFixedUpdate() => EngineRuntime.Guard(this, static b => b.FixedUpdate(), "FixedUpdate");
+
+    internal void InvokeRenderImage(RenderTexture source, RenderTexture? destination) => OnRenderImage(source, destination);
 
     internal void InvokeFocus(bool value)
     {

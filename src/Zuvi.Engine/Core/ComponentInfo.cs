@@ -12,6 +12,7 @@ internal sealed class ComponentInfo
     public bool HasLateUpdate { get; }
     public bool HasFixedUpdate { get; }
     public bool HasAppEvents { get; }
+    public bool HasRenderImage { get; }
     public Type[] Required { get; }
 
     private ComponentInfo(Type type)
@@ -21,12 +22,14 @@ internal sealed class ComponentInfo
         HasFixedUpdate = Overrides(type, "FixedUpdate", Type.EmptyTypes);
         HasAppEvents = Overrides(type, "OnApplicationFocus", s_bool) || Overrides(type, "OnApplicationPause", s_bool)
             || Overrides(type, "OnApplicationQuit", Type.EmptyTypes);
+        HasRenderImage = Overrides(type, "OnRenderImage", s_images);
         Required = type.GetCustomAttributes<RequireComponentAttribute>(true).Select(a => a.Type).Distinct().ToArray();
     }
 
     public static ComponentInfo Get(Type type) => s_cache.GetOrAdd(type, static t => new ComponentInfo(t));
 
     private static readonly Type[] s_bool = [typeof(bool)];
+    private static readonly Type[] s_images = [typeof(RenderTexture), typeof(RenderTexture)];
 
     /// <summary>Looks the hook up by its parameters too: game classes may have their own overloads of a hook's name.</summary>
     private static bool Overrides(Type type, string method, Type[] parameters)

@@ -4,8 +4,8 @@ namespace Zuvi.Engine.Rendering;
 
 /// <summary>
 /// Where the engine's drawing goes. Each frame is <see cref="BeginFrame"/>, then passes (one per camera,
-/// one per screen-space canvas group), each with its own view-projection, viewport and clear, then
-/// <see cref="EndFrame"/>. Inside a pass, calls are drawn in order. Meshes are depth-tested in 3D passes;
+/// one per screen-space canvas group, one per full-screen blit or command-buffer target), each with its own
+/// view-projection, viewport, target and clear, then <see cref="EndFrame"/>. Inside a pass, calls are drawn in order. Meshes are depth-tested in 3D passes;
 /// triangles and text of UI passes are drawn in call order on top of what is there. The raylib backend
 /// draws it all; tests use <see cref="RecordingRenderer"/>. Implementations must not keep the spans.
 /// </summary>
@@ -34,6 +34,14 @@ public interface IRenderer
 
     /// <summary>Laid-out glyphs of one text in the pass's space. <paramref name="text"/> is the source text, for diagnostics.</summary>
     void DrawText(Font font, ReadOnlySpan<PositionedGlyph> glyphs, string text);
+
+    /// <summary>
+    /// Covers the open pass's whole viewport with <paramref name="source"/> drawn through pass
+    /// <paramref name="shaderPass"/> of <paramref name="material"/>'s shader ("_MainTex" is the source), replacing
+    /// what is there: no blending, no depth. A null material, or one without a shader, copies the source; a
+    /// negative pass runs every pass of the shader in turn. Renderers that draw nothing may leave it out.
+    /// </summary>
+    void Blit(Texture source, Material? material, int shaderPass) { }
 
     /// <summary>Clips what follows to a rectangle in back-buffer pixels (origin bottom left); null clears it.</summary>
     void SetScissor(RectInt? rect);

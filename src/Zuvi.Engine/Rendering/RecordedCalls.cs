@@ -99,3 +99,19 @@ public sealed class RecordedScissor : RecordedCall
 
     public override string ToString() => Rect is { } r ? $"scissor {r}" : "scissor off";
 }
+
+/// <summary>A full-screen blit: its source, material and pass, and a copy of the material's values at the time.</summary>
+public sealed class RecordedBlit : RecordedCall
+{
+    public required Texture Source { get; init; }
+    public Material? Material { get; init; }
+    public required int ShaderPass { get; init; }
+
+    /// <summary>A copy of <see cref="Material"/> as it was when the blit was drawn; null without a material.</summary>
+    public Material? Values { get; init; }
+
+    /// <summary>Where the blit drew: the pass's target, null for the back buffer.</summary>
+    public RenderTexture? Target => Pass?.Info.target;
+
+    public override string ToString() => $"blit '{Source.name}' pass {ShaderPass} to '{(Target is null ? "screen" : Target.name)}'";
+}

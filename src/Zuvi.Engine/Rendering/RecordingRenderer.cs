@@ -15,6 +15,7 @@ public sealed class RecordingRenderer : IRenderer
     private readonly List<RecordedTriangles> _triangles = new();
     private readonly List<RecordedText> _texts = new();
     private readonly List<RecordedScissor> _scissors = new();
+    private readonly List<RecordedBlit> _blits = new();
     private RecordedPass? _openPass;
     private bool _inFrame;
 
@@ -34,6 +35,7 @@ public sealed class RecordingRenderer : IRenderer
     public IReadOnlyList<RecordedTriangles> Triangles => _triangles;
     public IReadOnlyList<RecordedText> Texts => _texts;
     public IReadOnlyList<RecordedScissor> Scissors => _scissors;
+    public IReadOnlyList<RecordedBlit> Blits => _blits;
 
     public void BeginFrame(int screenWidth, int screenHeight)
     {
@@ -74,6 +76,14 @@ public sealed class RecordingRenderer : IRenderer
         Add(_texts, new RecordedText { Pass = pass, Order = _calls.Count, Font = font, Text = text, Glyphs = glyphs.ToArray() });
     }
 
+    public void Blit(Texture source, Material? material, int shaderPass)
+    {
+        RecordedPass pass = RequirePass(nameof(Blit));
+        ArgumentNullException.ThrowIfNull(source);
+        Material? values = material == null ? null : new Material(material!);
+        Add(_blits, new RecordedBlit { Pass = pass, Order = _calls.Count, Source = source, Material = material, ShaderPass = shaderPass, Values = values });
+    }
+
     public void SetScissor(RectInt? rect)
     {
         RequireFrame(nameof(SetScissor));
@@ -102,6 +112,7 @@ public sealed class RecordingRenderer : IRenderer
         _triangles.Clear();
         _texts.Clear();
         _scissors.Clear();
+        _blits.Clear();
     }
 
     /// <summary>The first pass of that name, or null.</summary>

@@ -5,8 +5,9 @@ namespace Zuvi.Engine.Rendering;
 /// <summary>
 /// The engine's draw phase. Once a renderer is installed, every frame draws: cameras that render into textures,
 /// then the others, each group by depth (ties in enable order); for each camera its 3D pass (meshes, then
-/// sprites and lines in sorting order) followed by the canvases bound to it; then the overlay canvases.
-/// Nothing allocates once warm.
+/// sprites and lines in sorting order), run through its image hooks when it has any (<see cref="ImageEffects"/>),
+/// followed by the canvases bound to it, drawn over the finished image; then the overlay canvases, untouched
+/// by any image hook. Nothing allocates once warm.
 /// </summary>
 public static class RenderPipeline
 {
@@ -57,7 +58,7 @@ public static class RenderPipeline
                 if (camera.pixelWidth <= 0 || camera.pixelHeight <= 0) continue;
                 try
                 {
-                    WorldDrawer.DrawCamera(camera, renderer, light);
+                    if (!ImageEffects.TryDraw(camera, renderer, light)) WorldDrawer.DrawCamera(camera, renderer, light);
                     Action<Camera, IRenderer>? canvases = UIDrawHooks.DrawCanvasesForCamera;
                     if (canvases is not null) canvases(camera, renderer);
                 }

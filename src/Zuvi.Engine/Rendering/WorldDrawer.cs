@@ -41,17 +41,24 @@ internal static class WorldDrawer
         return new LightInfo(found.transform.forward, c, AmbientColor);
     }
 
-    internal static void DrawCamera(Camera camera, IRenderer renderer, in LightInfo light)
+    /// <summary>
+    /// Draws the camera's pass into its own target, or into all of <paramref name="image"/> (a temporary for its
+    /// image hooks). An image starts cleared to the background colour whatever the clear flags say, since a
+    /// pooled target holds another frame's pixels.
+    /// </summary>
+    internal static void DrawCamera(Camera camera, IRenderer renderer, in LightInfo light, RenderTexture? image = null)
     {
         Rect pixels = camera.pixelRect;
-        RenderTexture? target = camera.targetTexture;
+        RenderTexture? target = image is not null ? image : camera.targetTexture;
         if (target != null && !target!.IsCreated()) target.Create();
         var pass = new RenderPass
         {
             view = camera.worldToCameraMatrix,
             projection = camera.projectionMatrix,
-            viewport = new RectInt((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), (int)MathF.Round(pixels.width), (int)MathF.Round(pixels.height)),
-            clear = camera.clearFlags switch
+            viewport = image is not null
+                ? new RectInt(0, 0, image.width, image.height)
+                : new RectInt((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), (int)MathF.Round(pixels.width), (int)MathF.Round(pixels.height)),
+            clear = image is not null ? ClearMode.SolidColor : camera.clearFlags switch
             {
                 CameraClearFlags.Depth => ClearMode.Depth,
                 CameraClearFlags.Nothing => ClearMode.Nothing,

@@ -183,6 +183,17 @@ public sealed class Text : Graphic, ILayoutElement
         rt.sizeDelta = new Vector2(preferredWidth, preferredHeight);
     }
 
+    /// <summary>
+    /// Where a text cursor before styled character <paramref name="index"/> stands, in this label's local space,
+    /// as of the last draw: its x and the bottom and top of its line. False when nothing was laid out yet or the
+    /// character was truncated away. Input fields draw their caret from it.
+    /// </summary>
+    internal bool TryGetCaret(int index, out float x, out float bottom, out float top)
+    {
+        x = bottom = top = 0f;
+        return m_Font != null && _laidOutWith is not null && _layout.TryGetCaret(index, out x, out bottom, out top);
+    }
+
     private void LayoutChanged()
     {
         _settingsVersion++;

@@ -13,6 +13,9 @@ internal sealed class TextLayout
     public readonly RichText Source = new();
     private readonly List<TextLine> _lines = new(4);
     private PlacedChar[] _placed = new PlacedChar[16];
+    private readonly List<PlacedLine> _placedLines = new(2);
+    private Settings _placedWith;
+    private Rect _placedRect;
 
     public int PlacedCount { get; private set; }
 
@@ -75,6 +78,9 @@ internal sealed class TextLayout
     public void Place(in Settings s, Rect rect)
     {
         PlacedCount = 0;
+        _placedLines.Clear();
+        _placedWith = s;
+        _placedRect = rect;
         BreakLines(s, s.wrap ? rect.width : float.PositiveInfinity);
         int lineCount = _lines.Count;
         if (s.truncate)
@@ -91,26 +97,15 @@ internal sealed class TextLayout
         float block = BlockHeight(s, lineCount);
         int column = (int)s.alignment % 3;
         int row = (int)s.alignment / 3;
-        float top = row switch
-        {
-            0 => rect.yMax,
-            1 => rect.center.Y + block * 0.5f,
-            _ => rect.yMin + block,
-        };
+        float top = BlockTop(rect, row, block);
         ReadOnlySpan<StyledChar> chars = Source.Chars;
         for (int li = 0; li < lineCount; li++)
         {
             TextLine line = _lines[li];
             float lineHeight = s.metrics.LineHeight(s.font, line.maxSize);
-            float ascent = s.metrics.Ascent(s.font, line.maxSize);
-            float descent = s.metrics.Descent(s.font, line.maxSize);
-            float baseline = top - (lineHeight - ascent - descent) * 0.5f - ascent;
-            float x = column switch
-            {
-                0 => rect.xMin,
-                1 => rect.center.X - line.width * 0.5f,
-                _ => rect.xMax - line.width,
-            };
+            float baseline = Baseline(s, top, line.maxSize);
+            float x = LineStart(rect, column, line.width);
+            _placedLines.Add(new PlacedLine { line = line, x = x, baseline = baseline });
             for (int i = line.start; i < line.end; i++)
             {
                 StyledChar c = chars[i];
@@ -120,6 +115,70 @@ internal sealed class TextLayout
             }
             top -= lineHeight * s.lineSpacing;
         }
+    }
+
+    private static float BlockTop(Rect rect, int row, float block) => row switch
+    {
+        0 => rect.yMax,
+        1 => rect.center.Y + block * 0.5f,
+        _ => rect.yMin + block,
+    };
+
+    private static float LineStart(Rect rect, int column, float width) => column switch
+    {
+        0 => rect.xMin,
+        1 => rect.center.X - width * 0.5f,
+        _ => rect.xMax - width,
+    };
+
+    /// <summary>The baseline of a line whose top is at <paramref name="top"/>: the glyphs sit centred in the line height.</summary>
+    private static float Baseline(in Settings s, float top, float size)
+    {
+        float lineHeight = s.metrics.LineHeight(s.font, size);
+        float ascent = s.metrics.Ascent(s.font, size);
+        float descent = s.metrics.Descent(s.font, size);
+        return top - (lineHeight - ascent - descent) * 0.5f - ascent;
+    }
+
+    /// <summary>
+    /// Where a text cursor before styled character <paramref name="index"/> stands in the last placement
+    /// (<paramref name="index"/> equal to the count stands after the last character): its x, and the
+    /// bottom and top of its line's glyphs. An empty text answers the spot its first line would take.
+    /// False before any placement, and for a character on a line that truncation left out.
+    /// </summary>
+    public bool TryGetCaret(int index, out float x, out float bottom, out float top)
+    {
+        x = bottom = top = 0f;
+        Settings s = _placedWith;
+        if (s.font is null || s.metrics is null) return false;
+        ReadOnlySpan<StyledChar> chars = Source.Chars;
+        index = Math.Clamp(index, 0, chars.Length);
+        float size = s.size;
+        float baseline;
+        if (chars.Length == 0)
+        {
+            int row = (int)s.alignment / 3;
+            baseline = Baseline(s, BlockTop(_placedRect, row, s.metrics.LineHeight(s.font, size) * s.lineSpacing), size);
+            x = LineStart(_placedRect, (int)s.alignment % 3, 0f);
+        }
+        else
+        {
+            int found = -1;
+            for (int i = 0; i < _placedLines.Count; i++)
+            {
+                TextLine line = _placedLines[i].line;
+                if (index >= line.start && index <= line.end) { found = i; break; }
+            }
+            if (found < 0) return false;
+            PlacedLine placed = _placedLines[found];
+            size = placed.line.maxSize;
+            baseline = placed.baseline;
+            x = placed.x;
+            for (int i = placed.line.start; i < index; i++) x += Advance(s, chars[i]);
+        }
+        bottom = baseline - s.metrics.Descent(s.font, size);
+        top = baseline + s.metrics.Ascent(s.font, size);
+        return true;
     }
 
     private void AddPlaced(int index, Vector2 pen)
@@ -193,5 +252,13 @@ internal sealed class TextLayout
             maxSize = Math.Max(maxSize, c.size > 0f ? c.size : s.size);
         }
         _lines.Add(new TextLine { start = start, end = end, width = trimmed, maxSize = maxSize > 0f ? maxSize : s.size });
+    }
+
+    /// <summary>A line as the last placement put it: its start on the left and its baseline.</summary>
+    private struct PlacedLine
+    {
+        public TextLine line;
+        public float x;
+        public float baseline;
     }
 }

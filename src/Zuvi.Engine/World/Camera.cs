@@ -68,6 +68,9 @@ public sealed class Camera : Behaviour, ILiveListed
 
     public static int allCamerasCount => WorldRegistry.Cameras.Count;
 
+    /// <summary>The camera whose image is being made and handed to its image hooks now; null outside drawing.</summary>
+    public static Camera? current { get; internal set; }
+
     protected override void OnEnable()
     {
         Sequence = WorldRegistry.NextSequence();

@@ -49,6 +49,9 @@ public static partial class UIExtension
     /// <summary>Adds a click listener to the button: it honours the button's interactable state and its own click handling.</summary>
     public static void AddClick(this Button button, Action action) => button.onClick.AddListener(action);
 
+    /// <summary>Adds a listener that receives the index of the newly chosen option.</summary>
+    public static void AddChange(this Dropdown dropdown, Action<int> action) => dropdown.onValueChanged.AddListener(action);
+
     /// <summary>Adds a listener that receives the toggle's new state and the toggle itself.</summary>
     public static void AddChange(this Toggle toggle, Action<bool, Toggle> action) =>
         toggle.onValueChanged.AddListener(isOn => action(isOn, toggle));
@@ -57,6 +60,9 @@ public static partial class UIExtension
     public static void AddChange(this ScrollRect scrollRect, Action<Vector2> action) => scrollRect.onValueChanged.AddListener(action);
 
     public static void AddChange(this Slider slider, Action<float> action) => slider.onValueChanged.AddListener(action);
+
+    /// <summary>Adds a listener that receives the field's new text.</summary>
+    public static void AddChange(this InputField inputField, Action<string> action) => inputField.onValueChanged.AddListener(action);
 
     /// <summary>Grey on the button's own image and on every active image under it.</summary>
     public static void SetGray(this Button button, bool isGray = true) => ForButtonImages(button, image => image.SetGray(isGray));
