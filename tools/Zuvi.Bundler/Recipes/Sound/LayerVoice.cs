@@ -62,7 +62,8 @@ internal sealed class LayerVoice
 
         float[] env = layer.Env ?? s_plainEnvelope;
         if (env.Length != 4) throw new RecipeException(place + ".env", "An envelope is [attack, decay, sustain level, release].");
-        if (env.Any(v => v < 0 || !float.IsFinite(v)) || env[2] > 1) throw new RecipeException(place + ".env", "Envelope times are 0 or more seconds and the sustain level lies from 0 to 1.");
+        if (env.Any(v => v is < 0 or > SoundRenderer.LongestSeconds || !float.IsFinite(v)) || env[2] > 1)
+            throw new RecipeException(place + ".env", $"Envelope times lie from 0 to {SoundRenderer.LongestSeconds} seconds and the sustain level from 0 to 1.");
 
         if (layer.Filter is { } filter)
         {
