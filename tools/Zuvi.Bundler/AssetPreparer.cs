@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Zuvi.Bundler.Recipes;
 using Zuvi.Bundler.Recipes.Sound;
@@ -13,6 +14,10 @@ namespace Zuvi.Bundler;
 /// </summary>
 internal sealed class AssetPreparer
 {
+    // Rendered sounds by recipe text. Rendering is a pure function of the text, so a process that builds
+    // content many times (tests boot the game's content again and again) renders each sound once.
+    private static readonly ConcurrentDictionary<string, byte[]> s_sounds = new(StringComparer.Ordinal);
+
     private readonly RecipeRenderer _renderer;
 
     public AssetPreparer(RecipeRenderer renderer)
@@ -58,7 +63,7 @@ internal sealed class AssetPreparer
             ];
         }
         if (AssetKinds.FromPath(madePath) == AssetKind.AudioClip)
-            return [new PreparedAsset(sourceName, madePath, AssetKind.AudioClip, SoundRenderer.RenderWav(RecipeReader.ReadSound(json)))];
+            return [new PreparedAsset(sourceName, madePath, AssetKind.AudioClip, s_sounds.GetOrAdd(json, static text => SoundRenderer.RenderWav(RecipeReader.ReadSound(text))))];
         throw new InvalidDataException($"A recipe makes a sprite atlas (\"*.spriteatlas{RecipeReader.Extension}\"), a texture (\"*.png{RecipeReader.Extension}\") or a sound (\"*.wav{RecipeReader.Extension}\", \"*.mp3{RecipeReader.Extension}\").");
     }
 }

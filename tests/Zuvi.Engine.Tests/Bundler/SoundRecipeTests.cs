@@ -66,6 +66,17 @@ public sealed class SoundRecipeTests
         Assert.InRange(rising, hertz - 2, hertz + 2);
     }
 
+    [Theory]
+    [InlineData("", -6.0)]
+    [InlineData(", \"detune\": [-5, 5]", -20.0)]
+    public void A_layer_sounds_at_its_gain_in_decibels(string unison, double gain)
+    {
+        // No peak level: the mix is stored as it is, so the layer's gain is what comes out.
+        short[] samples = Render($$"""{ "length": 0.5, "layers": [ { "wave": "sine", "freq": 441, "gain": {{gain}}{{unison}} } ] }""");
+
+        Assert.InRange(PeakOf(samples), Level(gain) * 0.97, Level(gain) * 1.01);
+    }
+
     [Fact]
     public void Notes_sound_on_their_steps_and_rests_stay_silent()
     {

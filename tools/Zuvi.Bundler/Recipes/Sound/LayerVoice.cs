@@ -56,12 +56,14 @@ internal sealed class LayerVoice
     /// <param name="stream">Tells the layer's noise apart from the other layers' under the same seed.</param>
     public static LayerVoice Prepare(SoundLayer layer, string place, int seed, int stream)
     {
-        var oscillators = new List<Oscillator> { MakeOscillator(layer, place, ratioAllowed: false) };
-        for (int i = 0; i < (layer.With?.Count ?? 0); i++) oscillators.Add(MakeOscillator(layer.With![i], $"{place}.with[{i}]", ratioAllowed: true));
+        // The layer's own "gain" is the level of the whole layer, applied once at its end; its oscillator sounds at 0 dB.
+        var oscillators = new List<Oscillator> { MakeOscillator(layer, place, own: true) };
+        for (int i = 0; i < (layer.With?.Count ?? 0); i++) oscillators.Add(MakeOscillator(layer.With![i], $"{place}.with[{i}]", own: false));
 
         float[] env = layer.Env ?? s_plainEnvelope;
         if (env.Length != 4) throw new RecipeException(place + ".env", "An envelope is [attack, decay, sustain level, release].");
-        if (env.Any(v => v < 0 || !float.IsFinite(v)) || env[2] > 1) throw new RecipeException(place + ".env", "Envelope times are 0 or more seconds and the sustain level lies from 0 to 1.");
+        if (env.Any(v => v is < 0 or > SoundRenderer.LongestSeconds || !float.IsFinite(v)) || env[2] > 1)
+            throw new RecipeException(place + ".env", $"Envelope times lie from 0 to {SoundRenderer.LongestSeconds} seconds and the sustain level from 0 to 1.");
 
         if (layer.Filter is { } filter)
         {
@@ -77,16 +79,16 @@ internal sealed class LayerVoice
         return new LayerVoice(layer, oscillators.ToArray(), env, seed, stream);
     }
 
-    private static Oscillator MakeOscillator(OscillatorRecipe recipe, string place, bool ratioAllowed)
+    private static Oscillator MakeOscillator(OscillatorRecipe recipe, string place, bool own)
     {
         Waveform wave = Oscillators.Parse(recipe.Wave, place + ".wave");
         if (recipe.Duty is <= 0 or >= 1) throw new RecipeException(place + ".duty", "A square's duty lies between 0 and 1.");
         if (recipe.Ratio <= 0) throw new RecipeException(place + ".ratio", "A ratio must be above 0.");
-        if (!ratioAllowed && recipe.Ratio != 1) throw new RecipeException(place + ".ratio", "The layer's own oscillator sounds at the layer's pitch; give a ratio to the oscillators of \"with\".");
+        if (own && recipe.Ratio != 1) throw new RecipeException(place + ".ratio", "The layer's own oscillator sounds at the layer's pitch; give a ratio to the oscillators of \"with\".");
         float[] detune = recipe.Detune is { Length: > 0 } cents ? cents : [0f];
         double[] factors = detune.Select(c => recipe.Ratio * Math.Pow(2, c / 1200.0)).ToArray();
         // Unison voices share the oscillator's level, so detuning thickens the sound without making it louder.
-        return new Oscillator(wave, recipe.Duty, factors, Decibels.ToGain(recipe.Gain) / factors.Length);
+        return new Oscillator(wave, recipe.Duty, factors, Decibels.ToGain(own ? 0 : recipe.Gain) / factors.Length);
     }
 
     /// <summary>Adds one hit to <paramref name="mix"/>; a loop wraps what runs past its end to its start, a clip cuts it.</summary>
@@ -96,6 +98,15 @@ internal sealed class LayerVoice
         int total = hit.Gate + ReleaseSamples;
         int pitches = hit.From.Length;
         var phases = new double[_oscillators.Length, Math.Max(pitches, 1), _oscillators.Max(o => o.Factors.Length)];
+        // Unison voices start spread over the period (golden-ratio steps): started together they would add up
+        // to one loud spike and then cancel as they drift apart.
+        for (int o = 0; o < _oscillators.Length; o++)
+        {
+            for (int p = 0; p < pitches; p++)
+            {
+                for (int v = 1; v < _oscillators[o].Factors.Length; v++) phases[o, p, v] = Oscillators.Wrap(v * 0.6180339887);
+            }
+        }
         var filter = _filter is { } kind ? new StateVariableFilter(kind, _q) : default;
         var noise = new NoiseSource(_seed, _stream, hit.Instance);
         var gateNoise = new NoiseSource(_seed, _stream + 7919, hit.Instance);

@@ -12,6 +12,9 @@ internal static class SoundRenderer
     public const int EighthsPerBar = 8;
     public const int StepsPerBar = 16;
 
+    /// <summary>The longest clip, hold or release in seconds, which keeps a slip of the pen from rendering for hours.</summary>
+    public const int LongestSeconds = 60;
+
     // The shortest fade at a sound effect's end, so that a layer still sounding there stops without a click.
     private const float EndFade = 0.002f;
 
@@ -28,8 +31,8 @@ internal static class SoundRenderer
     {
         if (recipe.Lead is not null || recipe.Bass is not null || recipe.Pad is not null || recipe.Drums is not null)
             throw new RecipeException("$", "Voices and drums belong to a music loop, which gives a \"tempo\".");
-        if (recipe.Length is not (> 0 and <= 60) || !float.IsFinite(recipe.Length.Value))
-            throw new RecipeException("$.length", "A sound effect needs a length above 0 and at most 60 seconds.");
+        if (recipe.Length is not (> 0 and <= LongestSeconds) || !float.IsFinite(recipe.Length.Value))
+            throw new RecipeException("$.length", $"A sound effect needs a length above 0 and at most {LongestSeconds} seconds.");
         if (recipe.Layers is not { Count: > 0 }) throw new RecipeException("$.layers", "A sound effect needs at least one layer.");
 
         var mix = new double[Samples(recipe.Length.Value)];
@@ -53,7 +56,7 @@ internal static class SoundRenderer
             if (layer.Freq is not null || layer.Duration is not null || layer.Repeat is not null)
                 throw new RecipeException(place + ".notes", "A layer with notes times them by \"step\"; leave \"freq\", \"duration\" and \"repeat\" out.");
             if (!voice.Pitched) throw new RecipeException(place + ".notes", "A noise layer has no notes.");
-            if (layer.Step is not > 0) throw new RecipeException(place + ".step", "Notes need a step in seconds above 0.");
+            if (layer.Step is not (> 0 and <= LongestSeconds)) throw new RecipeException(place + ".step", $"Notes need a step above 0 and up to {LongestSeconds} seconds.");
             List<NoteSequence.Note> notes = NoteSequence.Read(NoteSequence.Entries(layer.Notes), place + ".notes");
             int start = Samples(layer.Start);
             foreach (NoteSequence.Note note in notes)
@@ -67,7 +70,7 @@ internal static class SoundRenderer
         if (layer.Step is not null) throw new RecipeException(place + ".step", "A step times notes; this layer has none.");
         (double[] from, double[] to) = Pitch(layer, voice, place);
         float duration = layer.Duration ?? length - layer.Start;
-        if (duration <= 0) throw new RecipeException(place + ".duration", "A duration must be above 0 seconds.");
+        if (duration is not (> 0 and <= LongestSeconds)) throw new RecipeException(place + ".duration", $"A duration lies above 0 and up to {LongestSeconds} seconds.");
         RepeatRecipe repeat = layer.Repeat ?? new RepeatRecipe { Count = 1 };
         if (repeat.Count < 1 || (repeat.Count > 1 && repeat.Every <= 0) || repeat.Jitter < 0)
             throw new RecipeException(place + ".repeat", "A repeat needs a count of 1 or more, \"every\" above 0 seconds and a jitter of 0 or more.");
@@ -111,7 +114,7 @@ internal static class SoundRenderer
         if (voices.Count == 0) throw new RecipeException("$", "A music loop needs at least one of \"lead\", \"bass\" and \"pad\".");
 
         int bars = voices[0].Layer.Bars?.Count ?? 0;
-        if (bars == 0) throw new RecipeException(voices[0].Place + ".bars", "A voice needs its bars.");
+        if (bars is 0 or > 64) throw new RecipeException(voices[0].Place + ".bars", "A voice plays from 1 to 64 bars.");
         // Bars of 4 beats at the tempo; the loop is rounded to whole samples once, and every step is placed in it.
         var mix = new double[(int)Math.Round(bars * 4 * 60.0 / recipe.Tempo.Value * SampleRate)];
         int Position(int index, int perBar) => (int)Math.Round((double)index * mix.Length / (bars * perBar));
@@ -161,7 +164,8 @@ internal static class SoundRenderer
             string layerPlace = drum.Layers is null ? place + ".kit" : $"{place}.layers[{l}]";
             if (layer.Notes is not null || layer.Bars is not null || layer.Repeat is not null || layer.Step is not null)
                 throw new RecipeException(layerPlace, "A drum layer sounds once per hit; leave \"notes\", \"bars\", \"step\" and \"repeat\" out.");
-            if (layer.Duration is not > 0) throw new RecipeException(layerPlace + ".duration", "A drum layer needs a duration above 0 seconds.");
+            if (layer.Duration is not (> 0 and <= LongestSeconds)) throw new RecipeException(layerPlace + ".duration", $"A drum layer needs a duration above 0 and up to {LongestSeconds} seconds.");
+            if (layer.Start is < 0 or > LongestSeconds) throw new RecipeException(layerPlace + ".start", "A drum layer starts 0 or more seconds after its hit.");
             LayerVoice voice = LayerVoice.Prepare(layer, layerPlace, seed, stream + l);
             (double[] from, double[] to) = Pitch(layer, voice, layerPlace);
             int instance = 0;
