@@ -56,6 +56,9 @@ public abstract class AudioActionBase
     /// <summary>True while a stop is winding the action down (a fade kind's stop fade-out); a second stop would drop it without an end.</summary>
     internal virtual bool IsStopping => false;
 
+    /// <summary>Called when the action gives up without ever sounding (no row, no root, no clip); neither callback follows.</summary>
+    internal Action<AudioActionBase>? Dropped { get; set; }
+
     public int GetAudioGuid() => s_AudioGuid;
 
     public AudioSource? GetAudioSource() => s_audioSource;
@@ -166,8 +169,7 @@ public abstract class AudioActionBase
             AudioData? row = AudioManager.Instance.GetAudioData(s_AudioId);
             if (row is null || s_AudioRoot == null)
             {
-                // Such an action would never play; it leaves the update manager and the bus at once.
-                Dispose();
+                Drop();
                 return;
             }
             s_Vol = RowVolume(row);
@@ -176,12 +178,19 @@ public abstract class AudioActionBase
             if (_disposed && source == null) return;
             s_audioSource = source;
             if (source != null) OnStartCall();
-            else Dispose();
+            else Drop();
         }
         catch (Exception e)
         {
             Debug.LogException(e);
         }
+    }
+
+    // Such an action would never sound; it leaves the update manager and the bus at once.
+    private void Drop()
+    {
+        Dispose();
+        Dropped?.Invoke(this);
     }
 
     private void RunUpdate() => OnUpdate();

@@ -263,6 +263,27 @@ public sealed class AudioActionTests
     }
 
     [Fact]
+    public void Watching_playing_sounds_each_frame_allocates_nothing()
+    {
+        using AudioRig rig = AudioRig.Start();
+        rig.Init(rig.Row(1, AudioActionType.Once, 20f), rig.Row(2, AudioActionType.Loop, 20f), rig.Row(3, AudioActionType.Fade, 20f), rig.Row(4, AudioActionType.LoopFade, 20f, end: 15));
+        var root = new GameObject("root");
+        foreach (AudioActionType kind in new[] { AudioActionType.Once, AudioActionType.Loop, AudioActionType.Fade, AudioActionType.LoopFade })
+        {
+            New(kind, root, (int)kind).Play();
+        }
+        rig.Frames(15);
+        UpdateManager updates = UpdateManager.Instance;
+        updates.RunFramePass();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) updates.RunFramePass();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.DoesNotContain("end", _calls);
+    }
+
+    [Fact]
     public void An_id_without_a_row_plays_nothing_calls_nothing_back_and_leaves_no_registration()
     {
         using AudioRig rig = AudioRig.Start();

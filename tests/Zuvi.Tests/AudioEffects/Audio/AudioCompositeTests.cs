@@ -89,6 +89,29 @@ public sealed class AudioCompositeTests
         Assert.Empty(node.Queue!);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_skips_an_id_that_can_never_sound_without_a_message(bool rowWithoutClip)
+    {
+        using AudioRig rig = AudioRig.Start();
+        var rows = new List<AudioData> { rig.Row(1, AudioActionType.Once, 0.5f), rig.Row(2, AudioActionType.Once, 0.5f) };
+        if (rowWithoutClip)
+        {
+            rows.Add(new AudioData { id = 99, Ptype = 1, Atype = 1, ResPath = "Audio/Missing.wav" });
+            rig.Log.Expect("本地资源未找到");
+            rig.Log.Expect("加载资源失败:audio/missing.wav.unity3d");
+        }
+        rig.Init([.. rows]);
+        var node = Node<AudioSequence>(AudioCompositeType.Sequence);
+
+        node.Play([1, 99, 2]);
+        rig.Bundles.Until(() => rig.Heard.Count == 4);
+
+        Assert.Equal(["start", "end", "start", "end"], rig.Heard.Select(h => h.Split(' ')[0]));
+        Assert.Empty(node.Queue!);
+    }
+
     [Fact]
     public void A_sequence_stopped_during_a_fade_ends_at_once_without_an_end()
     {

@@ -105,6 +105,24 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void For_flat_sound_the_listener_follows_the_ui_camera_keeping_its_place()
+    {
+        using AudioRig rig = AudioRig.Start();
+        var canvas = new GameObject("Canvas") { tag = UIModule.CanvasTag };
+        var cameraObject = new GameObject("UICamera");
+        cameraObject.transform.SetParent(canvas.transform, false);
+        cameraObject.transform.position = new System.Numerics.Vector3(0f, 0f, -10f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        GameFrameEntry.GetModule<UIModule>().OnInit();
+
+        rig.Init(rig.Row(1, AudioActionType.Once, 1f));
+
+        Transform listener = GameObject.Find(AudioManager.AudioListenerName)!.transform;
+        Assert.Same(camera.transform, listener.parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, listener.position);
+    }
+
+    [Fact]
     public void Node_ids_are_never_shared_and_a_kind_outside_the_three_makes_nothing()
     {
         using AudioRig rig = AudioRig.Start();
