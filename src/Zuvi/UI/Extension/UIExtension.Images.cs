@@ -13,22 +13,22 @@ public static partial class UIExtension
     /// atlas's "Default" sprite; in any other atlas it leaves the image without sprite.
     /// </summary>
     public static void SetSprite(this Image img, string spriteName, string uiAtlas = UIAtlas.PublickIcon, bool autoSetSize = false) =>
-        _ = SetSpriteAsync(img, spriteName, uiAtlas, autoSetSize);
+        _ = Observe(SetSpriteAsync(img, spriteName, uiAtlas, autoSetSize));
 
     /// <summary>As <see cref="SetSprite"/> on a sprite renderer; the fallback atlas is "PublickBK".</summary>
     public static void SetSpriteImage(this SpriteRenderer img, string spriteName, string uiAtlas = UIAtlas.PublickBg, bool autoSetSize = false) =>
-        _ = SetSpriteImageAsync(img, spriteName, uiAtlas);
+        _ = Observe(SetSpriteImageAsync(img, spriteName, uiAtlas));
 
     /// <summary>Sets the single-picture sprite of "Textures/" + name on the image; a missing picture is logged and changes nothing.</summary>
     public static void SetTexturesSprite(this Image img, string assetBundleName, bool autoSetSize = false) =>
-        _ = SetSpriteFileAsync(img, assetBundleName, autoSetSize, LoadHelper.LoadSprite);
+        _ = Observe(SetSpriteFileAsync(img, assetBundleName, autoSetSize, LoadHelper.LoadSprite));
 
     /// <summary>As <see cref="SetTexturesSprite"/> for a picture in the bundle of its own path.</summary>
     public static void SetTexturesSpriteForAll(this Image img, string assetBundleName, bool autoSetSize = false) =>
-        _ = SetSpriteFileAsync(img, assetBundleName, autoSetSize, LoadHelper.LoadSpriteForAll);
+        _ = Observe(SetSpriteFileAsync(img, assetBundleName, autoSetSize, LoadHelper.LoadSpriteForAll));
 
     /// <summary>Sets the texture "Textures/" + name on the raw image once loaded (also when none was found).</summary>
-    public static void SetTextures(this RawImage img, string imgName) => _ = SetTexturesAwait(img, imgName);
+    public static void SetTextures(this RawImage img, string imgName) => _ = Observe(SetTexturesAwait(img, imgName));
 
     /// <summary>As <see cref="SetTextures"/>; the task completes when the texture is set.</summary>
     public static async Task SetTexturesAwait(this RawImage img, string imgName)
@@ -69,5 +69,22 @@ public static partial class UIExtension
         if (img == null) return;
         img.sprite = sprite;
         if (autoSetSize) img.SetNativeSize();
+    }
+
+    /// <summary>
+    /// Logs an error that ends a load the caller did not wait for: a discarded task would otherwise keep it to
+    /// itself, and a broken icon would fail without a trace. It resumes where the load ended (the main thread),
+    /// not on whatever context the caller had.
+    /// </summary>
+    private static async Task Observe(Task task)
+    {
+        try
+        {
+            await task.ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 }

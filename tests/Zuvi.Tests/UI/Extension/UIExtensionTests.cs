@@ -61,6 +61,26 @@ public sealed class UIExtensionTests : IDisposable
         Assert.Null(image.sprite);
     }
 
+    [Theory]
+    [InlineData("atlas")]
+    [InlineData("sprite file")]
+    [InlineData("texture")]
+    public void An_error_inside_an_image_load_is_logged_and_never_reaches_the_caller(string kind)
+    {
+        // A table row without its picture column hands over an absent name.
+        _world.Log.FailOnError = false;
+        Image image = NewImage();
+        RawImage raw = new GameObject("Raw", typeof(RectTransform)).AddComponent<RawImage>();
+        switch (kind)
+        {
+            case "atlas": image.SetSprite("coin", null!); break;
+            case "sprite file": image.SetTexturesSprite(null!); break;
+            default: raw.SetTextures(null!); break;
+        }
+        _world.Until(() => _world.Log.Errors.Count > 0, 30);
+        Assert.Contains(_world.Log.Errors, e => e.Message.Contains(nameof(NullReferenceException), StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Greying_a_tree_and_back_restores_outlines_shadows_and_materials()
     {
