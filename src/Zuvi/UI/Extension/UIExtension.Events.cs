@@ -20,8 +20,20 @@ public static partial class UIExtension
     public static void AddClick<T1, T2>(this GameObject b, Action<T1, T2> action, T1 firstArg, T2 secondArg) =>
         EventListener.Get(b).onClick = _ => action(firstArg, secondArg);
 
-    public static void AddClick<T>(this T b, Action action) where T : Component =>
+    /// <summary>
+    /// Replaces the click handler of the component's object. A component whose declared type is a button kind
+    /// (a video button) is wired as a button instead: its click listeners get the action, so the button's
+    /// interactable state and its own click handling still decide.
+    /// </summary>
+    public static void AddClick<T>(this T b, Action action) where T : Component
+    {
+        if (typeof(Button).IsAssignableFrom(typeof(T)) && b is Button button)
+        {
+            button.onClick.AddListener(action);
+            return;
+        }
         EventListener.Get(b).onClick = _ => action();
+    }
 
     public static void AddClick<T, T1>(this T b, Action<T1> action, T1 firstArg) where T : Component =>
         EventListener.Get(b).onClick = _ => action(firstArg);

@@ -52,6 +52,25 @@ public sealed class EventListenerTests : IDisposable
     }
 
     [Fact]
+    public void Wiring_a_derived_button_goes_through_its_own_click_handling()
+    {
+        // A video button kind: shown but not clickable, a tap raises its tip event instead of the click.
+        KLVVideoBtn button = _world.Image("Video", new Vector2(100f, 100f)).gameObject.AddComponent<KLVVideoBtn>();
+        button.AddClick(() => _heard.Add("click"));
+        button.TSonClick!.AddListener(() => _heard.Add("tip"));
+
+        button.SetButtonState(BtnState.ActiveNotClick);
+        _world.Input.Click(PointerWorld.Centre);
+        button.SetButtonState(BtnState.Active);
+        _world.Input.Click(PointerWorld.Centre);
+        button.interactable = false;
+        _world.Input.Click(PointerWorld.Centre);
+
+        Assert.Equal(["tip", "click"], _heard);
+        Assert.Null(button.GetComponent<EventListener>());
+    }
+
+    [Fact]
     public void A_drag_that_ends_on_the_object_is_not_a_click()
     {
         Image target = _world.Image("Target", new Vector2(400f, 400f));
