@@ -54,14 +54,24 @@ public abstract class ButtonScaleBase : Behaviour, IPointerEnterHandler, IPointe
         if (!IsRepeating) OnPress(false);
     }
 
-    /// <summary>One pulse (to <see cref="pressed"/>, then to <see cref="hover"/>, as absolute scales) while no pulse runs; repeating controls only.</summary>
+    /// <summary>
+    /// One pulse (to <see cref="pressed"/>, then to <see cref="hover"/>, as absolute scales) while no pulse runs;
+    /// repeating controls only. A hover tween that replaces the pulse midway ends it too: otherwise the pulse
+    /// would count as running for good and the control would never pulse again.
+    /// </summary>
     public void OnHold()
     {
         if (!IsRepeating || !m_HoldOver) return;
         m_HoldOver = false;
         Transform target = Target();
-        Replace(target.TweenScale(pressed, HoldStep).WithEase(Ease.InOutQuad).WithUnscaledTime().WhenCompleted(() =>
-            Replace(target.TweenScale(hover, HoldStep).WithEase(Ease.InOutQuad).WithUnscaledTime().WhenCompleted(() => m_HoldOver = true))));
+        Tween down = target.TweenScale(pressed, HoldStep).WithEase(Ease.InOutQuad).WithUnscaledTime();
+        down.WhenCompleted(() =>
+                Replace(target.TweenScale(hover, HoldStep).WithEase(Ease.InOutQuad).WithUnscaledTime().WhenKilled(() => m_HoldOver = true)))
+            .WhenKilled(() =>
+            {
+                if (!down.IsComplete) m_HoldOver = true;
+            });
+        Replace(down);
     }
 
     private void StartStep()

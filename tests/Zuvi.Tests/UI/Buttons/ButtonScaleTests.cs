@@ -120,4 +120,24 @@ public sealed class ButtonScaleTests : IDisposable
         Assert.Equal(1.2f, scales[1], 2);
         Assert.Equal(1.2f, scales[2], 2);
     }
+
+    [Fact]
+    public void A_hover_that_cuts_a_hold_pulse_short_leaves_the_control_pulsing_on_later_holds()
+    {
+        (Button button, ButtonScale feedback) = Make<ButtonScale>();
+        feedback.IsRepeating = true;
+        feedback.showHover = true;
+        feedback.hover = new Vector3(1.2f);
+        var data = new Zuvi.Engine.EventSystems.PointerEventData(_world.Events);
+
+        feedback.OnHold();
+        _world.Game.Advance(0.02);
+        feedback.OnPointerExit(data);
+        _world.Game.Advance(0.3);
+        Assert.Equal(1f, Scale(button), 3);
+
+        feedback.OnHold();
+        _world.Game.Advance(0.05);
+        Assert.Equal(0.8f, Scale(button), 2);
+    }
 }
