@@ -7,12 +7,24 @@ namespace Zuvi.Engine;
 /// </summary>
 public static class TextFieldFocus
 {
-    static TextFieldFocus() => Engine.OnReset(static () => Owner = null);
+    private static int s_releasedFrame = -1;
+
+    static TextFieldFocus() => Engine.OnReset(static () =>
+    {
+        Owner = null;
+        s_releasedFrame = -1;
+    });
 
     /// <summary>The field that has the keyboard, or null.</summary>
     public static object? Owner { get; private set; }
 
     public static bool IsAnyFocused => Owner is not null;
+
+    /// <summary>
+    /// Whether a field has the keyboard, or gave it back during this frame. A key that ended an edit (Escape,
+    /// Return) then still counts as the field's, so the back key that closes a field does not also leave the game.
+    /// </summary>
+    public static bool HadKeyboardThisFrame => Owner is not null || s_releasedFrame == Time.frameCount;
 
     /// <summary>The field starts editing; it takes the keyboard from any other.</summary>
     public static void Take(object field)
@@ -24,6 +36,8 @@ public static class TextFieldFocus
     /// <summary>The field stops editing; nothing changes when another field has the keyboard by now.</summary>
     public static void Release(object field)
     {
-        if (ReferenceEquals(Owner, field)) Owner = null;
+        if (!ReferenceEquals(Owner, field)) return;
+        Owner = null;
+        s_releasedFrame = Time.frameCount;
     }
 }

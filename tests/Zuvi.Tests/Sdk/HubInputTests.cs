@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
+using EngineLoop = Zuvi.Engine.Engine;
 using Zuvi.Sdk.Hub;
 using Zuvi.Tests.Framework.Support;
 
@@ -54,6 +55,24 @@ public sealed class HubInputTests : IDisposable
 
         Assert.Equal(starts, _exits);
         Assert.Equal(starts == 1 ? "Proj_zuvi" : "-1", GlobalData.MineAppName);
+    }
+
+    [Theory]
+    [InlineData(FramePhase.EarlyUpdate)]
+    [InlineData(FramePhase.AfterUpdate)]
+    public void Escape_that_ends_a_text_edit_is_the_fields_and_not_the_back_key(FramePhase fieldEndsEdit)
+    {
+        var field = new object();
+        TextFieldFocus.Take(field);
+        EngineLoop.AddSystem(fieldEndsEdit, () => { if (Input.GetKeyDown(KeyCode.Escape)) TextFieldFocus.Release(field); });
+
+        _world.Game.Input.Key(KeyCode.Escape);
+        _world.Game.Step();
+
+        Assert.Null(TextFieldFocus.Owner);
+        Assert.Equal(0, _backKeys);
+        _world.Game.Input.Key(KeyCode.Escape);
+        Assert.Equal(1, _backKeys);
     }
 
     [Fact]

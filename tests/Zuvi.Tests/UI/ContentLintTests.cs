@@ -127,6 +127,22 @@ public sealed partial class ContentLintTests
     }
 
     [Fact]
+    public void Every_video_button_sound_is_a_row_of_the_audio_table()
+    {
+        static JsonElement Rows(string table)
+        {
+            string text = File.ReadAllText(Path.Combine(ContentTree.Folder, "BundleRes/Data/Config", table + ".txt"));
+            return JsonDocument.Parse(text[text.IndexOf('{', StringComparison.Ordinal)..]).RootElement.GetProperty("Datas").Clone();
+        }
+        var sounds = Rows("AudioConfig").EnumerateArray().Select(r => r.GetProperty("id").GetInt32()).ToHashSet();
+        var faults = Rows("VideoBtnConfig").EnumerateArray()
+            .Where(r => r.GetProperty("AudioId").GetInt32() is var id && id != -1 && !sounds.Contains(id))
+            .Select(r => r.GetProperty("id").GetInt32())
+            .ToList();
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void A_full_view_backdrop_only_lives_in_scenes_whose_main_camera_looks_straight_ahead()
     {
         var faults = new List<string>();

@@ -44,3 +44,14 @@ public sealed class ThreeFiveMark : RedDotItemBase
 
     public override void RefreshRedDot(bool show) => Draws++;
 }
+
+/// <summary>A mark naming types 9 and 5 that, when it lights up, tells the marks of type 3 to look again (a parent mark's pattern).</summary>
+public sealed class ChainMark : RedDotItemBase
+{
+    public override void SaveRedDotTyoes() => redDotTypes = [9, 5];
+
+    public override void RefreshRedDot(bool show)
+    {
+        if (show) GameFrameEntry.GetModule<RedDotModule>().NotifyAll(3, null);
+    }
+}

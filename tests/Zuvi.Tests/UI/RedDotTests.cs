@@ -83,6 +83,22 @@ public sealed class RedDotTests : IDisposable
     }
 
     [Fact]
+    public void A_mark_that_notifies_another_type_while_it_redraws_leaves_both_passes_whole()
+    {
+        RedDotModule module = StartedModule();
+        ChainMark chain = new GameObject("Chain").AddComponent<ChainMark>();
+        ThreeFiveMark child = Mark();
+        _game.Step();
+
+        RedDotGame.FiveLit = true;
+        module.NotifyAll(9, null);
+
+        Assert.True(chain.isShown);
+        Assert.True(child.isShown);
+        Assert.Equal(2, child.Draws);
+    }
+
+    [Fact]
     public void Notifying_a_type_without_marks_does_nothing()
     {
         RedDotModule module = StartedModule();

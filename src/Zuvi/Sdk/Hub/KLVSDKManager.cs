@@ -145,13 +145,14 @@ public sealed partial class KLVSDKManager : Behaviour
     protected override void Update()
     {
         if (!IsInstance) return;
-        if (!IsIgnoreBackKey && Input.GetKeyDown(KeyCode.Escape))
+        // A back key that a text field took (it ends the edit) is the field's, as the phone's keyboard takes it.
+        if (!IsIgnoreBackKey && Input.GetKeyDown(KeyCode.Escape) && !TextFieldFocus.HadKeyboardThisFrame)
         {
             MsgDispatcher.SendMessage(GlobalEventType.AndroidBackKey);
             if (SDKToolManager.Instance != null) SDKToolManager.Instance.ShowExitDialog();
         }
         // B restarts the current mini game, but not while the player types into a text field.
-        if (Input.GetKeyDown(KeyCode.B) && !TextFieldFocus.IsAnyFocused) GameFrameEntry.StartGame(AppSetting.MineGameName, string.Empty);
+        if (Input.GetKeyDown(KeyCode.B) && !TextFieldFocus.HadKeyboardThisFrame) GameFrameEntry.StartGame(AppSetting.MineGameName, string.Empty);
         CheckTestModeGesture();
     }
 }

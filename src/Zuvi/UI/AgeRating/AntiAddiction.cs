@@ -64,7 +64,9 @@ public class AntiAddiction : Behaviour
         if (IsShowAntiAddiction) return;
         UIrect = rect;
         transform.SetParent(parent, true);
-        transform.localScale = Vector3.One;
+        // Scale 1 undoes the parent's scale; a band already hidden (scale 0) stays hidden until it is shown,
+        // so that placing it never shows the notice on a phone that will refuse it.
+        if (transform.IsVisible()) transform.localScale = Vector3.One;
         var band = (RectTransform)transform;
         float width = rect.width + (AppSetting.IsBangs && !AppSetting.IsPortrait ? 2f * AppSetting.BangsPixel : 0f);
         band.sizeDelta = new Vector2(width, band.sizeDelta.Y);
@@ -98,7 +100,7 @@ public class AntiAddiction : Behaviour
     /// <summary>Whether the notice may show: a mainland-Chinese phone, and not while the host shows its public information page.</summary>
     public void CheckCanShow()
     {
-        IsCanActive = LangModule.IsChinaPhone;
+        IsCanActive = LangModule.CheckIsChinaPhone();
         if (SDKToolManager.Instance != null && SDKToolManager.Instance.GetAppInfoPageVersion() == 2)
         {
             CLog.Log("显示防沉迷失败----启用公共信息页");

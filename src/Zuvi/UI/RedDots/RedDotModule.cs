@@ -13,8 +13,9 @@ public sealed class RedDotModule : GameFrameModule
     private readonly Dictionary<int, RedDotTriggerBase> triggers = [];
     private readonly Dictionary<int, List<RedDotItemBase>> items = [];
 
-    // Reused by NotifyAll so that marks may unregister (be destroyed) while they redraw.
-    private readonly List<RedDotItemBase> _notifyPass = [];
+    // Snapshots for NotifyAll, reused so that a pass allocates nothing once warm. A pass takes its own list, so
+    // marks may unregister while they redraw and a mark or trigger may notify another type inside a pass.
+    private readonly Stack<List<RedDotItemBase>> _freePasses = new();
 
     public override int Priority => 25;
 
@@ -56,14 +57,21 @@ public sealed class RedDotModule : GameFrameModule
     public void NotifyAll(int redDotType, RedDotArgsBase? args)
     {
         if (!items.TryGetValue(redDotType, out List<RedDotItemBase>? list)) return;
-        _notifyPass.Clear();
-        _notifyPass.AddRange(list);
-        foreach (RedDotItemBase item in _notifyPass)
+        List<RedDotItemBase> pass = _freePasses.Count > 0 ? _freePasses.Pop() : [];
+        pass.AddRange(list);
+        try
         {
-            if (item == null) continue;
-            item.UpdateRedDot(CheckTypes(item.redDotTypes, args), false);
+            foreach (RedDotItemBase item in pass)
+            {
+                if (item == null) continue;
+                item.UpdateRedDot(CheckTypes(item.redDotTypes, args), false);
+            }
         }
-        _notifyPass.Clear();
+        finally
+        {
+            pass.Clear();
+            _freePasses.Push(pass);
+        }
     }
 
     /// <summary>Appends the mark to the list of each type.</summary>

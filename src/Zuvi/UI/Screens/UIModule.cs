@@ -115,7 +115,9 @@ public sealed partial class UIModule : GameFrameModule
     /// <summary>Disposes every open screen (no close, no animation, no message) and destroys the canvas.</summary>
     public override void OnShutdown()
     {
-        foreach (BaseUI screen in _uiList.Values) screen.Dispose();
+        // A screen's disposal may open a follow-up screen; walk a copy so that the registry can change meanwhile.
+        BaseUI[] screens = [.. _uiList.Values];
+        foreach (BaseUI screen in screens) screen.Dispose();
         _uiList.Clear();
         IsInitialized = false;
         if (canvas != null) EngineObject.Destroy(canvas);

@@ -224,7 +224,7 @@ public class ModelVideoBtn : Behaviour, IKLVVideoBtn
             btnReportState = BtnReportState.None;
             if (this != null && isActiveAndEnabled) StartCoroutine(DelayReport(1));
         }
-        if (success) VideoReports.PlayOver(videoBtnData, CustomizeReport);
+        if (success) ReportVideoPlayOver();
         else VideoReports.Send(r => r.NewReportVideoFail(Label));
         VideoPlayCallBack?.Invoke(success);
     }
@@ -247,6 +247,12 @@ public class ModelVideoBtn : Behaviour, IKLVVideoBtn
         VideoReports.Send(r => r.NewReportVideoClick(Label));
     }
 
+    /// <summary>The reports of a video watched to the end: success, the kind's key event, then the placement event or <see cref="CustomizeReport"/>.</summary>
+    public void ReportVideoPlayOver()
+    {
+        if (videoBtnData is not null) VideoReports.PlayOver(videoBtnData, CustomizeReport);
+    }
+
     public void ReportEvent(string key, string label, int count) => VideoReports.Event(key, label, count);
 
     public IEnumerator DelayReport(int n)
@@ -256,8 +262,8 @@ public class ModelVideoBtn : Behaviour, IKLVVideoBtn
         if (SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, false)) VideoIsReadyReport();
     }
 
-    /// <summary>The engine's message for a release over the collider the press began on.</summary>
-    private void OnMouseUpAsButton()
+    /// <summary>The engine's message for a release over the collider the press began on; a derived button may take it over.</summary>
+    protected virtual void OnMouseUpAsButton()
     {
         if (!UseThisMousDwon) return;
         Debug.Log("点击OnMouseDown");

@@ -150,6 +150,41 @@ public sealed class AgeRatingTests : IDisposable
     }
 
     [Fact]
+    public void The_show_asks_the_language_module_again_so_a_switch_away_from_simplified_Chinese_refuses_it()
+    {
+        Start(0, culture: "zh-CN", region: "CN");
+        ChinesePhone(true);
+        AntiAddiction notice = Notice();
+        GameFrameEntry.GetModule<LangModule>().LangType = ELangType.EN;
+        notice.ShowAntiAddiction(string.Empty, string.Empty);
+        _world!.Game.Step(2);
+        Assert.False(notice.IsCanActive);
+        Assert.Equal(Vector3.Zero, notice.transform.localScale);
+        Assert.True(_world.Log.Contains("是否为简体语言：False"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Placing_the_band_keeps_it_hidden_until_it_is_shown(bool china)
+    {
+        Start(0, culture: china ? "zh-CN" : "en-US", region: china ? "CN" : "US");
+        ChinesePhone(china);
+        AntiAddiction notice = Notice();
+        var parent = new GameObject("Screen", typeof(RectTransform));
+        parent.transform.localScale = new Vector3(2f, 2f, 1f);
+        notice.InitAntiAddiction(parent.transform, new Rect(0f, 0f, 720f, 1280f), isTop: true, OffsetY: -10f);
+        _world!.Game.Step();
+        Assert.Equal(Vector3.Zero, notice.transform.localScale);
+        Assert.Equal(new Vector2(0f, -10f), ((RectTransform)notice.transform).anchoredPosition);
+        Assert.Equal(720f, ((RectTransform)notice.transform).sizeDelta.X);
+
+        notice.ShowAntiAddiction(string.Empty, string.Empty);
+        _world.Game.Step(2);
+        Assert.Equal(china ? Vector3.One : Vector3.Zero, notice.transform.localScale);
+    }
+
+    [Fact]
     public void An_unreadable_colour_leaves_the_notice_white()
     {
         Start(0, culture: "zh-CN", region: "CN");

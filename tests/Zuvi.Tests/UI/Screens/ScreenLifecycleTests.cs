@@ -25,12 +25,14 @@ public sealed class ScreenLifecycleTests : IDisposable
             ("TestScreens/PopupUI", UITemplates.Screen("PopupUI")),
             ("TestScreens/ScaleUI", UITemplates.Screen("ScaleUI")),
             ("TestScreens/CustomUI", UITemplates.Screen("CustomUI")),
+            ("TestScreens/FollowUpUI", UITemplates.Screen("FollowUpUI")),
         ]);
     }
 
     public void Dispose()
     {
         ScreenJournal.FailIn = null;
+        FollowUpUI.OnDispose = null;
         _world.Dispose();
     }
 
@@ -254,5 +256,24 @@ public sealed class ScreenLifecycleTests : IDisposable
         UI.Close<ProbeUI>();
         _world.Until(() => _world.Messages.Count(m => m.StartsWith("CloseUI", StringComparison.Ordinal)) == 2);
         Assert.Single(_world.Log.Warnings, w => w.Message.Contains("卸载资源失败", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Shutting_down_completes_when_a_disposed_screen_opens_a_follow_up()
+    {
+        ProbeUI probe = UI.Show<ProbeUI>()!;
+        FollowUpUI result = UI.Show<FollowUpUI>()!;
+        _world.Until(() => probe.gameObject != null && result.gameObject != null);
+        UIModule ui = UI;
+        FollowUpUI.OnDispose = () => ui.Show<OtherUI>();
+
+        GameFrameEntry.Shutdown();
+
+        Assert.True(probe.m_isDispose);
+        Assert.True(result.m_isDispose);
+        Assert.Empty(ui.UIList);
+        Assert.False(ui.IsInitialized);
+        _world.Game.Step();
+        Assert.True(_world.Canvas == null);
     }
 }

@@ -126,3 +126,16 @@ public enum TipKind
     None = 0,
     Gold = 5,
 }
+
+/// <summary>A window whose disposal runs a follow-up, as result screens that offer the next screen do.</summary>
+public class FollowUpUI : BaseUI
+{
+    /// <summary>What the disposal does before the base disposal, or nothing.</summary>
+    public static Action? OnDispose { get; set; }
+
+    public override void Dispose()
+    {
+        OnDispose?.Invoke();
+        base.Dispose();
+    }
+}

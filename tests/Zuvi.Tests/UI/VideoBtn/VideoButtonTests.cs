@@ -153,6 +153,40 @@ public sealed class VideoButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_3d_button_tapped_through_its_collider_plays_and_rewards_through_a_derived_click()
+    {
+        Start();
+        TracedModelVideoBtn threeD = _world.ModelButton<TracedModelVideoBtn>(1005);
+        threeD.AddVideoPlayCallBack(watched => _heard.Add("3d reward " + watched));
+        Assert.Equal(BtnState.Active, threeD.btnstate);
+
+        _world.TapModel();
+        _world.WatchVideo();
+
+        Assert.Equal(["collider click"], threeD.Trace);
+        Assert.True(_world.Log.Contains("点击OnMouseDown"));
+        Assert.Equal(["3d reward True"], _heard);
+        Assert.Contains("onEvent videoreward_" + AppSetting.MineGameName + " ship_reward 1", _world.Reports());
+    }
+
+    [Theory]
+    [InlineData(1005, true)]
+    [InlineData(1004, false)]
+    public void A_3d_button_reports_a_watched_video_with_its_placement_or_its_own_report(int row, bool placement)
+    {
+        Start();
+        TracedModelVideoBtn threeD = _world.ModelButton<TracedModelVideoBtn>(row);
+
+        threeD.ReportVideoPlayOver();
+
+        List<string> reports = _world.Reports();
+        Assert.Contains("video_success", _world.VideoRecords());
+        Assert.Contains("onEvent videoreward " + AppSetting.MineGameName + " 1", reports);
+        Assert.Equal(placement, reports.Any(r => r.StartsWith("onEvent videoreward_", StringComparison.Ordinal)));
+        Assert.Equal(placement ? [] : ["own report"], threeD.Trace);
+    }
+
+    [Fact]
     public void A_multiple_show_row_reports_created_and_ready_again_a_second_after_each_video()
     {
         Start();

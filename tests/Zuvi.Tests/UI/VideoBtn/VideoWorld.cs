@@ -93,6 +93,24 @@ internal sealed class VideoWorld : IDisposable
         return button;
     }
 
+    /// <summary>A 3D video button of that row on a box collider in the middle of the screen, seen by the main camera; its first frame has run.</summary>
+    public T ModelButton<T>(int videoId) where T : ModelVideoBtn
+    {
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var model = new GameObject("Model" + videoId);
+        model.SetActive(false);
+        model.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 1f);
+        T button = model.AddComponent<T>();
+        button.videoID = videoId;
+        model.SetActive(true);
+        Game.Step();
+        return button;
+    }
+
+    /// <summary>Clicks the middle of the screen, where <see cref="ModelButton"/> puts its collider.</summary>
+    public void TapModel() => Game.Input.Click(new Vector2(Screen.width / 2f, Screen.height / 2f));
+
     public void Tap(Component button)
     {
         var corners = new Vector3[4];
