@@ -60,7 +60,7 @@ internal static class CanvasWalk
                     if (g.ignoreParentGroups) groupsOpen = false;
                 }
                 else if (c is RectMask2D { Live: true } && t is RectTransform rt) rectClip = Narrow(rectClip, ScreenRectOf(rt));
-                else if (c is Mask { Live: true } m && m.MaskEnabled() && t is RectTransform mt) maskClip = Narrow(maskClip, ScreenRectOf(mt));
+                else if (c is Mask { Clips: true } && t is RectTransform mt) maskClip = Narrow(maskClip, ScreenRectOf(mt));
             }
         }
         return alpha > 0f;
@@ -85,7 +85,7 @@ internal static class CanvasWalk
     }
 
     /// <summary>Whether the component clips what lies under it (a live rect mask, or a mask that has its graphic).</summary>
-    internal static bool IsClipper(Component c) => c is RectMask2D { Live: true } || (c is Mask { Live: true } m && m.MaskEnabled());
+    internal static bool IsClipper(Component c) => c is RectMask2D { Live: true } || c is Mask { Clips: true };
 
     private static void Walk(Transform node, float alpha, RectInt? rectClip, RectInt? maskClip, bool slotRoot)
     {
@@ -98,7 +98,7 @@ internal static class CanvasWalk
             Component c = components[i];
             if (c is Canvas { Live: true, overrideSorting: true } && !slotRoot) return;
             if (c is CanvasGroup { Live: true } g) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
-            else if (c is Mask { Live: true } m && m.MaskEnabled())
+            else if (c is Mask { Clips: true } m)
             {
                 masks = true;
                 hideGraphic = !m.showMaskGraphic;

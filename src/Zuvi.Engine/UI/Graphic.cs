@@ -214,10 +214,8 @@ public abstract class Graphic : Behaviour
     /// <summary>Settles the material of this redraw and answers it; the walk clips by its stencil state.</summary>
     internal Material? PrepareRenderMaterial()
     {
-        Material? own = m_Material;
-        Material baseMaterial = own ?? defaultGraphicMaterial;
-        Material used = GetModifiedMaterial(baseMaterial);
-        RenderMaterial = own is null && ReferenceEquals(used, baseMaterial) ? null : used;
+        Material used = materialForRendering;
+        RenderMaterial = ReferenceEquals(used, s_defaultGraphicMaterial) ? null : used;
         return RenderMaterial;
     }
 

@@ -22,4 +22,7 @@ public sealed class Mask : Behaviour
 
     /// <summary>A mask clips only while it has a graphic, as in the layouts it comes from.</summary>
     public bool MaskEnabled() => enabled && graphic is { enabled: true };
+
+    /// <summary>Whether the mask clips what lies under it now: live, and with its graphic.</summary>
+    internal bool Clips => Live && MaskEnabled();
 }

@@ -42,7 +42,7 @@ public static class MaskUtilities
         List<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Mask { Live: true } m && m.MaskEnabled()) return true;
+            if (components[i] is Mask { Clips: true }) return true;
         }
         return false;
     }
