@@ -18,8 +18,8 @@ public class AudioMixBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Reset();
-        Engine.Start();
+        EngineLoop.Reset();
+        EngineLoop.Start();
         new GameObject("Ears").AddComponent<AudioListener>();
         _clip = AudioClip.Create("tone", 22050, 1, 22050);
         var wave = new float[22050];
@@ -46,5 +46,5 @@ public class AudioMixBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Engine.Reset();
+    public void Cleanup() => EngineLoop.Reset();
 }

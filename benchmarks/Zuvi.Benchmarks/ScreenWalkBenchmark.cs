@@ -21,8 +21,8 @@ public class ScreenWalkBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Reset();
-        Engine.Start();
+        EngineLoop.Reset();
+        EngineLoop.Start();
         Screen.SetSize(720, 1280);
         RenderPipeline.Install(_renderer);
 
@@ -79,20 +79,20 @@ public class ScreenWalkBenchmark
                     break;
             }
         }
-        for (int i = 0; i < 10; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 10; i++) EngineLoop.RunFrame(1.0 / 60.0);
     }
 
     [Benchmark(Description = "still screen")]
-    public void StillFrame() => Engine.RunFrame(1.0 / 60.0);
+    public void StillFrame() => EngineLoop.RunFrame(1.0 / 60.0);
 
     [Benchmark(Description = "panel turning")]
     public void MovingFrame()
     {
         _angle += 0.5f;
         _panel.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _angle * MathUtil.Deg2Rad);
-        Engine.RunFrame(1.0 / 60.0);
+        EngineLoop.RunFrame(1.0 / 60.0);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Engine.Reset();
+    public void Cleanup() => EngineLoop.Reset();
 }

@@ -1,5 +1,4 @@
 using Zuvi.Engine;
-using EngineLoop = Zuvi.Engine.Engine;
 using Zuvi.Engine.Backend;
 using Zuvi.Engine.Rendering;
 using Zuvi.Engine.SceneManagement;

@@ -41,13 +41,13 @@ public sealed class RaylibWindow : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
-            Engine.SetFocus(focused);
+            EngineLoop.SetFocus(focused);
         }
         bool minimized = Raylib.IsWindowMinimized();
         if (minimized != _minimized)
         {
             _minimized = minimized;
-            Engine.SetPaused(minimized);
+            EngineLoop.SetPaused(minimized);
         }
     }
 

@@ -6,8 +6,6 @@ using Zuvi.Engine.SceneManagement;
 
 namespace Zuvi.Host;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The desktop stand-in for the phone host. It answers every host call of the game at once with a value of
@@ -43,7 +41,7 @@ public sealed partial class DesktopHost : INativeHostBackend
     private double _lastRealtime;
     private int _orderCount;
 
-    static DesktopHost() => Engine.OnReset(static () => s_current = null);
+    static DesktopHost() => EngineLoop.OnReset(static () => s_current = null);
 
     private DesktopHost(string dataFolder, HostEnvironment environment)
     {
@@ -81,7 +79,7 @@ public sealed partial class DesktopHost : INativeHostBackend
     /// <summary>
     /// Reads (or makes) the host settings and state in <paramref name="dataFolder"/>, installs the host behind
     /// <see cref="NativeHost"/> and hooks it into the frame. Call it before the boot scene loads;
-    /// <see cref="Engine.Reset"/> takes it out again.
+    /// <see cref="EngineLoop.Reset"/> takes it out again.
     /// </summary>
     public static DesktopHost Install(string dataFolder, HostEnvironment? environment = null)
     {
@@ -90,15 +88,15 @@ public sealed partial class DesktopHost : INativeHostBackend
         // A host installed again replaces the one before: its steps leave the frame, its hooks stay single.
         if (s_current is { } previous)
         {
-            Engine.RemoveSystem(FramePhase.EarlyUpdate, previous._earlyStep);
-            Engine.RemoveSystem(FramePhase.EndOfFrame, previous._endStep);
-            Engine.RemoveSystem(FramePhase.Suspended, previous._suspendedStep);
+            EngineLoop.RemoveSystem(FramePhase.EarlyUpdate, previous._earlyStep);
+            EngineLoop.RemoveSystem(FramePhase.EndOfFrame, previous._endStep);
+            EngineLoop.RemoveSystem(FramePhase.Suspended, previous._suspendedStep);
         }
         s_current = host;
         NativeHost.Install(host);
-        Engine.AddSystem(FramePhase.EarlyUpdate, host._earlyStep);
-        Engine.AddSystem(FramePhase.EndOfFrame, host._endStep);
-        Engine.AddSystem(FramePhase.Suspended, host._suspendedStep);
+        EngineLoop.AddSystem(FramePhase.EarlyUpdate, host._earlyStep);
+        EngineLoop.AddSystem(FramePhase.EndOfFrame, host._endStep);
+        EngineLoop.AddSystem(FramePhase.Suspended, host._suspendedStep);
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneLoaded += OnSceneLoaded;
         Application.focusChanged -= OnFocusChanged;

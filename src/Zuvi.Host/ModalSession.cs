@@ -2,12 +2,10 @@ using Zuvi.Engine;
 
 namespace Zuvi.Host;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The app as a phone host's own screen leaves it: when a modal screen comes up the game loses focus, is
-/// paused and runs no frames (<see cref="Engine.Suspended"/>); when it goes the game is resumed and gets the
+/// paused and runs no frames (<see cref="EngineLoop.Suspended"/>); when it goes the game is resumed and gets the
 /// focus back, before any callback of the screen arrives.
 /// </summary>
 internal sealed class ModalSession
@@ -25,26 +23,26 @@ internal sealed class ModalSession
         ChangingFocus = true;
         try
         {
-            Engine.SetFocus(false);
-            Engine.SetPaused(true);
+            EngineLoop.SetFocus(false);
+            EngineLoop.SetPaused(true);
         }
         finally
         {
             ChangingFocus = false;
         }
-        Engine.Suspended = true;
+        EngineLoop.Suspended = true;
     }
 
     public void End()
     {
         if (!Active) return;
         Active = false;
-        Engine.Suspended = false;
+        EngineLoop.Suspended = false;
         ChangingFocus = true;
         try
         {
-            Engine.SetPaused(false);
-            Engine.SetFocus(true);
+            EngineLoop.SetPaused(false);
+            EngineLoop.SetFocus(true);
         }
         finally
         {

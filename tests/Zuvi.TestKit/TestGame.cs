@@ -6,8 +6,6 @@ using Zuvi.Bundler;
 
 namespace Zuvi.TestKit;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The engine run headless for one test: a fresh world, a temporary data folder, scripted input, a captured
@@ -97,7 +95,7 @@ public sealed class TestGame : IDisposable
     public void Restart(bool deliverQuit = true)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (deliverQuit) Engine.DeliverQuit();
+        if (deliverQuit) EngineLoop.DeliverQuit();
         Input.ReleaseAll();
         Install(Screen.width, Screen.height);
     }
@@ -173,7 +171,7 @@ public sealed class TestGame : IDisposable
         _disposed = true;
         IReadOnlyList<LogEntry> unexpected = Log.Unexpected();
         string tail = Log.Tail(LogLinesInFailures);
-        Engine.Reset();
+        EngineLoop.Reset();
         try
         {
             if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
@@ -190,8 +188,8 @@ public sealed class TestGame : IDisposable
 
     private void Install(int width, int height)
     {
-        Engine.Reset();
-        Engine.Start();
+        EngineLoop.Reset();
+        EngineLoop.Start();
         Directory.CreateDirectory(DataFolder);
         Directory.CreateDirectory(StreamingAssetsFolder);
         Directory.CreateDirectory(ResourcesFolder);
@@ -225,7 +223,7 @@ public sealed class TestGame : IDisposable
     private void RunFrame(double delta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Engine.RunFrame(delta);
+        EngineLoop.RunFrame(delta);
     }
 
     /// <summary>A whole frame, or the exact remainder when <paramref name="end"/> is at most a frame away.</summary>

@@ -14,12 +14,12 @@ internal static class AssetSystem
     [SuppressMessage("Usage", "CA2255", Justification = "The object-tree reader needs its default resolver before any scene is read, and nothing else runs that early.")]
     internal static void Initialize() => ObjectTree.DefaultAssets ??= BuiltInResources.Resolver;
 
-    /// <summary>Called by the asset stores when first used, so that <see cref="Engine.Reset"/> empties them.</summary>
+    /// <summary>Called by the asset stores when first used, so that <see cref="EngineLoop.Reset"/> empties them.</summary>
     public static void Touch()
     {
         if (s_hooked) return;
         s_hooked = true;
-        Engine.OnReset(Reset);
+        EngineLoop.OnReset(Reset);
     }
 
     private static void Reset()

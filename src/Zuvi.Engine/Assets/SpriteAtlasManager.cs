@@ -12,7 +12,7 @@ public static class SpriteAtlasManager
     /// <summary>Raised when an atlas has been handed back for a request.</summary>
     public static event Action<SpriteAtlas>? atlasRegistered;
 
-    static SpriteAtlasManager() => Engine.OnReset(static () =>
+    static SpriteAtlasManager() => EngineLoop.OnReset(static () =>
     {
         atlasRequested = null;
         atlasRegistered = null;

@@ -3,14 +3,14 @@ namespace Zuvi.Engine;
 /// <summary>
 /// The ears of the scene: positioned sources are heard from this object's position, with its right side
 /// (+x of its transform) as the right channel. When several are enabled, the one enabled last is heard; the
-/// statics are the master controls of all sound and go back to their defaults on <see cref="Engine.Reset"/>.
+/// statics are the master controls of all sound and go back to their defaults on <see cref="EngineLoop.Reset"/>.
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
     private static readonly List<AudioListener> s_live = new(4);
     private static float s_volume = 1f;
 
-    static AudioListener() => Engine.OnReset(ResetStatics);
+    static AudioListener() => EngineLoop.OnReset(ResetStatics);
 
     /// <summary>Master volume of every source, 0..1 (clamped); default 1.</summary>
     public static float volume

@@ -30,13 +30,13 @@ public static class AudioMixer
     private static float[] s_buffer = new float[2 * 2048];
     private static bool s_registered;
 
-    static AudioMixer() => Engine.OnReset(Reset);
+    static AudioMixer() => EngineLoop.OnReset(Reset);
 
     /// <summary>The installed output, or null when the game runs silent.</summary>
     public static IAudioOutput? Output => s_output;
 
     /// <summary>
-    /// Sends the mix to <paramref name="output"/> from now on; installing again replaces it. <see cref="Engine.Reset"/>
+    /// Sends the mix to <paramref name="output"/> from now on; installing again replaces it. <see cref="EngineLoop.Reset"/>
     /// uninstalls it.
     /// </summary>
     public static void Install(IAudioOutput output)
@@ -57,8 +57,8 @@ public static class AudioMixer
     {
         if (s_registered) return;
         s_registered = true;
-        Engine.AddSystem(FramePhase.EarlyUpdate, s_advanceStep);
-        Engine.AddSystem(FramePhase.EndOfFrame, s_mixStep);
+        EngineLoop.AddSystem(FramePhase.EarlyUpdate, s_advanceStep);
+        EngineLoop.AddSystem(FramePhase.EndOfFrame, s_mixStep);
     }
 
     internal static void AddOneShot(AudioSource owner, AudioClip clip, float volumeScale)
@@ -192,7 +192,7 @@ public static class AudioMixer
             if (s_buffer.Length < wanted * 2) s_buffer = new float[wanted * 2];
             Span<float> span = s_buffer.AsSpan(0, wanted * 2);
             // While a host's screen is over the game, the stream keeps flowing, silent, and nothing moves on.
-            if (Engine.Suspended) span.Clear();
+            if (EngineLoop.Suspended) span.Clear();
             else Mix(span);
             output.Write(span);
         }

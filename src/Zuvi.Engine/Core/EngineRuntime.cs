@@ -2,7 +2,7 @@ namespace Zuvi.Engine;
 
 /// <summary>
 /// The engine's world state: live objects, the per-frame behaviour lists, pending starts and pending destroys.
-/// Everything here is reset by <see cref="Engine.Reset"/> so each test starts from an empty world.
+/// Everything here is reset by <see cref="EngineLoop.Reset"/> so each test starts from an empty world.
 /// </summary>
 internal static class EngineRuntime
 {

@@ -15,6 +15,6 @@ public enum FramePhase
     Draw = 4,
     /// <summary>After drawing and end-of-frame routines (audio mixing, screenshots).</summary>
     EndOfFrame = 5,
-    /// <summary>In place of every game step while <see cref="Engine.Suspended"/> is set (a host's modal screen).</summary>
+    /// <summary>In place of every game step while <see cref="EngineLoop.Suspended"/> is set (a host's modal screen).</summary>
     Suspended = 6,
 }

@@ -9,7 +9,7 @@ public static class TextFieldFocus
 {
     private static int s_releasedFrame = -1;
 
-    static TextFieldFocus() => Engine.OnReset(static () =>
+    static TextFieldFocus() => EngineLoop.OnReset(static () =>
     {
         Owner = null;
         s_releasedFrame = -1;

@@ -17,12 +17,12 @@ public static class NativeHost
     private static INativeHostBackend? s_backend;
     private static bool s_registered;
 
-    static NativeHost() => Engine.OnReset(OnReset);
+    static NativeHost() => EngineLoop.OnReset(OnReset);
 
     /// <summary>The installed backend, or null.</summary>
     public static INativeHostBackend? Backend => s_backend;
 
-    /// <summary>Installs the backend that answers calls from now on. <see cref="Engine.Reset"/> uninstalls it.</summary>
+    /// <summary>Installs the backend that answers calls from now on. <see cref="EngineLoop.Reset"/> uninstalls it.</summary>
     public static void Install(INativeHostBackend backend)
     {
         ArgumentNullException.ThrowIfNull(backend);
@@ -47,8 +47,8 @@ public static class NativeHost
         ArgumentException.ThrowIfNullOrEmpty(objectName);
         ArgumentException.ThrowIfNullOrEmpty(methodName);
         s_callbacks.Enqueue((objectName, methodName, message));
-        if (Engine.IsMainThread) EnsureRegistered();
-        else Engine.MainThread.Post(static _ => EnsureRegistered(), null);
+        if (EngineLoop.IsMainThread) EnsureRegistered();
+        else EngineLoop.MainThread.Post(static _ => EnsureRegistered(), null);
     }
 
     internal static object? Call(string className, string methodName, Type resultType, object?[]? args)
@@ -91,7 +91,7 @@ public static class NativeHost
     {
         if (s_registered) return;
         s_registered = true;
-        Engine.AddSystem(FramePhase.EarlyUpdate, s_deliverStep);
+        EngineLoop.AddSystem(FramePhase.EarlyUpdate, s_deliverStep);
     }
 
     private static void DeliverCallbacks()

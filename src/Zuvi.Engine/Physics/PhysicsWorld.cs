@@ -1,11 +1,11 @@
 namespace Zuvi.Engine;
 
-/// <summary>The live colliders ray casts walk; emptied by <see cref="Engine.Reset"/>.</summary>
+/// <summary>The live colliders ray casts walk; emptied by <see cref="EngineLoop.Reset"/>.</summary>
 internal static class PhysicsWorld
 {
     internal static readonly LiveList<Collider> Colliders = new();
 
-    static PhysicsWorld() => Engine.OnReset(Reset);
+    static PhysicsWorld() => EngineLoop.OnReset(Reset);
 
     private static void Reset()
     {

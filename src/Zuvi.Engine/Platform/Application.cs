@@ -115,8 +115,8 @@ public static class Application
     {
         InvokeLogListeners(logMessageReceivedThreaded, message, stackTrace, type);
         if (logMessageReceived is null) return;
-        if (Engine.IsMainThread) InvokeLogListeners(logMessageReceived, message, stackTrace, type);
-        else Engine.MainThread.Post(_ => InvokeLogListeners(logMessageReceived, message, stackTrace, type), null);
+        if (EngineLoop.IsMainThread) InvokeLogListeners(logMessageReceived, message, stackTrace, type);
+        else EngineLoop.MainThread.Post(_ => InvokeLogListeners(logMessageReceived, message, stackTrace, type), null);
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace Zuvi.Engine;
 /// The engine's key-value store of ints, floats and strings, kept as "prefs.json" in
 /// <see cref="Application.persistentDataPath"/>. The file is read on first use and written by <see cref="Save"/>
 /// and when the application quits. Each key keeps the type it was set with: reading it as another type
-/// answers the default. <see cref="Engine.Reset"/> forgets unsaved changes and the next use reads the file of
+/// answers the default. <see cref="EngineLoop.Reset"/> forgets unsaved changes and the next use reads the file of
 /// the data folder current then. Main thread only.
 /// </summary>
 public static class PlayerPrefs
@@ -14,7 +14,7 @@ public static class PlayerPrefs
 
     private static PrefsStore? s_store;
 
-    static PlayerPrefs() => Engine.OnReset(Forget);
+    static PlayerPrefs() => EngineLoop.OnReset(Forget);
 
     private static PrefsStore Store => s_store ??= Open();
 

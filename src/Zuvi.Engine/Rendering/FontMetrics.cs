@@ -5,7 +5,7 @@ public static class FontMetrics
 {
     public static IFontMetrics Approximate { get; } = new ApproximateMetrics();
 
-    /// <summary>The provider in use. The backend sets it when it starts; <see cref="Engine.Reset"/> does not clear it.</summary>
+    /// <summary>The provider in use. The backend sets it when it starts; <see cref="EngineLoop.Reset"/> does not clear it.</summary>
     public static IFontMetrics Current { get; set; } = Approximate;
 
     /// <summary>Glyphs drawn one em wide: CJK ideographs, kana, hangul and full-width forms.</summary>

@@ -16,7 +16,7 @@ public static class Graphics
     private static IRenderer? s_renderer;
     private static bool s_warned;
 
-    static Graphics() => Engine.OnReset(static () => s_warned = false);
+    static Graphics() => EngineLoop.OnReset(static () => s_warned = false);
 
     /// <summary>Copies <paramref name="source"/> into <paramref name="destination"/> (null: the camera's own target).</summary>
     public static void Blit(Texture source, RenderTexture? destination) => Blit(source, destination, null, -1);

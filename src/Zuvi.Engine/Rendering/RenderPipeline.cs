@@ -23,21 +23,21 @@ public static class RenderPipeline
 
     /// <summary>
     /// Draws into <paramref name="renderer"/> in the draw phase of every frame from now on. Installing again
-    /// replaces the renderer. <see cref="Engine.Reset"/> uninstalls it; install again afterwards.
+    /// replaces the renderer. <see cref="EngineLoop.Reset"/> uninstalls it; install again afterwards.
     /// </summary>
     public static void Install(IRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         s_current = renderer;
         if (s_registered) return;
-        Engine.AddSystem(FramePhase.Draw, s_drawStep);
-        Engine.OnReset(s_reset);
+        EngineLoop.AddSystem(FramePhase.Draw, s_drawStep);
+        EngineLoop.OnReset(s_reset);
         s_registered = true;
     }
 
     public static void Uninstall()
     {
-        if (s_registered) Engine.RemoveSystem(FramePhase.Draw, s_drawStep);
+        if (s_registered) EngineLoop.RemoveSystem(FramePhase.Draw, s_drawStep);
         s_registered = false;
         s_current = null;
     }

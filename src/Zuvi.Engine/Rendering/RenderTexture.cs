@@ -78,7 +78,7 @@ public sealed class RenderTexture : Texture
         if (!s_resetRegistered)
         {
             s_resetRegistered = true;
-            Engine.OnReset(static () => s_free.Clear());
+            EngineLoop.OnReset(static () => s_free.Clear());
         }
         return new RenderTexture(width, height, depthBuffer) { name = "TempBuffer", _temporary = true, _borrowed = true };
     }

@@ -50,7 +50,7 @@ public static class ObjectTree
 
     /// <summary>
     /// Used for asset references in trees read without a resolver of their own (built-in scenes). The asset
-    /// system sets it; it is configuration and survives <see cref="Engine.Reset"/>.
+    /// system sets it; it is configuration and survives <see cref="EngineLoop.Reset"/>.
     /// </summary>
     public static IAssetResolver? DefaultAssets { get; set; }
 

@@ -24,12 +24,12 @@ internal static class TweenRunner
         s_pending.Add(tween);
     }
 
-    /// <summary>Makes sure <see cref="Engine.Reset"/> clears the tween state even before the first tween exists.</summary>
+    /// <summary>Makes sure <see cref="EngineLoop.Reset"/> clears the tween state even before the first tween exists.</summary>
     public static void HookReset()
     {
         if (s_resetHooked) return;
         s_resetHooked = true;
-        Engine.OnReset(s_reset);
+        EngineLoop.OnReset(s_reset);
     }
 
     private static void EnsureRegistered()
@@ -37,7 +37,7 @@ internal static class TweenRunner
         HookReset();
         if (s_registered) return;
         s_registered = true;
-        Engine.AddSystem(FramePhase.AfterUpdate, s_step);
+        EngineLoop.AddSystem(FramePhase.AfterUpdate, s_step);
     }
 
     private static void Step()

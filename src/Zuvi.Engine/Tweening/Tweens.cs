@@ -11,7 +11,7 @@ public static class Tweens
 {
     private static Ease s_defaultEase = Ease.OutQuad;
 
-    /// <summary>The ease that new tweens (not sequences) take; <see cref="Engine.Reset"/> puts it back to out-quad.</summary>
+    /// <summary>The ease that new tweens (not sequences) take; <see cref="EngineLoop.Reset"/> puts it back to out-quad.</summary>
     public static Ease DefaultEase
     {
         get => s_defaultEase;

@@ -20,7 +20,7 @@ public static class StencilMaterial
 
     private static readonly List<Entry> s_entries = new();
 
-    static StencilMaterial() => Engine.OnReset(static () => s_entries.Clear());
+    static StencilMaterial() => EngineLoop.OnReset(static () => s_entries.Clear());
 
     /// <summary>
     /// The variant of <paramref name="baseMaterial"/> with the given stencil state, made on first request. A missing

@@ -17,7 +17,7 @@ internal static class UIDraw
 
     static UIDraw()
     {
-        Engine.OnReset(Reset);
+        EngineLoop.OnReset(Reset);
         UIDrawHooks.DrawOverlayCanvases = DrawOverlays;
         UIDrawHooks.DrawCanvasesForCamera = DrawForCamera;
     }

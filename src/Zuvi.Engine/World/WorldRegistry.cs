@@ -1,6 +1,6 @@
 namespace Zuvi.Engine;
 
-/// <summary>The live cameras, lights and renderers the draw phase walks; emptied by <see cref="Engine.Reset"/>.</summary>
+/// <summary>The live cameras, lights and renderers the draw phase walks; emptied by <see cref="EngineLoop.Reset"/>.</summary>
 internal static class WorldRegistry
 {
     internal static readonly LiveList<Camera> Cameras = new();
@@ -12,7 +12,7 @@ internal static class WorldRegistry
 
     private static int s_sequence;
 
-    static WorldRegistry() => Engine.OnReset(Reset);
+    static WorldRegistry() => EngineLoop.OnReset(Reset);
 
     /// <summary>A number that grows with every call, to keep ties in enable order.</summary>
     internal static int NextSequence() => ++s_sequence;

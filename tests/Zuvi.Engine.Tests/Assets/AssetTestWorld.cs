@@ -13,7 +13,7 @@ internal sealed class AssetTestWorld : IDisposable
 
     public AssetTestWorld()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         BuiltIn = Directory.CreateDirectory(Path.Combine(_root, "Resources")).FullName;
         Streaming = Directory.CreateDirectory(Path.Combine(_root, "StreamingAssets")).FullName;
         Scratch = Directory.CreateDirectory(Path.Combine(_root, "Scratch")).FullName;
@@ -32,7 +32,7 @@ internal sealed class AssetTestWorld : IDisposable
 
     public List<string> Errors { get; } = new();
 
-    public void Frame() => Engine.RunFrame(1.0 / 60);
+    public void Frame() => EngineLoop.RunFrame(1.0 / 60);
 
     /// <summary>Steps frames until the operation is done, letting its worker finish before each frame.</summary>
     public void RunUntilDone(AsyncOperation operation, int maxFrames = 5)
@@ -90,7 +90,7 @@ internal sealed class AssetTestWorld : IDisposable
 
     public void Dispose()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         try { Directory.Delete(_root, recursive: true); }
         catch (IOException) { }
     }

@@ -215,13 +215,13 @@ public sealed class AudioMixerTests : AudioWorld
         for (int i = 0; i < 60; i++)
         {
             sources[i % 12].PlayOneShot(clip, 0.5f);
-            Engine.RunFrame(1.0 / 60.0);
+            EngineLoop.RunFrame(1.0 / 60.0);
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++)
         {
             sources[i % 12].PlayOneShot(clip, 0.5f);
-            Engine.RunFrame(1.0 / 60.0);
+            EngineLoop.RunFrame(1.0 / 60.0);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

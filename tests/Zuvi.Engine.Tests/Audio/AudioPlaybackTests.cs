@@ -292,7 +292,7 @@ public sealed class AudioPlaybackTests : AudioWorld
         source.PlayOneShot(Seconds(1f));
         AudioListener.volume = 0.3f;
 
-        Engine.Reset();
+        EngineLoop.Reset();
 
         Assert.Equal(0, AudioMixer.OneShotCount);
         Assert.Equal(0, AudioMixer.Sources.Count);

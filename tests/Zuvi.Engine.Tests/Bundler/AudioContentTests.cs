@@ -23,7 +23,7 @@ public sealed class AudioContentTests : IDisposable
 
     public AudioContentTests()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         _report = new ContentBuilder().Build(RepositoryContent(), _output.Path);
         Assert.True(_report.Succeeded, string.Join("\n", _report.Errors));
         Application.SetFolders(Path.Combine(_output.Path, "Data"), Path.Combine(_output.Path, "StreamingAssets"), Path.Combine(_output.Path, "Resources"));
@@ -32,7 +32,7 @@ public sealed class AudioContentTests : IDisposable
     public void Dispose()
     {
         AssetBundle.UnloadAllAssetBundles(true);
-        Engine.Reset();
+        EngineLoop.Reset();
         _output.Dispose();
     }
 

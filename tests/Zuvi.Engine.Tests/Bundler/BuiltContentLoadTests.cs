@@ -13,7 +13,7 @@ public sealed class BuiltContentLoadTests : IDisposable
 
     public BuiltContentLoadTests()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         _report = new ContentBuilder().Build(ContentFolder.Fixture("small-game"), _output.Path);
         Assert.True(_report.Succeeded, string.Join("\n", _report.Errors));
         Application.SetFolders(Path.Combine(_output.Path, "Data"), Path.Combine(_output.Path, "StreamingAssets"), Path.Combine(_output.Path, "Resources"));
@@ -22,7 +22,7 @@ public sealed class BuiltContentLoadTests : IDisposable
     public void Dispose()
     {
         AssetBundle.UnloadAllAssetBundles(true);
-        Engine.Reset();
+        EngineLoop.Reset();
         _output.Dispose();
     }
 
@@ -67,7 +67,7 @@ public sealed class BuiltContentLoadTests : IDisposable
 
         Load("scene/scenes/level1.unity.unity3d");
         SceneManager.LoadScene("Level1");
-        Engine.RunFrame(1.0 / 60);
+        EngineLoop.RunFrame(1.0 / 60);
         Assert.Equal("coin", GameObject.Find("Board")!.GetComponent<SpriteRenderer>()!.sprite!.name);
     }
 
@@ -78,7 +78,7 @@ public sealed class BuiltContentLoadTests : IDisposable
         Assert.Equal(new Vector4(8, 8, 8, 8), gold.border);
 
         SceneManager.LoadScene("Boot");
-        Engine.RunFrame(1.0 / 60);
+        EngineLoop.RunFrame(1.0 / 60);
         Assert.True(GameObject.Find("Canvas")!.GetComponent<Image>()!.sprite == gold);
     }
 }

@@ -10,7 +10,7 @@ public sealed class DestroyTests : EngineWorld
         target.AddComponent<Probe>();
         Destroyer destroyer = new GameObject("Killer").AddComponent<Destroyer>();
         destroyer.Target = target;
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal("still there, found, at <1, 2, 3>, Target.OnDisable, Target.OnDestroy", string.Join(", ", Trace.Where(t => !t.EndsWith("Update") && !t.EndsWith("Start") && !t.EndsWith("Awake") && !t.EndsWith("OnEnable"))));
         Assert.True(target == null);
@@ -28,13 +28,13 @@ public sealed class DestroyTests : EngineWorld
     public void Delayed_destroy_waits_for_game_time(float delay, float timeScale, int goneAfterFrame)
     {
         Time.timeScale = timeScale;
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         var go = new GameObject("A");
         EngineObject.Destroy(go, delay);
 
         for (int frame = 1; frame <= 4; frame++)
         {
-            Engine.RunFrame(0.25);
+            EngineLoop.RunFrame(0.25);
             bool gone = go == null;
             Assert.True(gone == (goneAfterFrame > 0 && frame >= goneAfterFrame), $"frame {frame}: gone={gone}");
         }
@@ -67,7 +67,7 @@ public sealed class DestroyTests : EngineWorld
 
         EngineObject.Destroy(health);
         Assert.Same(health, go.GetComponent<Health>());
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.True(health == null);
         Assert.True(go.GetComponent<Health>() is null);
@@ -88,7 +88,7 @@ public sealed class DestroyTests : EngineWorld
 
         EngineObject.Destroy(a);
         EngineObject.Destroy(a);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal(1, Trace.Count(t => t == "A.OnDestroy"));
         Assert.Equal(1, Trace.Count(t => t == "B.OnDestroy"));
@@ -102,7 +102,7 @@ public sealed class DestroyTests : EngineWorld
         Child(parent, "C").AddComponent<ParentWatcher>();
 
         EngineObject.Destroy(parent);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal("OnDisable: parent P, child of it: True, OnDestroy: parent P, child of it: True", string.Join(", ", Trace));
     }
@@ -113,7 +113,7 @@ public sealed class DestroyTests : EngineWorld
         var go = new GameObject("A");
 
         EngineObject.Destroy(go.transform);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.True(go != null);
         Assert.True(go.transform != null);
@@ -128,11 +128,11 @@ public sealed class DestroyTests : EngineWorld
         var scene = root.scene;
 
         EngineObject.Destroy(child);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(0, root.transform.childCount);
 
         EngineObject.Destroy(root);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.DoesNotContain(root, scene.GetRootGameObjects());
     }
 }

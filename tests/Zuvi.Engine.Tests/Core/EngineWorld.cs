@@ -15,10 +15,10 @@ public abstract class EngineWorld : IDisposable
 
     protected EngineWorld()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         _folder = Path.Combine(Path.GetTempPath(), "zuvi-engine-tests-" + Guid.NewGuid().ToString("N"));
         Application.SetFolders(_folder);
-        Engine.Start();
+        EngineLoop.Start();
         Trace.Clear();
         Application.logMessageReceived += (message, stack, type) => Logs.Add((message, stack, type));
     }
@@ -29,7 +29,7 @@ public abstract class EngineWorld : IDisposable
         for (int i = 0; i < count; i++)
         {
             Trace.Add("|");
-            Engine.RunFrame(delta);
+            EngineLoop.RunFrame(delta);
         }
     }
 
@@ -54,7 +54,7 @@ public abstract class EngineWorld : IDisposable
 
     public void Dispose()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Trace.Clear();
         try { Directory.Delete(_folder, true); }
         catch (IOException) { }

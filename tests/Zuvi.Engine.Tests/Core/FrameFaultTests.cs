@@ -26,15 +26,15 @@ public sealed class FrameFaultTests : EngineWorld
         new GameObject("W").AddComponent<Witness>();
         var thrower = new GameObject("T");
         thrower.AddComponent<Thrower>();
-        Engine.AddSystem(FramePhase.AfterUpdate, () => { if (where == "system") Thrower.Explode(); });
-        Engine.AddSystem(FramePhase.Draw, static () => Trace.Add($"Draw{Time.frameCount}"));
+        EngineLoop.AddSystem(FramePhase.AfterUpdate, () => { if (where == "system") Thrower.Explode(); });
+        EngineLoop.AddSystem(FramePhase.Draw, static () => Trace.Add($"Draw{Time.frameCount}"));
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         if (where == "message") thrower.SendMessage("OnMessage");
-        if (where == "OnApplicationFocus") Engine.SetFocus(false);
+        if (where == "OnApplicationFocus") EngineLoop.SetFocus(false);
         if (where is "OnDisable" or "OnDestroy") EngineObject.Destroy(thrower);
-        Engine.RunFrame(0.25);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         var failures = Logs.Where(l => l.Type == LogType.Exception).ToList();
         Assert.Equal(expectedLogs, failures.Count);
@@ -60,8 +60,8 @@ public sealed class FrameFaultTests : EngineWorld
         Application.logMessageReceived += (_, _, _) => heard++;
 
         Debug.Log("hello");
-        Engine.AddSystem(FramePhase.AfterUpdate, static () => Debug.LogError("from a system"));
-        Engine.RunFrame(0.25);
+        EngineLoop.AddSystem(FramePhase.AfterUpdate, static () => Debug.LogError("from a system"));
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal(2, heard);
         Assert.Contains("W.Late1", Trace);
@@ -73,7 +73,7 @@ public sealed class FrameFaultTests : EngineWorld
         new GameObject("W").AddComponent<Witness>();
         Input.Source = new FailingInputSource();
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Contains(Logs, l => l.Type == LogType.Exception);
         Assert.Contains("W.Late1", Trace);

@@ -84,7 +84,7 @@ public sealed class LifecycleTests : EngineWorld
     {
         OverloadedHooks b = new GameObject("A").AddComponent<OverloadedHooks>();
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         b.Update(2);
 
         Assert.Equal(1, b.Updates);

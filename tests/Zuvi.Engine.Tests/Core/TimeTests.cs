@@ -19,9 +19,9 @@ public sealed class TimeTests : EngineWorld
         Time.maximumDeltaTime = maxDelta;
         Time.fixedDeltaTime = fixedDelta;
         int steps = 0;
-        Engine.AddSystem(FramePhase.FixedStep, () => steps++);
+        EngineLoop.AddSystem(FramePhase.FixedStep, () => steps++);
 
-        for (int i = 0; i < frames; i++) Engine.RunFrame(realDelta);
+        for (int i = 0; i < frames; i++) EngineLoop.RunFrame(realDelta);
 
         Assert.Equal(delta, Time.deltaTime, 1e-5f);
         Assert.Equal(unscaledDelta, Time.unscaledDeltaTime, 1e-5f);
@@ -41,8 +41,8 @@ public sealed class TimeTests : EngineWorld
         Time.fixedDeltaTime = 0.1f;
         TimeReader reader = new GameObject("A").AddComponent<TimeReader>();
 
-        Engine.RunFrame(0.25);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal(5, reader.Fixed.Count);
         Assert.All(reader.Fixed, f => Assert.Equal(0.1f, f.Delta));
@@ -55,8 +55,8 @@ public sealed class TimeTests : EngineWorld
     [Fact]
     public void A_bad_delta_counts_as_a_frame_of_no_time()
     {
-        Engine.RunFrame(-1);
-        Engine.RunFrame(double.NaN);
+        EngineLoop.RunFrame(-1);
+        EngineLoop.RunFrame(double.NaN);
 
         Assert.Equal(2, Time.frameCount);
         Assert.Equal(0f, Time.time);

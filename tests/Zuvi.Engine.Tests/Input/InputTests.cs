@@ -21,7 +21,7 @@ public sealed class InputTests : EngineWorld
 
         for (int i = 0; i < 5; i++)
         {
-            Engine.RunFrame(0.25);
+            EngineLoop.RunFrame(0.25);
             string touch = Input.touchCount == 0 ? "none" : Describe(Input.GetTouch(0));
             seen.Add(Flags((Input.GetMouseButtonDown(0), "down"), (Input.GetMouseButton(0), "held"), (Input.GetMouseButtonUp(0), "up")) + " " + touch);
         }
@@ -51,7 +51,7 @@ public sealed class InputTests : EngineWorld
 
         for (int i = 0; i < 5; i++)
         {
-            Engine.RunFrame(0.25);
+            EngineLoop.RunFrame(0.25);
             seen.Add(string.Join(" ", keys.Select(k => $"{k}:" + Flags((Input.GetKeyDown(k), "d"), (Input.GetKey(k), "h"), (Input.GetKeyUp(k), "u"))))
                 + " any:" + Flags((Input.anyKey, "h"), (Input.anyKeyDown, "d")) + $" '{Input.inputString}'");
         }
@@ -72,12 +72,12 @@ public sealed class InputTests : EngineWorld
         var finger = new Touch { fingerId = 3, position = new Vector2(50, 60), phase = TouchPhase.Began, tapCount = 1 };
         Input.Source = new ScriptedInput().Touches(finger).Mouse(true, 1, 1);
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(1, Input.touchCount);
         Assert.Equal(3, Input.GetTouch(0).fingerId);
         Assert.Equal(TouchPhase.Began, Input.touches[0].phase);
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(0, Input.GetTouch(0).fingerId);
         Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
     }

@@ -45,13 +45,13 @@ public sealed class SuspendedFrameTests : IDisposable
         Ticker ticker = new GameObject("KLVSDKManager").AddComponent<Ticker>();
         _game.Step();
         int hostSteps = 0, earlySteps = 0;
-        Engine.AddSystem(FramePhase.Suspended, () => hostSteps++);
-        Engine.AddSystem(FramePhase.EarlyUpdate, () => earlySteps++);
+        EngineLoop.AddSystem(FramePhase.Suspended, () => hostSteps++);
+        EngineLoop.AddSystem(FramePhase.EarlyUpdate, () => earlySteps++);
         (int updates, int routines) = (ticker.Updates, ticker.RoutineSteps);
         (float time, float unscaled, double real) = (Time.time, Time.unscaledTime, Time.realtimeSinceStartupAsDouble);
         int drawn = _game.Renderer.FrameCount;
 
-        Engine.Suspended = true;
+        EngineLoop.Suspended = true;
         NativeHost.SendCallback("KLVSDKManager", "onHost", "waits");
         _game.Advance(1);
 
@@ -63,7 +63,7 @@ public sealed class SuspendedFrameTests : IDisposable
         Assert.Equal(drawn + 60, _game.Renderer.FrameCount);
         Assert.Empty(ticker.Callbacks);
 
-        Engine.Suspended = false;
+        EngineLoop.Suspended = false;
         _game.Step();
         Assert.Equal(["waits"], ticker.Callbacks);
         Assert.Equal(updates + 1, ticker.Updates);
@@ -76,11 +76,11 @@ public sealed class SuspendedFrameTests : IDisposable
         Ticker ticker = new GameObject("Ticker").AddComponent<Ticker>();
         _game.Step();
         var escapes = 0;
-        Engine.AddSystem(FramePhase.Suspended, () =>
+        EngineLoop.AddSystem(FramePhase.Suspended, () =>
         {
             if (Input.GetKeyDown(KeyCode.Escape)) escapes++;
         });
-        Engine.Suspended = true;
+        EngineLoop.Suspended = true;
 
         _game.Input.Key(KeyCode.Escape);
         Application.Quit();

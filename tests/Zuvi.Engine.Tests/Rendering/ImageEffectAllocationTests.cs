@@ -66,11 +66,11 @@ public sealed class ImageEffectAllocationTests : WorldScene
                 (hook.buffer, hook.material) = (buffer, material);
             }
         }
-        for (int i = 0; i < 10; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 10; i++) EngineLoop.RunFrame(1.0 / 60.0);
         int passesBefore = renderer.Passes;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 500; i++) EngineLoop.RunFrame(1.0 / 60.0);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

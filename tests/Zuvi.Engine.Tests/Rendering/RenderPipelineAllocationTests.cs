@@ -45,10 +45,10 @@ public sealed class RenderPipelineAllocationTests : WorldScene
         }
         var line = new GameObject("Line").AddComponent<LineRenderer>();
         line.SetPositions([Vector3.Zero, Vector3.UnitX, new Vector3(2f, 0f, 1f), new Vector3(3f, 1f, 1f)]);
-        for (int i = 0; i < 10; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 10; i++) EngineLoop.RunFrame(1.0 / 60.0);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 1000; i++) EngineLoop.RunFrame(1.0 / 60.0);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

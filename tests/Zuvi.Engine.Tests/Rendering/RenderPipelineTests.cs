@@ -223,14 +223,14 @@ public sealed class RenderPipelineTests : WorldScene
         Frame();
         Assert.Equal(1, Recorder.FrameCount);
 
-        Engine.Reset();
-        Engine.RunFrame(0.1);
+        EngineLoop.Reset();
+        EngineLoop.RunFrame(0.1);
         Assert.Null(RenderPipeline.Current);
         Assert.Equal(1, Recorder.FrameCount);
 
         RenderPipeline.Install(Recorder);
         RenderPipeline.Install(Recorder);
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
         Assert.Equal(2, Recorder.FrameCount);
         Assert.Equal(720, Recorder.ScreenWidth);
     }

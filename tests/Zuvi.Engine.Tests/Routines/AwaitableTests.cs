@@ -25,7 +25,7 @@ public sealed class AwaitableTests : EngineWorld
             "end-of-frame" => () => Awaitable.EndOfFrameAsync(),
             _ => throw new ArgumentException(kind),
         };
-        Engine.AddSystem(FramePhase.Draw, static () => Stage.Mark("Draw"));
+        EngineLoop.AddSystem(FramePhase.Draw, static () => Stage.Mark("Draw"));
         int mainThread = Environment.CurrentManagedThreadId;
 
         Frames(4);
@@ -34,7 +34,7 @@ public sealed class AwaitableTests : EngineWorld
         Assert.Equal(expected, resumed);
         if (expected.Length == 0) return;
         Assert.Equal(mainThread, stage.ResumedOnThread);
-        Assert.Same(Engine.MainThread, stage.ResumedIn);
+        Assert.Same(EngineLoop.MainThread, stage.ResumedIn);
         string frame = expected[1..];
         string after = kind == "end-of-frame" ? "Draw" : "Update";
         string before = kind == "end-of-frame" ? "|" : "Late" + frame;
@@ -50,7 +50,7 @@ public sealed class AwaitableTests : EngineWorld
         int ranOn = -1;
         int ranInFrame = -1;
 
-        var worker = new Thread(() => Engine.MainThread.Post(_ =>
+        var worker = new Thread(() => EngineLoop.MainThread.Post(_ =>
         {
             ranOn = Environment.CurrentManagedThreadId;
             ranInFrame = Time.frameCount;
@@ -58,7 +58,7 @@ public sealed class AwaitableTests : EngineWorld
         worker.Start();
         worker.Join();
         Assert.Equal(-1, ranOn);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal(mainThread, ranOn);
         Assert.Equal(1, ranInFrame);
@@ -70,9 +70,9 @@ public sealed class AwaitableTests : EngineWorld
         using var cancel = new CancellationTokenSource();
         Task wait = Awaitable.WaitForSecondsAsync(10f, cancel.Token);
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         cancel.Cancel();
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.True(wait.IsCanceled);
     }

@@ -58,12 +58,12 @@ public sealed class RoutineTests : EngineWorld
         other.StartCoroutine(Counting("d"));
         Trace.Clear();
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         stage.StopCoroutine(a);
         stage.StopCoroutine(bRoutine);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         stage.StopAllCoroutines();
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal("a1, b1, c1, d1, c2, d2, d3", string.Join(", ", Trace.Where(t => t.Length == 2)));
     }
@@ -77,8 +77,8 @@ public sealed class RoutineTests : EngineWorld
         stage.StartCoroutine(Waiting(inner));
         Trace.Clear();
 
-        Engine.RunFrame(0.25);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal("x1, w1", string.Join(", ", Trace.Where(t => t.Length == 2)));
     }
@@ -98,7 +98,7 @@ public sealed class RoutineTests : EngineWorld
         stage.StartCoroutine(Counting("a"));
         Trace.Clear();
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         switch (change)
         {
             case "deactivate-object": go.SetActive(false); break;
@@ -108,13 +108,13 @@ public sealed class RoutineTests : EngineWorld
             case "destroy-component": EngineObject.Destroy(stage); break;
             case "disable-behaviour": stage.enabled = false; break;
         }
-        Engine.RunFrame(0.25);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         if (change.StartsWith("deactivate", StringComparison.Ordinal))
         {
             go.SetActive(true);
             parent.SetActive(true);
-            Engine.RunFrame(0.25);
+            EngineLoop.RunFrame(0.25);
         }
 
         Assert.Equal(expected, string.Join(", ", Trace.Where(t => t.Length == 2)));
@@ -140,7 +140,7 @@ public sealed class RoutineTests : EngineWorld
         Named named = new GameObject("A").AddComponent<Named>();
 
         named.StartCoroutine("Count", "n");
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal("n0, n1", string.Join(", ", Trace));
     }
@@ -155,8 +155,8 @@ public sealed class RoutineTests : EngineWorld
         stage.StartCoroutine(WaitsBadly());
         Trace.Clear();
 
-        Engine.RunFrame(0.25);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal("a1, a2", string.Join(", ", Trace.Where(t => t.Length == 2)));
         Assert.Equal(2, Logs.Count(l => l.Type == LogType.Exception));
@@ -168,7 +168,7 @@ public sealed class RoutineTests : EngineWorld
     {
         Time.fixedDeltaTime = 0.25f;
         new GameObject("Stage").AddComponent<Stage>().Routine = routine;
-        Engine.AddSystem(FramePhase.Draw, static () => Mark("Draw"));
+        EngineLoop.AddSystem(FramePhase.Draw, static () => Mark("Draw"));
         Frames(frames);
     }
 

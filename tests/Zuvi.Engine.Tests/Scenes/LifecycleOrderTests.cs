@@ -74,7 +74,7 @@ public sealed class LifecycleOrderTests : TreeWorld
                 // The original goes live and runs a frame; only its copy is traced.
                 GameObject original = EngineObject.Instantiate(ObjectTree.ReadTemplate(json, "Root.prefab", null));
                 original.name = "Root";
-                Engine.RunFrame(0.1);
+                EngineLoop.RunFrame(0.1);
                 Trace.Clear();
                 root = EngineObject.Instantiate(original);
                 break;
@@ -105,7 +105,7 @@ public sealed class LifecycleOrderTests : TreeWorld
         {
             WriteScene("Pair", $$"""{ "roots": [ {{roots}} ] }""");
             SceneManager.LoadScene("Pair");
-            Engine.RunFrame(0.1);
+            EngineLoop.RunFrame(0.1);
         }
         else
         {

@@ -27,14 +27,14 @@ public sealed class SceneLoadingTests : TreeWorld
         var loaded = new List<string>();
         SceneManager.sceneLoaded += (scene, mode) => loaded.Add($"{scene.name}:{mode}");
         SceneManager.LoadScene("Menu");
-        Engine.RunFrame(0.1);
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
         var keeper = new GameObject("Keeper");
         EngineObject.DontDestroyOnLoad(keeper);
         Trace.Clear();
 
         SceneManager.LoadScene("Battle");
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         Assert.Equal("MenuRoot.OnDisable, MenuRoot.OnDestroy, MenuSecond.OnDisable, MenuSecond.OnDestroy, BattleRoot.Awake, BattleRoot.OnEnable", TraceText());
         Assert.Equal(["Menu:Single", "Battle:Single"], loaded);
@@ -51,7 +51,7 @@ public sealed class SceneLoadingTests : TreeWorld
     {
         SceneManager.LoadScene("Menu");
         SceneManager.LoadScene("Battle", LoadSceneMode.Additive);
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         Assert.Equal(2, SceneManager.sceneCount);
         Assert.Equal("Menu", SceneManager.GetActiveScene().name);
@@ -67,21 +67,21 @@ public sealed class SceneLoadingTests : TreeWorld
     public void An_asynchronous_load_waits_at_nine_tenths_until_activation_is_allowed()
     {
         SceneManager.LoadScene("Menu");
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
         int completions = 0;
         AsyncOperation op = SceneManager.LoadSceneAsync("Battle", LoadSceneMode.Additive)!;
         op.allowSceneActivation = false;
         op.completed += _ => completions++;
         WaitForRead(op);
 
-        Engine.RunFrame(0.1);
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         Assert.Equal((0.9f, false, 0), (op.progress, op.isDone, completions));
         Assert.Null(GameObject.Find("BattleRoot"));
 
         op.allowSceneActivation = true;
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         Assert.Equal((1f, true, 1), (op.progress, op.isDone, completions));
         Assert.NotNull(GameObject.Find("BattleRoot"));
@@ -93,13 +93,13 @@ public sealed class SceneLoadingTests : TreeWorld
     public void A_single_asynchronous_load_switches_the_active_scene_when_it_completes()
     {
         SceneManager.LoadScene("Menu");
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
         var changes = new List<string>();
         SceneManager.activeSceneChanged += (from, to) => changes.Add($"{from.name}->{to.name}");
 
         AsyncOperation op = SceneManager.LoadSceneAsync("Battle")!;
         WaitForRead(op);
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         Assert.True(op.isDone);
         Assert.Equal("Battle", SceneManager.GetActiveScene().name);
@@ -112,15 +112,15 @@ public sealed class SceneLoadingTests : TreeWorld
     {
         SceneManager.LoadScene("Menu");
         SceneManager.LoadScene("Battle", LoadSceneMode.Additive);
-        Engine.RunFrame(0.1);
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
         Scene battle = SceneManager.GetSceneByName("Battle");
         var unloaded = new List<string>();
         SceneManager.sceneUnloaded += s => unloaded.Add(s.name);
         Trace.Clear();
 
         AsyncOperation op = SceneManager.UnloadSceneAsync("Battle")!;
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         Assert.True(op.isDone);
         Assert.Equal("BattleRoot.OnDisable, BattleRoot.OnDestroy", TraceText());
@@ -134,10 +134,10 @@ public sealed class SceneLoadingTests : TreeWorld
     public void A_broken_scene_logs_the_file_and_place_and_the_next_load_still_works()
     {
         SceneManager.LoadScene("Broken");
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
         AsyncOperation op = SceneManager.LoadSceneAsync("Broken")!;
         WaitForRead(op);
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         string file = Path.Combine(ScenesFolder, "Broken.scene");
         Assert.Equal(2, Errors.Count(e => e.Contains($"{file}: X, component NoSuchThing: unknown component type 'NoSuchThing'", StringComparison.Ordinal)));
@@ -145,7 +145,7 @@ public sealed class SceneLoadingTests : TreeWorld
         Assert.False(SceneManager.GetSceneByName("Broken").IsValid());
 
         SceneManager.LoadScene("Battle");
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
         Assert.NotNull(GameObject.Find("BattleRoot"));
     }
 
@@ -154,7 +154,7 @@ public sealed class SceneLoadingTests : TreeWorld
     {
         Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
         SceneManager.LoadScene("Nowhere");
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         Assert.Equal(2, Errors.Count(e => e.Contains("'Nowhere'", StringComparison.Ordinal)));
         Assert.Equal(0, SceneManager.sceneCount);
@@ -168,8 +168,8 @@ public sealed class SceneLoadingTests : TreeWorld
         SceneManager.sceneLoaded += (scene, _) => heard.Add(scene.name);
 
         SceneManager.LoadScene("Menu");
-        Engine.RunFrame(0.1);
-        Engine.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
+        EngineLoop.RunFrame(0.1);
 
         Assert.Equal(["Menu"], heard);
         Assert.Single(Errors);

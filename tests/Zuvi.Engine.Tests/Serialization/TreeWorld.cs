@@ -19,13 +19,13 @@ public abstract class TreeWorld : IDisposable
 
     protected TreeWorld()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         _folder = Path.Combine(Path.GetTempPath(), "zuvi-tree-tests-" + Guid.NewGuid().ToString("N"));
         string builtIn = Path.Combine(_folder, "builtin");
         ScenesFolder = Path.Combine(builtIn, "Scenes");
         Directory.CreateDirectory(ScenesFolder);
         Application.SetFolders(Path.Combine(_folder, "data"), Path.Combine(_folder, "streaming"), builtIn);
-        Engine.Start();
+        EngineLoop.Start();
         Trace.Clear();
         Application.logMessageReceived += (message, _, type) => Logs.Add((message, type));
     }
@@ -43,7 +43,7 @@ public abstract class TreeWorld : IDisposable
         for (int i = 0; i < count; i++)
         {
             Trace.Add("|");
-            Engine.RunFrame(delta);
+            EngineLoop.RunFrame(delta);
         }
     }
 
@@ -61,7 +61,7 @@ public abstract class TreeWorld : IDisposable
 
     public void Dispose()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Trace.Clear();
         try { Directory.Delete(_folder, true); }
         catch (IOException) { }

@@ -37,9 +37,9 @@ public sealed class FrameAllocationTests : EngineWorld
         Input.Source = new CirclingMouse();
         PointerReader pointer = new GameObject("Pointer").AddComponent<PointerReader>();
 
-        for (int i = 0; i < 200; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 200; i++) EngineLoop.RunFrame(1.0 / 60.0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 1000; i++) EngineLoop.RunFrame(1.0 / 60.0);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -16,7 +16,7 @@ internal sealed class InputRecorder
     {
         _button = button;
         _key = key;
-        Engine.AddSystem(FramePhase.AfterUpdate, Record);
+        EngineLoop.AddSystem(FramePhase.AfterUpdate, Record);
     }
 
     public List<Frame> Frames { get; } = new();

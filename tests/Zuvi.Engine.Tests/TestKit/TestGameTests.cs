@@ -34,7 +34,7 @@ public sealed class TestGameTests
     {
         using var game = TestGame.Boot();
         var deltas = new List<float>();
-        Engine.AddSystem(FramePhase.EarlyUpdate, () => deltas.Add(Time.unscaledDeltaTime));
+        EngineLoop.AddSystem(FramePhase.EarlyUpdate, () => deltas.Add(Time.unscaledDeltaTime));
 
         game.Advance(2.5 / 60);
 
@@ -71,7 +71,7 @@ public sealed class TestGameTests
     public void RunUntil_fails_after_the_time_with_the_condition_and_the_last_log_lines()
     {
         using var game = TestGame.Boot();
-        Engine.AddSystem(FramePhase.AfterUpdate, () =>
+        EngineLoop.AddSystem(FramePhase.AfterUpdate, () =>
         {
             if (Time.frameCount % 30 == 0) Debug.Log($"tick {Time.frameCount}");
         });

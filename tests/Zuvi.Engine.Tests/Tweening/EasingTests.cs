@@ -85,7 +85,7 @@ public sealed class EasingTests : TweenWorld
     public void Reset_puts_the_default_ease_back()
     {
         Tweens.DefaultEase = Ease.InBounce;
-        Engine.Reset();
+        EngineLoop.Reset();
         Assert.Equal(Ease.OutQuad, Tweens.DefaultEase);
     }
 }

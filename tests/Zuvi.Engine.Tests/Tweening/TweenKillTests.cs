@@ -33,7 +33,7 @@ public sealed class TweenKillTests : TweenWorld
         ship.TweenMove(new Vector3(10, 0, 0), 1f);
         other.TweenMove(new Vector3(10, 0, 0), 1f);
         Tweens.NewSequence().AppendGap(0.5f).Append(ship.TweenScale(2f, 1f)).Append(other.TweenScale(2f, 1f));
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         ship.TweenLocalMoveY(3f, 1f);   // made this frame, not yet updated
 
         Assert.Equal(3, Tweens.CountPlaying(ship));
@@ -51,7 +51,7 @@ public sealed class TweenKillTests : TweenWorld
     {
         var ship = NewTransform("Ship");
         ship.TweenMove(new Vector3(10, 0, 0), 8f).WithEase(Ease.Linear).WhenCompleted(() => Note("arrived"));
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Tweens.Kill(ship, complete: true);
 
@@ -68,11 +68,11 @@ public sealed class TweenKillTests : TweenWorld
             .WhenCompleted(() => Note("done"))
             .WhenKilled(() => Note("killed"));
         var linked = Tweens.Value(() => 0f, _ => Note("linked write"), 1f, 1f).LinkTo(ship.gameObject);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Trace.Clear();
 
         EngineObject.Destroy(ship.gameObject);   // gone at the end of this frame; the tweens still run in it
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Trace.Clear();
         Frames(8, 0.25f);
 
@@ -96,7 +96,7 @@ public sealed class TweenKillTests : TweenWorld
 
         tween.Rewind();
         Assert.Equal(0f, value);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(0f, value);   // rewound tweens wait paused
 
         tween.Restart();
@@ -144,20 +144,20 @@ public sealed class TweenKillTests : TweenWorld
         float a = 0f, b = 0f;
         Tweens.Value(() => a, v => a = v, 1f, 1f).WhenKilled(() => Note("a killed"));
         Tweens.Value(() => b, v => b = v, 1f, 1f);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal(2, Tweens.KillAll());
         Assert.Equal(["1: a killed"], Trace);
 
         Tweens.Value(() => b, v => b = v, 5f, 1f).WhenKilled(() => Note("b killed"));
-        Engine.Reset();
-        Engine.RunFrame(0.25);
+        EngineLoop.Reset();
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(0, Tweens.KillAll());
         Assert.Equal(["1: a killed"], Trace);
 
         // The tween update comes back after a reset with the next tween.
         Tweens.Value(() => a, v => a = v, 3f, 0.25f);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(3f, a);
     }
 }

@@ -19,7 +19,7 @@ public sealed class TweenLoopTests : TweenWorld
         var seen = new List<float>();
         for (int i = 0; i < expected.Length + 2; i++)
         {
-            Engine.RunFrame(0.25);
+            EngineLoop.RunFrame(0.25);
             seen.Add(value);
         }
 
@@ -34,7 +34,7 @@ public sealed class TweenLoopTests : TweenWorld
         int loops = 0;
         Tweens.Value(() => value, v => value = v, 1f, 0.1f).WithEase(Ease.Linear).WithLoops(-1).WhenLoopDone(() => loops++);
 
-        Engine.RunFrame(0.3125);   // 3.125 loops
+        EngineLoop.RunFrame(0.3125);   // 3.125 loops
 
         Assert.Equal(3, loops);
         Assert.Equal(0.125f, value, 4);

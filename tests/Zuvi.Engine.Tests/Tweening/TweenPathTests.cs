@@ -63,7 +63,7 @@ public sealed class TweenPathTests : TweenWorld
         var mover = NewTransform(position: new Vector3(10, 0, 0));
         mover.TweenPath([new Vector3(0, 0, 4), new Vector3(4, 0, 4)], 1f, PathKind.Linear).AsRelative().WithEase(Ease.Linear).LookAlongPath();
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(new Vector3(10, 0, 2), mover.position);
         Assert.True(Vector3.Distance(Vector3.UnitZ, mover.forward) < 1e-5f);
 

@@ -14,7 +14,7 @@ public sealed class TweenPlaybackTests : TweenWorld
             .WhenStarted(() => Note($"start at {value}"));
         value = 2f;   // changed after the tween was made, before it starts
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(2f, value);   // still waiting: nothing written
         Frames(2, 0.25f);      // 0.25 s into the tween
 
@@ -49,7 +49,7 @@ public sealed class TweenPlaybackTests : TweenWorld
         Assert.Equal(0.5f, unscaled);
 
         Time.timeScale = 2f;
-        Engine.RunFrame(0.125);
+        EngineLoop.RunFrame(0.125);
         Assert.Equal(0.25f, scaled);
         Assert.Equal(0.625f, unscaled);
     }
@@ -100,7 +100,7 @@ public sealed class TweenPlaybackTests : TweenWorld
 
         keep.Retarget(20f);
         again.Retarget(20f, fromCurrent: true);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         Assert.Equal(15f, kept);     // 0 + 20 * 0.75
         Assert.Equal(8.75f, fresh);  // 5 + 15 * 0.25
@@ -116,12 +116,12 @@ public sealed class TweenPlaybackTests : TweenWorld
         Tweens.Value(() => first, v => first = v, 1f, 0.25f).WhenCompleted(() =>
             Tweens.Value(() => second, v => second = v, 1f, 0.5f).WithEase(Ease.Linear).WhenStarted(() => Note("second started")));
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(1f, first);
         Assert.Equal(0f, second);
         Assert.Empty(Trace);
 
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Equal(["2: second started"], Trace);
         Assert.Equal(0.5f, second);
     }
@@ -131,7 +131,7 @@ public sealed class TweenPlaybackTests : TweenWorld
     {
         int count = 0;
         var tween = Tweens.Value(() => count, v => count = v, 100, 1f).WithEase(Ease.Linear);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         tween.Pause();
         Frames(4, 0.25f);
         Assert.Equal(25, count);

@@ -131,10 +131,10 @@ public sealed class TweenSequenceTests : TweenWorld
         Assert.False(outer.IsAlive);
 
         var running = Tween('z', 1f);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Throws<ArgumentException>(() => Tweens.NewSequence().Append(running));
         var started = Tweens.NewSequence().AppendGap(1f);
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         Assert.Throws<InvalidOperationException>(() => started.AppendGap(1f));
         Assert.Throws<ArgumentException>(() => Tweens.NewSequence().Append(Tween('z', 1f).WithLoops(-1)));
     }
@@ -147,7 +147,7 @@ public sealed class TweenSequenceTests : TweenWorld
             .Append(gone.TweenMove(Vector3.One, 0.5f).WhenCompleted(() => Note("gone done")))
             .Join(Traced('x', 0.5f))
             .WhenCompleted(() => Note("sequence done"));
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
         EngineObject.DestroyImmediate(gone.gameObject);
 
         Frames(2, 0.25f);
@@ -162,7 +162,7 @@ public sealed class TweenSequenceTests : TweenWorld
             .Append(Traced('x', 1f))
             .AppendAction(() => Note("last action"))
             .WhenKilled(() => Note("sequence killed"));
-        Engine.RunFrame(0.25);
+        EngineLoop.RunFrame(0.25);
 
         sequence.Kill(complete: true);
 

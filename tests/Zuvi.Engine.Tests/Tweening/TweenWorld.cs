@@ -20,7 +20,7 @@ public abstract class TweenWorld : IDisposable
 
     protected static void Frames(int count, float delta)
     {
-        for (int i = 0; i < count; i++) Engine.RunFrame(delta);
+        for (int i = 0; i < count; i++) EngineLoop.RunFrame(delta);
     }
 
     protected static Transform NewTransform(string name = "Mover", Vector3 position = default)

@@ -49,12 +49,12 @@ public sealed class UIAllocationTests : UIScene
             if (i % 4 == 0) label.gameObject.AddComponent<Outline>();
             if (i % 4 == 1) label.gameObject.AddComponent<Shadow>();
         }
-        for (int i = 0; i < 10; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 10; i++) EngineLoop.RunFrame(1.0 / 60.0);
         Assert.Equal(100, renderer.Triangles);
         Assert.Equal(100, renderer.Texts);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 1000; i++) EngineLoop.RunFrame(1.0 / 60.0);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

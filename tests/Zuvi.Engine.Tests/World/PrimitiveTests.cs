@@ -72,7 +72,7 @@ public sealed class PrimitiveTests
     [Fact]
     public void Create_primitive_builds_a_drawable_object_named_after_the_shape_on_the_shared_mesh()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         try
         {
             GameObject go = GameObject.CreatePrimitive(PrimitiveType.Capsule);
@@ -83,7 +83,7 @@ public sealed class PrimitiveTests
         }
         finally
         {
-            Engine.Reset();
+            EngineLoop.Reset();
         }
     }
 }

@@ -11,7 +11,7 @@ public abstract class WorldScene : IDisposable
 
     protected WorldScene()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Application.SetFolders(_folder);
         Screen.SetSize(800, 600);
         RenderPipeline.Install(Recorder);
@@ -22,7 +22,7 @@ public abstract class WorldScene : IDisposable
     /// <summary>Runs one frame and returns what it drew.</summary>
     protected RecordingRenderer Frame()
     {
-        Engine.RunFrame(1.0 / 60.0);
+        EngineLoop.RunFrame(1.0 / 60.0);
         return Recorder;
     }
 
@@ -38,7 +38,7 @@ public abstract class WorldScene : IDisposable
 
     public void Dispose()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         try { Directory.Delete(_folder, true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

@@ -5,7 +5,6 @@ using Zuvi.Tests.Framework.Support;
 
 namespace Zuvi.Tests.Framework;
 
-using Engine = Zuvi.Engine.Engine;
 
 public sealed class PauseArbitrationTests : IDisposable
 {
@@ -67,16 +66,16 @@ public sealed class PauseArbitrationTests : IDisposable
     public void Window_focus_and_minimise_drive_the_pause_once_the_host_object_is_initialised()
     {
         _ = GameFrameMono.Instance;
-        Engine.SetFocus(false);
+        EngineLoop.SetFocus(false);
         Assert.Empty(_messages);
         Assert.True(_world.Log.Contains("ApplicationFocus=False"));
 
         GameFrameMono.Init();
-        Engine.SetFocus(false);
-        Engine.SetPaused(true);
-        Engine.SetPaused(false);
-        Engine.SetFocus(true);
-        Engine.SetFocus(true);
+        EngineLoop.SetFocus(false);
+        EngineLoop.SetPaused(true);
+        EngineLoop.SetPaused(false);
+        EngineLoop.SetFocus(true);
+        EngineLoop.SetFocus(true);
 
         Assert.Equal(["focus[False]", "pause[True, AppFocus]", "pause[False, AppPause]", "focus[True]"], _messages);
         Assert.True(_world.Log.Contains("ApplicationPause=True"));
@@ -90,8 +89,8 @@ public sealed class PauseArbitrationTests : IDisposable
         GameFrameEntry.PauseGame(true, true);
         _messages.Clear();
 
-        Engine.SetFocus(false);
-        Engine.SetFocus(true);
+        EngineLoop.SetFocus(false);
+        EngineLoop.SetFocus(true);
         GameFrameEntry.PauseGame(false, true);
 
         Assert.Equal(["focus[False]", "focus[True]", "pause[False, ActiveTriggerPause]"], _messages);
@@ -126,7 +125,7 @@ public sealed class PauseArbitrationTests : IDisposable
         _world.Game.Step();
         _world.Log.Expect("focus handler failed");
 
-        Engine.SetFocus(false);
+        EngineLoop.SetFocus(false);
         _world.Game.Step();
 
         Assert.Single(_world.Log.Errors);

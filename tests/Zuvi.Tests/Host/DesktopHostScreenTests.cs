@@ -9,8 +9,6 @@ using Zuvi.Sdk.Tools;
 
 namespace Zuvi.Tests.Host;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>The desktop host's screens with the game's SDK bridge, played as a person would.</summary>
 public sealed class DesktopHostScreenTests : IDisposable
@@ -38,7 +36,7 @@ public sealed class DesktopHostScreenTests : IDisposable
     {
         RequestVideo(0);
         Assert.Equal(ModalKind.RewardedVideo, Host.ActiveModal);
-        Assert.True(Engine.Suspended);
+        Assert.True(EngineLoop.Suspended);
         Assert.Equal(["focus False", "pause True"], _probe.Events);
         Assert.Contains(_world.Game.Renderer.Texts, t => Drawn(t) == "Rewarded video");
 
@@ -192,7 +190,7 @@ public sealed class DesktopHostScreenTests : IDisposable
         _world.Game.Step();
         Assert.Equal(0, resigned);
 
-        Engine.SetFocus(false);
+        EngineLoop.SetFocus(false);
         _world.Game.Step();
         Assert.Equal(1, resigned);
     }

@@ -7,8 +7,6 @@ using Zuvi.Sdk.Tools;
 
 namespace Zuvi.Tests.Host;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>The host's per-frame steps allocate nothing once its screens are up.</summary>
 public sealed class HostAllocationTests : IDisposable
@@ -40,11 +38,11 @@ public sealed class HostAllocationTests : IDisposable
         _world.InitSdk();
         SDKToolManager.Instance!.ShowToast("notice");
         AdsManager.Instance!.ShowVide(0, null);
-        for (int i = 0; i < 30; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 30; i++) EngineLoop.RunFrame(1.0 / 60.0);
         Assert.Equal(ModalKind.RewardedVideo, _world.Host.ActiveModal);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 300; i++) EngineLoop.RunFrame(1.0 / 60.0);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(renderer.Texts > 0);

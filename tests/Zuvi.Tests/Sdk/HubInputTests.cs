@@ -1,7 +1,6 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
-using EngineLoop = Zuvi.Engine.Engine;
 using Zuvi.Sdk.Hub;
 using Zuvi.Tests.Framework.Support;
 

@@ -8,7 +8,7 @@ public abstract class BaseRaycaster : Behaviour
 {
     private static readonly List<BaseRaycaster> s_live = new();
 
-    static BaseRaycaster() => Engine.OnReset(static () => s_live.Clear());
+    static BaseRaycaster() => EngineLoop.OnReset(static () => s_live.Clear());
 
     /// <summary>The active and enabled raycasters in enable order.</summary>
     internal static List<BaseRaycaster> All => s_live;

@@ -26,7 +26,7 @@ public sealed class EventSystem : Behaviour
     private BaseEventData? _selectionData;
     private bool _selecting;
 
-    static EventSystem() => Engine.OnReset(static () => s_systems.Clear());
+    static EventSystem() => EngineLoop.OnReset(static () => s_systems.Clear());
 
     /// <summary>The event system that handles input: the first one enabled that is still enabled, or null.</summary>
     public static EventSystem? current => s_systems.Count > 0 ? s_systems[0] : null;

@@ -4,7 +4,7 @@ namespace Zuvi.Engine.EventSystems;
 /// The frame step that turns input into events, right after input is read: the current event system's
 /// pointer events first, then the press and release messages of colliders (which ask the event system
 /// whether the pointer is over UI). Registered when the first event system or collider is enabled, and
-/// again after <see cref="Engine.Reset"/>.
+/// again after <see cref="EngineLoop.Reset"/>.
 /// </summary>
 internal static class PointerFrame
 {
@@ -14,8 +14,8 @@ internal static class PointerFrame
     internal static void EnsureRegistered()
     {
         if (s_registered) return;
-        Engine.AddSystem(FramePhase.EarlyUpdate, s_step);
-        Engine.OnReset(static () => s_registered = false);
+        EngineLoop.AddSystem(FramePhase.EarlyUpdate, s_step);
+        EngineLoop.OnReset(static () => s_registered = false);
         s_registered = true;
     }
 

@@ -170,8 +170,8 @@ public static class LayoutRebuilder
     private static void EnsureRegistered()
     {
         if (s_registered) return;
-        Engine.AddSystem(FramePhase.Layout, s_step);
-        Engine.OnReset(static () =>
+        EngineLoop.AddSystem(FramePhase.Layout, s_step);
+        EngineLoop.OnReset(static () =>
         {
             s_registered = false;
             s_dirty.Clear();

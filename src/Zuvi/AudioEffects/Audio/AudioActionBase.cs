@@ -30,7 +30,7 @@ public abstract class AudioActionBase
     private readonly MsgDispatcher.EventHandler _onVolumeChange;
     private bool _disposed;
 
-    static AudioActionBase() => Zuvi.Engine.Engine.OnReset(static () => s_lastGuid = 0);
+    static AudioActionBase() => EngineLoop.OnReset(static () => s_lastGuid = 0);
 
     protected AudioActionBase(GameObject? root, int audioId, Action<int>? startCall, Action<int>? endCall)
     {

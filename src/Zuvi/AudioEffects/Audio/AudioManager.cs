@@ -31,7 +31,7 @@ public sealed class AudioManager
     private bool m_IsInit;
     private string m_PreloadPaths = string.Empty;
 
-    static AudioManager() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static AudioManager() => EngineLoop.OnReset(static () => s_instance = null);
 
     private AudioManager()
     {

@@ -14,7 +14,7 @@ public sealed class SceneAudioManager
     private bool m_IsInit;
     private Dictionary<AudioCompositeType, Action<GameObject?, int[]?>>? m_PlayFuncDict;
 
-    static SceneAudioManager() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static SceneAudioManager() => EngineLoop.OnReset(static () => s_instance = null);
 
     private SceneAudioManager()
     {

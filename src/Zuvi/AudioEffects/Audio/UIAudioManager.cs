@@ -1,3 +1,4 @@
+using Zuvi.Engine;
 using GameFrame;
 
 namespace Zuvi.AudioEffects.Audio;
@@ -16,7 +17,7 @@ public sealed class UIAudioManager
     private bool m_IsInit;
     private Dictionary<AudioCompositeType, Func<int[]?, int[]?>>? m_PlayFuncDict;
 
-    static UIAudioManager() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static UIAudioManager() => EngineLoop.OnReset(static () => s_instance = null);
 
     private UIAudioManager()
     {

@@ -5,8 +5,6 @@ using Zuvi.Engine.UI;
 
 namespace Zuvi.AudioEffects.UI;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The full-screen black overlay "TransitionAnimaView" (sorting order 9999, kept across scene loads) that fades the
@@ -29,7 +27,7 @@ public sealed class TransitionAnima : Behaviour
     private ValueTween<Color>? _fade;
     private Action? _overCallBack;
 
-    static TransitionAnima() => Engine.OnReset(static () =>
+    static TransitionAnima() => EngineLoop.OnReset(static () =>
     {
         s_instance = null;
         CurrentType = TransitionAnimaType.None;

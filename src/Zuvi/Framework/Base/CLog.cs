@@ -12,7 +12,7 @@ public static class CLog
     private const string GameTag = "CPAPI:{\"cmd\":\"Filter\" \"name\":\"MyGame\"}";
     private const string CodeTag = "CPAPI:{\"cmd\":\"Filter\" \"name\":\"Code\"}";
 
-    static CLog() => Engine.OnReset(static () => IsShowLog = true);
+    static CLog() => EngineLoop.OnReset(static () => IsShowLog = true);
 
     public static bool IsShowLog { get; private set; } = true;
 

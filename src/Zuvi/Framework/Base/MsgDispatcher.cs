@@ -16,7 +16,7 @@ public sealed class MsgDispatcher
 
     private readonly Dictionary<string, EventHandler> _handlers = new(StringComparer.Ordinal);
 
-    static MsgDispatcher() => Engine.OnReset(ClearEvent);
+    static MsgDispatcher() => EngineLoop.OnReset(ClearEvent);
 
     /// <summary>The shared bus; <see cref="ClearEvent"/> replaces it.</summary>
     public static MsgDispatcher Instance => s_instance ??= new MsgDispatcher();

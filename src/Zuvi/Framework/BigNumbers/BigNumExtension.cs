@@ -21,7 +21,7 @@ public static class BigNumExtension
     private static Dictionary<int, string> s_unitTable = new();
     private static int s_unitStep;
 
-    static BigNumExtension() => Zuvi.Engine.Engine.OnReset(static () =>
+    static BigNumExtension() => EngineLoop.OnReset(static () =>
     {
         s_unitNames.Clear();
         s_unitTable = new Dictionary<int, string>();

@@ -16,7 +16,7 @@ public static class ConfigRead
 {
     public const string NoConfigBundle = "ResourcesInfo为NULL";
 
-    static ConfigRead() => Engine.OnReset(static () =>
+    static ConfigRead() => EngineLoop.OnReset(static () =>
     {
         IsUserJsonUtility = false;
         configRes = null;

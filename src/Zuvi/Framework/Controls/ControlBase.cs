@@ -1,3 +1,4 @@
+using Zuvi.Engine;
 using System.Diagnostics.CodeAnalysis;
 
 namespace GameFrame;
@@ -9,7 +10,7 @@ public abstract class ControlBase<T> where T : class, new()
     [SuppressMessage("Usage", "CA2211", Justification = "Each control empties its own slot in its dispose.")]
     protected static T? instance;
 
-    static ControlBase() => Zuvi.Engine.Engine.OnReset(static () => instance = null);
+    static ControlBase() => EngineLoop.OnReset(static () => instance = null);
 
     public static T I => instance ??= new T();
 }

@@ -13,7 +13,7 @@ public static partial class GameFrameEntry
 {
     private static readonly LinkedList<GameFrameModule> s_modules = new();
 
-    static GameFrameEntry() => Engine.OnReset(Reset);
+    static GameFrameEntry() => EngineLoop.OnReset(Reset);
 
     /// <summary>Every registered module, highest priority first.</summary>
     public static LinkedList<GameFrameModule> Modules => s_modules;

@@ -14,7 +14,7 @@ public static class KeywordEncryption
 {
     private static readonly Dictionary<string, string> s_table = new(StringComparer.Ordinal);
 
-    static KeywordEncryption() => Engine.OnReset(s_table.Clear);
+    static KeywordEncryption() => EngineLoop.OnReset(s_table.Clear);
 
     /// <summary>Where the table is read from.</summary>
     public static string TablePath => Application.streamingAssetsPath + "/" + AppSetting.PlatformName + "/" + GameConst.KeywordEncryption;

@@ -13,7 +13,7 @@ public static class UserDataPrefs
     private static Dictionary<string, UserVariable>? s_store;
     private static bool s_initialized;
 
-    static UserDataPrefs() => Engine.OnReset(Reset);
+    static UserDataPrefs() => EngineLoop.OnReset(Reset);
 
     private static string FilePath => GamePath.Instance.UserDataPath + GameConst.UserDataFileName;
 

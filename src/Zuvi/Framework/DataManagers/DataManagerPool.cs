@@ -15,7 +15,7 @@ public sealed class DataManagerPool
 
     private Dictionary<Type, DataManagerBase>? _dataManagers;
 
-    static DataManagerPool() => Zuvi.Engine.Engine.OnReset(static () =>
+    static DataManagerPool() => EngineLoop.OnReset(static () =>
     {
         s_instance = null;
         s_isSaveDisabled = false;

@@ -21,7 +21,7 @@ public sealed partial class FileManager
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static FileManager? s_instance;
 
-    static FileManager() => Engine.OnReset(Reset);
+    static FileManager() => EngineLoop.OnReset(Reset);
 
     /// <summary>Game time in seconds before which no further save-error notice is shown.</summary>
     public float nextSaveErrorTime;
@@ -30,7 +30,7 @@ public sealed partial class FileManager
 
     /// <summary>
     /// Looks a framework text up by key for the save-error notice; the language module installs its lookup.
-    /// Until then a key shows as itself, as a missing text does. Configuration: it survives <see cref="Engine.Reset"/>.
+    /// Until then a key shows as itself, as a missing text does. Configuration: it survives <see cref="EngineLoop.Reset"/>.
     /// </summary>
     public static Func<string, string> FrameworkText { get; set; } = static key => key;
 

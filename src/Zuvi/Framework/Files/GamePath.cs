@@ -12,7 +12,7 @@ public sealed class GamePath
 
     private readonly string _assetsDataPath;
 
-    static GamePath() => Engine.OnReset(static () => s_instance = null);
+    static GamePath() => EngineLoop.OnReset(static () => s_instance = null);
 
     private GamePath()
     {

@@ -25,7 +25,7 @@ public sealed class GameFrameLoad : Behaviour
 
     private bool _mineGameStarted;
 
-    static GameFrameLoad() => Engine.OnReset(static () => IsFirstEnterLoadScene = true);
+    static GameFrameLoad() => EngineLoop.OnReset(static () => IsFirstEnterLoadScene = true);
 
     protected override void Start()
     {

@@ -17,7 +17,7 @@ public sealed class GameFrameMono : Behaviour
 
     private static GameFrameMono? s_instance;
 
-    static GameFrameMono() => Engine.OnReset(static () => s_instance = null);
+    static GameFrameMono() => EngineLoop.OnReset(static () => s_instance = null);
 
     public bool IsInitialized;
 

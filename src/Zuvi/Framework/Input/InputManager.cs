@@ -30,7 +30,7 @@ public sealed partial class InputManager : Behaviour
 
     private static InputManager? s_instance;
 
-    static InputManager() => Zuvi.Engine.Engine.OnReset(static () =>
+    static InputManager() => EngineLoop.OnReset(static () =>
     {
         s_instance = null;
         MoveStep = 1;

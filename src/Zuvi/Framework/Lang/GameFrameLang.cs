@@ -16,7 +16,7 @@ public static partial class GameFrameLang
 
     private static Dictionary<string, GFLanguageConfig>? s_table;
 
-    static GameFrameLang() => Engine.OnReset(static () => s_table = null);
+    static GameFrameLang() => EngineLoop.OnReset(static () => s_table = null);
 
     /// <summary>
     /// The built-in text of the key in the current language: columns ZH_CN, ZH_TW, EN, JA, KO; other

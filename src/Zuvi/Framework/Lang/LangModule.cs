@@ -25,7 +25,7 @@ public sealed partial class LangModule : GameFrameModule
     private bool _textsLoaded;
     private bool _imagesLoaded;
 
-    static LangModule() => Engine.OnReset(ResetStatics);
+    static LangModule() => EngineLoop.OnReset(ResetStatics);
 
     public override int Priority => 30;
 

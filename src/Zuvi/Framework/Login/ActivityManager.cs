@@ -1,3 +1,4 @@
+using Zuvi.Engine;
 namespace GameFrame;
 
 /// <summary>Keeps the one activity the player is in.</summary>
@@ -5,7 +6,7 @@ public sealed class ActivityManager
 {
     private static ActivityManager? s_instance;
 
-    static ActivityManager() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static ActivityManager() => EngineLoop.OnReset(static () => s_instance = null);
 
     /// <summary>The shared manager, made on first use.</summary>
     public static ActivityManager Instance => s_instance ??= new ActivityManager();

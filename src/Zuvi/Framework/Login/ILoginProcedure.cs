@@ -1,3 +1,4 @@
+using Zuvi.Engine;
 namespace GameFrame;
 
 /// <summary>
@@ -9,7 +10,7 @@ public abstract class ILoginProcedure
 {
     private bool _isLogining;
 
-    static ILoginProcedure() => Zuvi.Engine.Engine.OnReset(static () =>
+    static ILoginProcedure() => EngineLoop.OnReset(static () =>
     {
         accountType = AccountType.None;
         IsLoginInvalid = false;

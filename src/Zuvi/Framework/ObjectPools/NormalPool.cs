@@ -15,7 +15,7 @@ public sealed class NormalPool
     private string _poolName = string.Empty;
     private bool _useResourcesModule;
 
-    static NormalPool() => Zuvi.Engine.Engine.OnReset(static () => Loader = BuiltInTemplateLoader.Instance);
+    static NormalPool() => EngineLoop.OnReset(static () => Loader = BuiltInTemplateLoader.Instance);
 
     /// <summary>Where templates come from; the asset-bundle and resources modules install theirs.</summary>
     public static IPoolTemplateLoader Loader { get; set; } = BuiltInTemplateLoader.Instance;

@@ -1,3 +1,4 @@
+using Zuvi.Engine;
 namespace GameFrame;
 
 /// <summary>
@@ -9,7 +10,7 @@ public static class ReferencePool
 {
     private static readonly Dictionary<Type, ReferenceCollection> s_collections = new();
 
-    static ReferencePool() => Zuvi.Engine.Engine.OnReset(static () =>
+    static ReferencePool() => EngineLoop.OnReset(static () =>
     {
         ClearAll();
         EnableStrictCheck = false;

@@ -26,7 +26,7 @@ public static class AppSetting
     private static string s_mineGameName = string.Empty;
     private static bool s_projectSettingTried;
 
-    static AppSetting() => Engine.OnReset(Reset);
+    static AppSetting() => EngineLoop.OnReset(Reset);
 
     /// <summary>
     /// The current game's name. Read while empty, it becomes the second-to-last "/"-segment of the engine's data

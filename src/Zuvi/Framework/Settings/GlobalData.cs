@@ -10,7 +10,7 @@ namespace GameFrame;
 /// </summary>
 public static class GlobalData
 {
-    static GlobalData() => Engine.OnReset(Reset);
+    static GlobalData() => EngineLoop.OnReset(Reset);
 
     public static string LoginUserID
     {

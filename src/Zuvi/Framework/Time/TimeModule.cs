@@ -30,7 +30,7 @@ public sealed partial class TimeModule : GameFrameModule
     private double _realtime;
     private double _previousNow = double.NaN;
 
-    static TimeModule() => Engine.OnReset(static () =>
+    static TimeModule() => EngineLoop.OnReset(static () =>
     {
         s_startTime = defaultStartTime;
         s_currentTime = default;

@@ -33,7 +33,7 @@ public sealed class UpdateManager : Behaviour
     /// <summary>While true neither pass runs; nothing in the system sets it.</summary>
     public bool isPause;
 
-    static UpdateManager() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static UpdateManager() => EngineLoop.OnReset(static () => s_instance = null);
 
     /// <summary>The component on the persistent object "UpdateManager", found or made on first use.</summary>
     public static UpdateManager Instance

@@ -13,7 +13,7 @@ public static partial class Utility
 
         private static readonly Dictionary<string, Assembly> s_assemblies = new(StringComparer.Ordinal);
 
-        static AssemblyUtility() => Zuvi.Engine.Engine.OnReset(static () =>
+        static AssemblyUtility() => EngineLoop.OnReset(static () =>
         {
             GameAssemblyName = DefaultGameAssemblyName;
             s_assemblies.Clear();

@@ -1,3 +1,4 @@
+using Zuvi.Engine;
 namespace GameFrame;
 
 public static partial class Utility
@@ -8,7 +9,7 @@ public static partial class Utility
         private const float InchesToCentimeters = 2.54f;
 
         // The version module sets the DPI at every boot; a reset world starts without it again.
-        static Converter() => Zuvi.Engine.Engine.OnReset(static () => ScreenDpi = 0f);
+        static Converter() => EngineLoop.OnReset(static () => ScreenDpi = 0f);
 
         /// <summary>The screen's dots per inch; 0 until a caller sets it.</summary>
         public static float ScreenDpi { get; set; }

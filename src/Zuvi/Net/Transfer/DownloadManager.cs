@@ -19,7 +19,7 @@ public sealed class DownloadManager : Behaviour
     private readonly TaskPool<DownloadTask> _pool = new();
     private readonly Dictionary<string, DownloadTask> _uriIndex = new(StringComparer.Ordinal);
 
-    static DownloadManager() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static DownloadManager() => EngineLoop.OnReset(static () => s_instance = null);
 
     /// <summary>The component on the persistent object "DownloadManager", found or made on first use.</summary>
     public static DownloadManager Instance

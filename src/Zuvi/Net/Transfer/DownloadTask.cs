@@ -1,3 +1,4 @@
+using Zuvi.Engine;
 namespace Zuvi.Net.Transfer;
 
 /// <summary>One download of an address to a local file.</summary>
@@ -5,7 +6,7 @@ public sealed class DownloadTask : TaskBase
 {
     private static int s_serial;
 
-    static DownloadTask() => Zuvi.Engine.Engine.OnReset(static () => s_serial = 0);
+    static DownloadTask() => EngineLoop.OnReset(static () => s_serial = 0);
 
     public DownloadTask(string downloadPath, string downloadUri, int priority, int flushSize, float timeout, object? userData)
     {

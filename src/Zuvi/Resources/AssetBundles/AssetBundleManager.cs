@@ -58,7 +58,7 @@ public sealed partial class AssetBundleManager : Behaviour
     private readonly List<LoadedAssetBundle> m_ExpiredBundles = new();
     private readonly List<string> _doneRequests = new();
 
-    static AssetBundleManager() => Zuvi.Engine.Engine.OnReset(ResetState);
+    static AssetBundleManager() => EngineLoop.OnReset(ResetState);
 
     public static LogMode logMode
     {

@@ -15,7 +15,7 @@ public static class LoadHelper
 {
     private static int curLoadID;
 
-    static LoadHelper() => Zuvi.Engine.Engine.OnReset(static () => curLoadID = 0);
+    static LoadHelper() => EngineLoop.OnReset(static () => curLoadID = 0);
 
     private static AssetbundleModule Module => GameFrameEntry.GetModule<AssetbundleModule>();
 

@@ -21,7 +21,7 @@ public sealed class BootFatalError : Behaviour
 
     private Text? _text;
 
-    static BootFatalError() => Zuvi.Engine.Engine.OnReset(static () =>
+    static BootFatalError() => EngineLoop.OnReset(static () =>
     {
         s_shown = null;
         s_messages.Clear();

@@ -32,7 +32,7 @@ public abstract class ResLoader
 
     public LoadState state = LoadState.State_None;
 
-    static ResLoader() => Zuvi.Engine.Engine.OnReset(static () => nextId = 0);
+    static ResLoader() => EngineLoop.OnReset(static () => nextId = 0);
 
     protected ResLoader() => id = nextId++;
 

@@ -20,7 +20,7 @@ public sealed class VersionMondule : GameFrameModule
 
     private IBundleServices? _bundleServices;
 
-    static VersionMondule() => Zuvi.Engine.Engine.OnReset(_servicesCache.Clear);
+    static VersionMondule() => EngineLoop.OnReset(_servicesCache.Clear);
 
     public override int Priority => 130;
 

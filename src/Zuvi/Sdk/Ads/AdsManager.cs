@@ -7,8 +7,6 @@ using Zuvi.Sdk.Reports;
 
 namespace Zuvi.Sdk.Ads;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The ads component on the hub object: the rewarded-video road from a request to the host's result, video
@@ -19,7 +17,7 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Requests within this many real seconds of the last accepted one are dropped.</summary>
     public const float VideoRequestSpacing = 4f;
 
-    static AdsManager() => Engine.OnReset(static () => Instance = null);
+    static AdsManager() => EngineLoop.OnReset(static () => Instance = null);
 
     /// <summary>The manager; set when the component is created.</summary>
     public static AdsManager? Instance { get; private set; }

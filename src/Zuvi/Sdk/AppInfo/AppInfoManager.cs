@@ -4,8 +4,6 @@ using Zuvi.Sdk.Hub;
 
 namespace Zuvi.Sdk.AppInfo;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The app-information component on the hub object: install facts, language and country codes, review mode
@@ -14,7 +12,7 @@ using Engine = Zuvi.Engine.Engine;
 /// </summary>
 public sealed class AppInfoManager : Behaviour
 {
-    static AppInfoManager() => Engine.OnReset(static () => Instance = null);
+    static AppInfoManager() => EngineLoop.OnReset(static () => Instance = null);
 
     /// <summary>The manager; set when the component is created.</summary>
     public static AppInfoManager? Instance { get; private set; }

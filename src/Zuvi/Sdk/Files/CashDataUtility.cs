@@ -4,8 +4,6 @@ using Zuvi.Engine;
 
 namespace Zuvi.Sdk.Files;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The two plain JSON cache records of the SDK in memory and their files: the per-game "&lt;game&gt;CashData.txt"
@@ -20,7 +18,7 @@ public static class CashDataUtility
     // The game whose per-game record is in memory; null until a record was loaded or saved for a game.
     private static string? s_cashDataGame;
 
-    static CashDataUtility() => Engine.OnReset(static () =>
+    static CashDataUtility() => EngineLoop.OnReset(static () =>
     {
         SDKCashData = new CashData();
         SDKGlobalCashData = new GlobalCashData();

@@ -9,8 +9,6 @@ using Zuvi.Sdk.User;
 
 namespace Zuvi.Sdk.Hub;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The SDK hub: a component on the persistent object "KLVSDKManager", which also carries the six manager
@@ -30,7 +28,7 @@ public sealed partial class KLVSDKManager : Behaviour
 
     private static KLVSDKManager? m_Instance;
 
-    static KLVSDKManager() => Engine.OnReset(static () =>
+    static KLVSDKManager() => EngineLoop.OnReset(static () =>
     {
         m_Instance = null;
         CloseAdsTips = false;

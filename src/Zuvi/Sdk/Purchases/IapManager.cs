@@ -4,8 +4,6 @@ using Zuvi.Sdk.Hub;
 
 namespace Zuvi.Sdk.Purchases;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The purchases component on the hub object. This game sells nothing and runs no purchase procedure, so the
@@ -17,7 +15,7 @@ public sealed class IapManager : Behaviour
     /// <summary>Logged, with the payload, when an order list cannot be read.</summary>
     public const string OrderParseError = "解析订单信息错误=====";
 
-    static IapManager() => Engine.OnReset(static () => Instance = null);
+    static IapManager() => EngineLoop.OnReset(static () => Instance = null);
 
     /// <summary>The manager; set when the component is created.</summary>
     public static IapManager? Instance { get; private set; }

@@ -6,8 +6,6 @@ using Zuvi.Sdk.Reports.JsonProperties;
 
 namespace Zuvi.Sdk.Reports;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The analytics component on the hub object. The new API sends a record per event (its class name the key,
@@ -20,7 +18,7 @@ public sealed class ReportManager : Behaviour
     private static readonly Color ReportColorNew = new(0f, 1f, 1f, 1f);
     private static readonly Color ReportColorOld = new(0f, 1f, 0f, 1f);
 
-    static ReportManager() => Engine.OnReset(static () =>
+    static ReportManager() => EngineLoop.OnReset(static () =>
     {
         Instance = null;
         useReportType = UseReportType.ALL;

@@ -4,8 +4,6 @@ using Zuvi.Sdk.Hub;
 
 namespace Zuvi.Sdk.Tools;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The device-tools component on the hub object: gated forwards to the host (no host call and the empty value
@@ -17,7 +15,7 @@ public sealed partial class SDKToolManager : Behaviour
     /// <summary>Eight hours in milliseconds: the host's server time runs that far ahead of UTC.</summary>
     public const int ServerTimeDifference = 28800000;
 
-    static SDKToolManager() => Engine.OnReset(static () => Instance = null);
+    static SDKToolManager() => EngineLoop.OnReset(static () => Instance = null);
 
     /// <summary>The manager; set when the component is created.</summary>
     public static SDKToolManager? Instance { get; private set; }

@@ -3,8 +3,6 @@ using Zuvi.Engine;
 
 namespace Zuvi.Sdk.User;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// The user-layer component on the hub object: the host's share, login, feedback, consent and rating
@@ -13,7 +11,7 @@ using Engine = Zuvi.Engine.Engine;
 /// </summary>
 public sealed partial class AppUserManager : Behaviour
 {
-    static AppUserManager() => Engine.OnReset(static () => Instance = null);
+    static AppUserManager() => EngineLoop.OnReset(static () => Instance = null);
 
     /// <summary>The manager; set when the component is created.</summary>
     public static AppUserManager? Instance { get; private set; }

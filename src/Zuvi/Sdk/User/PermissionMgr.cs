@@ -1,11 +1,10 @@
+using Zuvi.Engine;
 using GameFrame;
 using Zuvi.Sdk.AppInfo;
 using Zuvi.Sdk.Tools;
 
 namespace Zuvi.Sdk.User;
 
-// Inside Zuvi.*, a bare "Engine" names the namespace; the frame driver is meant.
-using Engine = Zuvi.Engine.Engine;
 
 /// <summary>
 /// Decides when the game asks for a system permission: on each home-screen entry at most one defined flow
@@ -17,7 +16,7 @@ public static class PermissionMgr
     private static readonly Dictionary<PermissionType, PermissionRequestBase> s_flows = new();
     private static bool s_isDefined;
 
-    static PermissionMgr() => Engine.OnReset(ClearPermissions);
+    static PermissionMgr() => EngineLoop.OnReset(ClearPermissions);
 
     /// <summary>The host's tracking state is 1 (allowed).</summary>
     public static bool IDFAPermission => AppInfoManager.Instance != null && AppInfoManager.Instance.GetATTrackStateStatic() == 1;

@@ -19,7 +19,7 @@ public class AdaptiveBangs : Behaviour
     /// <summary>Move both opposite edges, not only the first.</summary>
     public bool IsDoubleEnded;
 
-    static AdaptiveBangs() => Zuvi.Engine.Engine.OnReset(static () => currScreenRote = 0f);
+    static AdaptiveBangs() => EngineLoop.OnReset(static () => currScreenRote = 0f);
 
     /// <summary>The last long-side over short-side ratio computed.</summary>
     public static float currScreenRote { get; private set; }

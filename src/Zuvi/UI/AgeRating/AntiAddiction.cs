@@ -34,7 +34,7 @@ public class AntiAddiction : Behaviour
 
     private ValueTween<Vector2>? AntiAddictionTxtTweener;
 
-    static AntiAddiction() => Zuvi.Engine.Engine.OnReset(static () =>
+    static AntiAddiction() => EngineLoop.OnReset(static () =>
     {
         IsShowAntiAddiction = false;
         IsCloseAntiAddiction = false;

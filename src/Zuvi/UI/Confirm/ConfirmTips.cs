@@ -33,7 +33,7 @@ public sealed class ConfirmTips
     private Action? onReconnect;
     private GameObject? loadingOverlay;
 
-    static ConfirmTips() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static ConfirmTips() => EngineLoop.OnReset(static () => s_instance = null);
 
     private static ConfirmTips Instance => s_instance ??= new ConfirmTips();
 

@@ -12,7 +12,7 @@ public sealed class ClickIsOverUI
 
     private readonly List<RaycastResult> _results = [];
 
-    static ClickIsOverUI() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static ClickIsOverUI() => EngineLoop.OnReset(static () => s_instance = null);
 
     public static ClickIsOverUI Instance => s_instance ??= new ClickIsOverUI();
 

@@ -15,7 +15,7 @@ public static partial class UIExtension
     private static Material? flashMaterial;
     private static Font? defaultFont;
 
-    static UIExtension() => Zuvi.Engine.Engine.OnReset(static () =>
+    static UIExtension() => EngineLoop.OnReset(static () =>
     {
         grayMaterial = null;
         markGrayMaterial = null;

@@ -36,7 +36,7 @@ public sealed partial class UIModule : GameFrameModule
     private Canvas? _canvasComponent;
     private bool _rootLoaded;
 
-    static UIModule() => Zuvi.Engine.Engine.OnReset(static () => s_openUIStack.Clear());
+    static UIModule() => EngineLoop.OnReset(static () => s_openUIStack.Clear());
 
     public override int Priority => 40;
 

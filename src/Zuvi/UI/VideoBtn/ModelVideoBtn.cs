@@ -34,7 +34,7 @@ public class ModelVideoBtn : Behaviour, IKLVVideoBtn
     private float m_ClickVideoTimer;
     private MsgDispatcher.EventHandler? _statusHandler;
 
-    static ModelVideoBtn() => Zuvi.Engine.Engine.OnReset(static () =>
+    static ModelVideoBtn() => EngineLoop.OnReset(static () =>
     {
         m_isPlayVideo = false;
         m_PlayVideoTimer = 0f;

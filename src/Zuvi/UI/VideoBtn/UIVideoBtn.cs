@@ -46,7 +46,7 @@ public class UIVideoBtn : Button, IKLVVideoBtn
     private bool m_isClickVideo;
     private float m_ClickVideoTimer;
 
-    static UIVideoBtn() => Zuvi.Engine.Engine.OnReset(static () =>
+    static UIVideoBtn() => EngineLoop.OnReset(static () =>
     {
         m_isPlayVideo = false;
         m_PlayVideoTimer = 0f;

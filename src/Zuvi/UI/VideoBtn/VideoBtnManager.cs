@@ -13,7 +13,7 @@ public static class VideoBtnManager
 
     private static Dictionary<int, VideoBtnData> dicVideoBtnData = [];
 
-    static VideoBtnManager() => Zuvi.Engine.Engine.OnReset(static () =>
+    static VideoBtnManager() => EngineLoop.OnReset(static () =>
     {
         isDataLoaded = false;
         dicVideoBtnData = [];

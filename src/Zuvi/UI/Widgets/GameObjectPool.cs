@@ -14,7 +14,7 @@ public sealed class GameObjectPool
     private readonly Dictionary<string, List<GameObject>> pooledObjects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject?> templates = new(StringComparer.Ordinal);
 
-    static GameObjectPool() => Zuvi.Engine.Engine.OnReset(static () => s_instance = null);
+    static GameObjectPool() => EngineLoop.OnReset(static () => s_instance = null);
 
     public static GameObjectPool GetInstance() => s_instance ??= new GameObjectPool();
 

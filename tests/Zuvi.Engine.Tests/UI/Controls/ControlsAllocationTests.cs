@@ -96,7 +96,7 @@ public sealed class ControlsAllocationTests : PointerScene
         for (int i = 0; i < 3 * Cycle; i++)
         {
             breathing.preferredHeight = 40f + (i & 1);
-            Engine.RunFrame(1.0 / 60.0);
+            EngineLoop.RunFrame(1.0 / 60.0);
         }
         int clicksBefore = clicks, movesBefore = moves;
 
@@ -104,7 +104,7 @@ public sealed class ControlsAllocationTests : PointerScene
         for (int i = 0; i < 5 * Cycle; i++)
         {
             breathing.preferredHeight = 40f + (i & 1);
-            Engine.RunFrame(1.0 / 60.0);
+            EngineLoop.RunFrame(1.0 / 60.0);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

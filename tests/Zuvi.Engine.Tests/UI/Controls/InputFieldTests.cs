@@ -362,14 +362,14 @@ public sealed class InputFieldTests : PointerScene
         Game.Input.Type("warm");
         var script = new CaretScript();
         Input.Source = script;
-        for (int i = 0; i < 120; i++) Engine.RunFrame(1.0 / 60.0);
+        for (int i = 0; i < 120; i++) EngineLoop.RunFrame(1.0 / 60.0);
         Assert.Equal(4, _field.caretPosition);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         int moves = 0, last = _field.caretPosition;
         for (int i = 0; i < 240; i++)
         {
-            Engine.RunFrame(1.0 / 60.0);
+            EngineLoop.RunFrame(1.0 / 60.0);
             if (_field.caretPosition != last) moves++;
             last = _field.caretPosition;
         }

@@ -108,7 +108,7 @@ internal sealed class AudioRig : IDisposable
     {
         _utc = _utc.AddTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
         Clock.SetFixed(_utc);
-        Zuvi.Engine.Engine.RunFrame(seconds);
+        EngineLoop.RunFrame(seconds);
     }
 
     public void Frames(int count, double seconds = 0.1)

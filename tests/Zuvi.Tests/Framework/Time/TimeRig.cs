@@ -24,7 +24,7 @@ internal sealed class TimeRig : IDisposable
         Module = new TimeModule();
         Module.OnInit();
         Module.OnStart();
-        Zuvi.Engine.Engine.AddSystem(FramePhase.AfterUpdate, () => Module.OnUpdate(EngineTime.deltaTime, EngineTime.unscaledDeltaTime));
+        EngineLoop.AddSystem(FramePhase.AfterUpdate, () => Module.OnUpdate(EngineTime.deltaTime, EngineTime.unscaledDeltaTime));
     }
 
     public TestGame Game { get; }
@@ -41,7 +41,7 @@ internal sealed class TimeRig : IDisposable
     {
         _utc = _utc.AddTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
         Clock.SetFixed(_utc);
-        Zuvi.Engine.Engine.RunFrame(seconds);
+        EngineLoop.RunFrame(seconds);
     }
 
     public void Frames(int count, double seconds)

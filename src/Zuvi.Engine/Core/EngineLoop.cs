@@ -9,7 +9,7 @@ namespace Zuvi.Engine;
 /// awaited continuations, after-update systems (tweens), <c>LateUpdate</c>, layout, drawing, end-of-frame
 /// routines and systems, deferred destroys, then scene switches requested during the frame.
 /// </summary>
-public static class Engine
+public static class EngineLoop
 {
     private static readonly List<Action>[] s_systems = CreateSystemLists();
     private static readonly List<Action> s_resetHandlers = new();
