@@ -11,6 +11,9 @@ internal sealed record AppOptions
           --frames N          run N frames with a fixed 1/60 s step, then quit cleanly
           --screenshot PATH   write a PNG of the last frame (with --frames, or when the window closes)
           --scene NAME        open this scene instead of the boot scene "GameFrameLoad"
+          --msaa 0|4          multisampling off or 4x (default: the "msaa" of display.json in the data
+                              folder, else 4x under a hardware GL renderer and off under a software one)
+          --frame-stats       print a line of frame times when the app quits
           --help              show this text
         """;
 
@@ -21,6 +24,12 @@ internal sealed record AppOptions
     public string? Screenshot { get; init; }
     public string Scene { get; init; } = "GameFrameLoad";
     public bool Help { get; init; }
+
+    /// <summary>Samples asked for on the command line (0 or 4); null leaves the choice to the setting or the renderer.</summary>
+    public int? Msaa { get; init; }
+
+    /// <summary>Print a summary of the frame times when the app quits.</summary>
+    public bool FrameStats { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on bad input.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -40,6 +49,11 @@ internal sealed record AppOptions
                 if (!int.TryParse(text, out int n) || n < min) throw new ArgumentException($"{arg} needs a whole number of at least {min}, not '{text}'.");
                 return n;
             }
+            int Samples()
+            {
+                string text = Value();
+                return Zuvi.Engine.Backend.Multisampling.ParseSamples(text) ?? throw new ArgumentException($"{arg} needs 0 or 4, not '{text}'.");
+            }
             options = arg switch
             {
                 "--data-dir" => options with { DataDir = Path.GetFullPath(Value()) },
@@ -48,6 +62,8 @@ internal sealed record AppOptions
                 "--frames" => options with { Frames = Number(1) },
                 "--screenshot" => options with { Screenshot = Path.GetFullPath(Value()) },
                 "--scene" => options with { Scene = Value() },
+                "--msaa" => options with { Msaa = Samples() },
+                "--frame-stats" => options with { FrameStats = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{arg}'."),
             };

@@ -64,7 +64,8 @@ internal static class Program
         LogSinks.Add(logFile);
         Application.targetFrameRate = 60;
 
-        using var window = new RaylibWindow(options.Width, options.Height);
+        // A fixed-step run does not wait for the clock between frames.
+        using var window = new RaylibWindow(options.Width, options.Height, options.Msaa, uncapped: options.Frames > 0);
         RenderPipeline.Install(window.Renderer);
         using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
         if (audio is not null) AudioMixer.Install(audio);
@@ -73,13 +74,16 @@ internal static class Program
         SceneManager.LoadScene(options.Scene);
 
         int frame = 0;
+        FrameTimes? frameTimes = options.FrameStats ? new FrameTimes(options.Frames) : null;
         while (!window.CloseRequested && !Application.isQuitRequested)
         {
+            frameTimes?.BeginFrame();
             window.PumpWindowState();
             bool last = options.Frames > 0 && frame + 1 >= options.Frames;
             if (last && options.Screenshot is not null) window.Renderer.RequestScreenshot(options.Screenshot);
             double delta = options.Frames > 0 || frame == 0 ? FixedFrame : RaylibWindow.FrameSeconds;
             EngineLoop.RunFrame(delta);
+            frameTimes?.EndFrame(SceneManager.GetActiveScene().name);
             frame++;
             if (frame == 1 && !SceneManager.GetSceneByName(options.Scene).IsValid())
             {
@@ -89,6 +93,9 @@ internal static class Program
             if (last) break;
         }
         EngineLoop.DeliverQuit();
+#pragma warning disable RS0030 // the summary is for the script that ran the app, on its standard output
+        if (frameTimes is not null) Console.WriteLine(frameTimes.Summary());
+#pragma warning restore RS0030
         if (options.Screenshot is not null && window.Renderer.LastScreenshot is null) Debug.LogError($"No screenshot was taken ({options.Screenshot}).");
         return Application.quitExitCode;
     }

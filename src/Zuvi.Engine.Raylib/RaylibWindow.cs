@@ -11,15 +11,33 @@ public sealed class RaylibWindow : IDisposable
 {
     private bool _focused = true;
     private bool _minimized;
+    private readonly bool _uncapped;
     private readonly FontTable _fonts;
 
-    public RaylibWindow(int width, int height, string title = "Zuvi")
+    /// <summary>
+    /// Opens the window. <paramref name="msaa"/> is the sample count asked for on the command line (0 or 4),
+    /// null to let the player's setting or the renderer decide (see <see cref="Multisampling"/>).
+    /// <paramref name="uncapped"/> runs frames as fast as they come, for runs that step a fixed time
+    /// whatever the clock says; otherwise frames are paced to <see cref="Application.targetFrameRate"/>.
+    /// </summary>
+    public RaylibWindow(int width, int height, int? msaa = null, bool uncapped = false, string title = "Zuvi")
     {
+        NativeHeap.Configure();
+        _uncapped = uncapped;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, title);
+        string dataFolder = Application.persistentDataPath;
+        int? setting = msaa is null ? Multisampling.ReadSetting(dataFolder) : null;
+        string? lastRenderer = Multisampling.ReadLastRenderer(dataFolder);
+        Open(width, height, title, Multisampling.Choose(msaa, setting, lastRenderer));
+        string? renderer = GlRenderer.Read();
+        if (Multisampling.ShouldReopen(msaa, setting, lastRenderer, renderer))
+        {
+            Raylib.CloseWindow();
+            Open(width, height, title, Multisampling.Samples);
+        }
+        if (renderer is not null && renderer != lastRenderer) Multisampling.RememberRenderer(dataFolder, renderer);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+        Raylib.SetTargetFPS(TargetFps(Application.targetFrameRate, uncapped));
         _fonts = new FontTable(Path.Combine(Application.builtInResourcesPath, "FontTable.json"));
         Renderer = new RaylibRenderer(_fonts);
         FontMetrics.Current = new TrueTypeMetrics(_fonts);
@@ -29,13 +47,28 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibRenderer Renderer { get; }
 
+    /// <summary>Samples per pixel of the window: 0 or <see cref="Multisampling.Samples"/>.</summary>
+    public int MsaaSamples { get; private set; }
+
+    /// <summary>The frame rate raylib paces to: none (0) for an uncapped window, else the target, 60 when none is set.</summary>
+    internal static int TargetFps(int targetFrameRate, bool uncapped) => uncapped ? 0 : targetFrameRate > 0 ? targetFrameRate : 60;
+
+    private void Open(int width, int height, string title, int samples)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (samples > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        MsaaSamples = samples;
+    }
+
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Tells the engine about size, focus and minimising; call before each frame.</summary>
     public void PumpWindowState()
     {
-        if (Application.targetFrameRate > 0) Raylib.SetTargetFPS(Application.targetFrameRate);
+        if (Application.targetFrameRate > 0 && !_uncapped) Raylib.SetTargetFPS(Application.targetFrameRate);
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
