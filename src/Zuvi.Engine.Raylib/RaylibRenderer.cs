@@ -18,8 +18,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RenderTargetCache _targets = new();
     private bool _targetBound;
     private readonly FontTable _fonts;
-    private readonly Dictionary<TrueTypeFile, GlyphAtlas> _atlases = new();
-    private readonly List<GlyphAtlas> _atlasList = new();
+    private readonly GlyphAtlases _atlases;
     private LitShader? _shader;
     private UIEffectShader? _uiShader;
     private OutlineShaders? _outline;
@@ -30,9 +29,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private string? _screenshotPath;
     private bool _inPass;
 
-    internal RaylibRenderer(FontTable fonts)
+    internal RaylibRenderer(FontTable fonts, GlyphAtlases atlases)
     {
         _fonts = fonts;
+        _atlases = atlases;
     }
 
     /// <summary>Set after a screenshot was written (the path), for the app to report.</summary>
@@ -44,7 +44,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame(int screenWidth, int screenHeight)
     {
         EnsureResources();
-        foreach (GlyphAtlas atlas in _atlasList) atlas.RebuildIfNeeded();
+        _atlases.RebuildDirty();
         _frameWidth = Raylib.GetRenderWidth();
         _frameHeight = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
@@ -197,8 +197,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (g.codePoint is ' ' or '\n' or '\r' or '\t') continue;
             TrueTypeFile? file = _fonts.FileFor(font, g.codePoint);
             if (file is null) continue;
-            GlyphAtlas atlas = AtlasFor(file);
+            GlyphAtlas atlas = _atlases.For(file);
             int index = atlas.IndexOf(g.codePoint);
+            if (index < 0 && atlas.Dirty)
+            {
+                // A glyph the layout did not announce: queue the rest of the text too, draw what is batched
+                // (it may sample an atlas about to be replaced) and build the atlases now, once, so the text
+                // shows in this frame.
+                for (int j = i + 1; j < glyphs.Length; j++)
+                {
+                    if (_fonts.FileFor(font, glyphs[j].codePoint) is { } other) _atlases.For(other).Want(glyphs[j].codePoint);
+                }
+                Rlgl.DrawRenderBatchActive();
+                _atlases.RebuildDirty();
+                index = atlas.IndexOf(g.codePoint);
+            }
             if (index < 0) continue;
             DrawGlyph(atlas, index, g);
             if (g.bold)
@@ -295,17 +308,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Raylib_cs.Texture2D Sampled(Texture? texture) =>
         texture is RenderTexture rt && _targets.ColorOf(rt) is { } color ? color : _textures.Get(texture);
 
-    private GlyphAtlas AtlasFor(TrueTypeFile file)
-    {
-        if (!_atlases.TryGetValue(file, out GlyphAtlas? atlas))
-        {
-            atlas = new GlyphAtlas(file, 64);
-            _atlases[file] = atlas;
-            _atlasList.Add(atlas);
-        }
-        return atlas;
-    }
-
     private void EnsureResources()
     {
         if (_shader is not null) return;
@@ -321,9 +323,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (GlyphAtlas atlas in _atlasList) atlas.Dispose();
-        _atlasList.Clear();
-        _atlases.Clear();
+        _atlases.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         _targets.Dispose();

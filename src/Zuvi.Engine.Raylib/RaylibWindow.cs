@@ -39,8 +39,9 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps(Application.targetFrameRate, uncapped));
         _fonts = new FontTable(Path.Combine(Application.builtInResourcesPath, "FontTable.json"));
-        Renderer = new RaylibRenderer(_fonts);
-        FontMetrics.Current = new TrueTypeMetrics(_fonts);
+        var atlases = new GlyphAtlases();
+        Renderer = new RaylibRenderer(_fonts, atlases);
+        FontMetrics.Current = new TrueTypeMetrics(_fonts, atlases);
         Input.Source = new RaylibInput();
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
