@@ -16,7 +16,7 @@ public sealed class FrameTimes
     private double[] _frameMs;
     private int _count;
     private long _frameStart = -1;
-    private double _firstFrameEndMs = -1;
+    private double _firstFrameEndMs = -1, _lastFrameEndMs = -1;
 
     public FrameTimes(int expectedFrames = 1024) => _frameMs = new double[Math.Max(16, expectedFrames)];
 
@@ -33,21 +33,23 @@ public sealed class FrameTimes
         if (_frameStart < 0) return;
         if (_count == _frameMs.Length) Array.Resize(ref _frameMs, _count * 2);
         _frameMs[_count++] = (now - _frameStart) * 1000.0 / Stopwatch.Frequency;
-        if (_firstFrameEndMs < 0) _firstFrameEndMs = now * 1000.0 / Stopwatch.Frequency;
+        _lastFrameEndMs = now * 1000.0 / Stopwatch.Frequency;
+        if (_firstFrameEndMs < 0) _firstFrameEndMs = _lastFrameEndMs;
         if (_scenes.Count == 0 || !string.Equals(_scenes[^1].Scene, activeScene, StringComparison.Ordinal))
             _scenes.Add((activeScene, _count, now * 1000.0 / Stopwatch.Frequency));
     }
 
     /// <summary>
-    /// One line: the frame count, the end of the first frame after the recorder was made, the median, mean,
-    /// 95th percentile and longest frame (the first frame left out of those: it carries the loading), and
-    /// where each scene began (<c>scene=NAME@FRAME</c>, frames counted from 1).
+    /// One line: the frame count, the ends of the first and the last frame (milliseconds after the recorder
+    /// was made), the median, mean, 95th percentile and longest frame (the first frame left out of those: it
+    /// carries the loading), and the frame at whose end each scene was first the active one
+    /// (<c>scene=NAME@FRAME(MSms)</c>, frames counted from 1).
     /// </summary>
     public string Summary()
     {
         var b = new StringBuilder("frame-stats:");
         CultureInfo c = CultureInfo.InvariantCulture;
-        b.Append(c, $" frames={_count} first-frame-ms={_firstFrameEndMs:F1}");
+        b.Append(c, $" frames={_count} first-frame-ms={_firstFrameEndMs:F1} last-frame-ms={_lastFrameEndMs:F1}");
         if (_count > 1)
         {
             double[] steady = _frameMs[1.._count];
@@ -56,7 +58,7 @@ public sealed class FrameTimes
             double p95 = steady[Math.Min(steady.Length - 1, (int)Math.Ceiling(steady.Length * 0.95) - 1)];
             b.Append(c, $" median-ms={median:F3} mean-ms={steady.Average():F3} p95-ms={p95:F3} max-ms={steady[^1]:F3}");
         }
-        foreach ((string scene, int frame, double ms) in _scenes) b.Append(c, $" scene={scene}@{frame}({ms:F0}ms)");
+        foreach ((string scene, int frame, double ms) in _scenes) b.Append(c, $" scene={scene}@{frame}({ms:F1}ms)");
         return b.ToString();
     }
 }

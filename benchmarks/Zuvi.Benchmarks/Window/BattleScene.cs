@@ -73,6 +73,7 @@ internal static class BattleScene
             text.font = font;
             text.fontSize = BattleLayout.FontSize;
             text.color = ToColor(BattleLayout.TextColour);
+            text.horizontalOverflow = HorizontalWrapMode.Overflow;
             text.text = BattleLayout.TextOf(t);
         }
     }

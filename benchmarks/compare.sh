@@ -1,0 +1,80 @@
+#!/usr/bin/env bash
+# Measures the app against a raw raylib program that opens the same window, side by side in one run, under
+# a virtual screen with software GL, and prints the medians of several runs and their ratios:
+#   (a) whole process, start to the first full frame of "MineGameMain" and quit (the published app)
+#       against the raw program's one-frame run;
+#   (b) the battle-sized scene's frame time through the engine (the window benchmark) against raw;
+#   (c) peak memory (maximum resident set) of (a)'s runs, and of the battle runs, against raw.
+# Usage: benchmarks/compare.sh [RUNS]   (default 5). Needs xvfb-run and /usr/bin/time.
+set -euo pipefail
+runs=${1:-5}
+root=$(cd "$(dirname "$0")/.." && pwd)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+frames=600
+
+echo "Building the release folder, the window benchmark and the raw baseline..."
+dotnet publish "$root/src/Zuvi.App" -c Release -o "$work/release" -nologo -v quiet >/dev/null
+dotnet build "$root/benchmarks/Zuvi.Benchmarks" -c Release -nologo -v quiet >/dev/null
+dotnet build "$root/benchmarks/Zuvi.RawBaseline" -c Release -nologo -v quiet >/dev/null
+bench="$root/benchmarks/Zuvi.Benchmarks/bin/Release/net10.0/Zuvi.Benchmarks.dll"
+raw="$root/benchmarks/Zuvi.RawBaseline/bin/Release/net10.0/Zuvi.RawBaseline.dll"
+
+# run NAME COMMAND...: runs under a fresh virtual screen; leaves the wall time (ms), the peak memory (KiB),
+# the minor page faults and the frame-stats line in $work/NAME.*
+run() {
+    local name=$1; shift
+    local start end
+    start=$(date +%s%N)
+    xvfb-run -a -s "-screen 0 720x1280x24" /usr/bin/time -f "rss=%M minflt=%R" -o "$work/$name.time" "$@" >"$work/$name.out" 2>"$work/$name.err"
+    end=$(date +%s%N)
+    echo $(( (end - start) / 1000000 )) >"$work/$name.wall"
+}
+
+field() { grep -o "$2=[^ ]*" "$1" | head -1 | cut -d= -f2; }
+median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+# The virtual screen's own start and stop are in every wall time alike; this is their share, taken away.
+for i in $(seq "$runs"); do run "xvfb.$i" true; done
+xvfb_ms=$(cat "$work"/xvfb.*.wall | median)
+
+for i in $(seq "$runs"); do
+    echo "Run $i of $runs..."
+    rm -rf "$work/data"
+    run "raw1.$i" dotnet "$raw" --frames 1
+    run "app.$i" "$work/release/Zuvi.App" --data-dir "$work/data" --frames 90 --frame-stats
+    run "rawN.$i" dotnet "$raw" --frames "$frames"
+    run "engN.$i" dotnet "$bench" window Battle --frames "$frames"
+done
+
+for i in $(seq "$runs"); do
+    stats=$(grep '^frame-stats:' "$work/app.$i.out")
+    scene=$(grep -o 'scene=MineGameMain@[0-9]*([0-9.]*ms)' <<<"$stats" | grep -o '([0-9.]*' | tr -d '(')
+    last=$(grep -o 'last-frame-ms=[0-9.]*' <<<"$stats" | cut -d= -f2)
+    if [[ -z "$scene" ]]; then echo "run $i: the app never reached MineGameMain:"; cat "$work/app.$i.out" "$work/app.$i.err"; exit 1; fi
+    # The frames drawn after the scene's first full one are not part of the start.
+    awk -v w="$(cat "$work/app.$i.wall")" -v s="$scene" -v l="$last" -v x="$xvfb_ms" 'BEGIN { print w - (l - s) - x }' >"$work/app.$i.start"
+    awk -v w="$(cat "$work/raw1.$i.wall")" -v x="$xvfb_ms" 'BEGIN { print w - x }' >"$work/raw1.$i.start"
+done
+
+med() { local name=$1 what=$2 f; for i in $(seq "$runs"); do f="$work/$name.$i"; case $what in
+    start) cat "$f.start" ;; rss) field "$f.time" rss ;; minflt) field "$f.time" minflt ;; frame) field "$f.out" median-ms ;;
+    esac; done | median; }
+
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2fx", a / b }'; }
+report() { printf '%-46s %12s %12s %8s\n' "$1" "$2" "$3" "$(ratio "$2" "$3")"; }
+
+app_start=$(med app start); raw_start=$(med raw1 start)
+eng_frame=$(med engN frame); raw_frame=$(med rawN frame)
+app_rss=$(med app rss); raw1_rss=$(med raw1 rss)
+eng_rss=$(med engN rss); rawN_rss=$(med rawN rss)
+eng_flt=$(med engN minflt); rawN_flt=$(med rawN minflt)
+
+echo
+echo "Medians of $runs runs (virtual screen start and stop, ${xvfb_ms} ms, taken out of the times):"
+printf '%-46s %12s %12s %8s\n' "" "engine" "raw" "ratio"
+report "(a) start to first MineGameMain frame, ms" "$app_start" "$raw_start"
+report "(b) battle scene frame, median ms" "$eng_frame" "$raw_frame"
+report "(c) peak memory, start run, KiB" "$app_rss" "$raw1_rss"
+report "    peak memory, battle run, KiB" "$eng_rss" "$rawN_rss"
+report "    minor page faults, battle run ($frames frames)" "$eng_flt" "$rawN_flt"
