@@ -5,6 +5,9 @@
 #       against the raw program's one-frame run;
 #   (b) the battle-sized scene's frame time through the engine (the window benchmark) against raw;
 #   (c) peak memory (maximum resident set) of (a)'s runs, and of the battle runs, against raw.
+# The raw program runs with the same allocator thresholds the engine's backend sets at start (through
+# glibc's environment variables), so both are measured at their best; one more raw battle run without
+# them shows what the thresholds are worth.
 # Usage: benchmarks/compare.sh [RUNS]   (default 5). Needs xvfb-run and /usr/bin/time.
 set -euo pipefail
 runs=${1:-5}
@@ -12,6 +15,7 @@ root=$(cd "$(dirname "$0")/.." && pwd)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 frames=600
+tuned=(env MALLOC_TRIM_THRESHOLD_=$((64 << 20)) MALLOC_MMAP_THRESHOLD_=$((32 << 20)))
 
 echo "Building the release folder, the window benchmark and the raw baseline..."
 dotnet publish "$root/src/Zuvi.App" -c Release -o "$work/release" -nologo -v quiet >/dev/null
@@ -41,10 +45,11 @@ xvfb_ms=$(cat "$work"/xvfb.*.wall | median)
 for i in $(seq "$runs"); do
     echo "Run $i of $runs..."
     rm -rf "$work/data"
-    run "raw1.$i" dotnet "$raw" --frames 1
+    run "raw1.$i" "${tuned[@]}" dotnet "$raw" --frames 1
     run "app.$i" "$work/release/Zuvi.App" --data-dir "$work/data" --frames 90 --frame-stats
-    run "rawN.$i" dotnet "$raw" --frames "$frames"
+    run "rawN.$i" "${tuned[@]}" dotnet "$raw" --frames "$frames"
     run "engN.$i" dotnet "$bench" window Battle --frames "$frames"
+    run "rawU.$i" dotnet "$raw" --frames "$frames"
 done
 
 for i in $(seq "$runs"); do
@@ -69,6 +74,7 @@ eng_frame=$(med engN frame); raw_frame=$(med rawN frame)
 app_rss=$(med app rss); raw1_rss=$(med raw1 rss)
 eng_rss=$(med engN rss); rawN_rss=$(med rawN rss)
 eng_flt=$(med engN minflt); rawN_flt=$(med rawN minflt)
+rawU_frame=$(med rawU frame); rawU_flt=$(med rawU minflt)
 
 echo
 echo "Medians of $runs runs (virtual screen start and stop, ${xvfb_ms} ms, taken out of the times):"
@@ -78,3 +84,5 @@ report "(b) battle scene frame, median ms" "$eng_frame" "$raw_frame"
 report "(c) peak memory, start run, KiB" "$app_rss" "$raw1_rss"
 report "    peak memory, battle run, KiB" "$eng_rss" "$rawN_rss"
 report "    minor page faults, battle run ($frames frames)" "$eng_flt" "$rawN_flt"
+report "raw battle frame without the thresholds, ms" "$rawU_frame" "$raw_frame"
+report "raw battle page faults without the thresholds" "$rawU_flt" "$rawN_flt"
