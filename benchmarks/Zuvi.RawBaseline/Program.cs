@@ -8,48 +8,12 @@ namespace Zuvi.Benchmarks.Raw;
 
 /// <summary>
 /// Opens the same window as the game and draws the battle-sized scene with raylib's own calls: the same
-/// meshes under one directional light, the same UI quads and texts. <c>Zuvi.RawBaseline [--frames N]
+/// meshes under one directional light (with the engine backend's own shader program), the same UI quads
+/// (their texture filtered as the engine filters sprites) and texts. <c>Zuvi.RawBaseline [--frames N]
 /// [--screenshot PATH]</c> runs N uncapped frames and prints the frame-time summary line.
 /// </summary>
 internal static class Program
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = mat3(matModel) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-            finalColor = vec4(albedo.rgb * (vec3(0.4) + vec3(0.8) * d), albedo.a);
-        }
-        """;
-
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private static unsafe int Main(string[] args)
@@ -68,9 +32,11 @@ internal static class Program
         Raylib.InitWindow(BattleLayout.Width, BattleLayout.Height, "Zuvi raw baseline");
         Raylib.SetTargetFPS(0);
 
-        Shader lit = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Vector3 light = BattleLayout.LightDirection;
-        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "lightDir"), light, ShaderUniformDataType.Vec3);
+        Shader lit = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "lightDir"), BattleLayout.LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "lightColor"), Vector4.One, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "ambient"), new Vector4(0.4f, 0.4f, 0.4f, 1f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "lit"), 1, ShaderUniformDataType.Int);
         Material material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
         Mesh[] parts = [Raylib.GenMeshCylinder(0.5f, 2f, 24), Raylib.GenMeshSphere(0.5f, 16, 24), Raylib.GenMeshCube(1f, 1f, 1f)];
@@ -80,6 +46,7 @@ internal static class Program
         Image whiteImage = Raylib.GenImageColor(64, 64, Color.White);
         Texture2D white = Raylib.LoadTextureFromImage(whiteImage);
         Raylib.UnloadImage(whiteImage);
+        Raylib.SetTextureFilter(white, TextureFilter.Bilinear);
         Font font = Raylib.LoadFontEx(FontPath, 64, null, 0);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         string[] texts = Enumerable.Range(0, BattleLayout.Texts).Select(BattleLayout.TextOf).ToArray();

@@ -9,56 +9,11 @@ using Shader = Raylib_cs.Shader;
 /// <summary>The mesh shader: texture times material colour times vertex colour, lit by one directional light plus ambient.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = mat3(matModel) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec4 lightColor;
-        uniform vec4 ambient;
-        uniform int lit;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb = albedo.rgb;
-            if (lit == 1)
-            {
-                float d = max(dot(normalize(fragNormal), -lightDir), 0.0);
-                rgb = albedo.rgb * (ambient.rgb + lightColor.rgb * d);
-            }
-            finalColor = vec4(rgb, albedo.a);
-        }
-        """;
-
     private readonly int _lightDir, _lightColor, _ambient, _lit;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");

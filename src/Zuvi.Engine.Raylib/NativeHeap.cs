@@ -4,10 +4,12 @@ namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// Tunes glibc's allocator for a process that draws frames. By default it hands freed memory at the top of
-/// the heap back to the system and serves blocks of a few hundred kilobytes with fresh mappings, and the GL
-/// driver allocates and frees such blocks every frame: each frame then faults its memory in anew (seen:
-/// about 1,500 page faults a frame under a software rasteriser, against 40 for the same drawing without the
-/// runtime's own allocations in between). With fixed thresholds the memory is kept and reused.
+/// the heap back to the system and serves large blocks with mappings of their own, while a GL driver
+/// (a software rasteriser above all) allocates and frees such blocks every frame: each frame can then fault
+/// its memory in anew (seen: a .NET program drawing a battle-sized scene through raylib took 1.3 million
+/// page faults in 600 frames, and 21,000 with these thresholds). With fixed thresholds the memory is kept
+/// and reused. glibc's environment variables (MALLOC_TRIM_THRESHOLD_ and the like) do the same only when set
+/// before the process starts, which a player's launch does not do.
 /// </summary>
 internal static partial class NativeHeap
 {

@@ -28,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private RectInt _viewport;
     private string? _screenshotPath;
     private bool _inPass;
+    private float _passHandedness = 1f;
 
     internal RaylibRenderer(FontTable fonts, GlyphAtlases atlases)
     {
@@ -67,15 +68,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.view));
         if (pass.clear != ClearMode.Nothing)
         {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(_viewport.x, _viewport.y, _viewport.width, _viewport.height);
+            // A clear limited by a scissor is drawn pixel by pixel under a software rasteriser, where a
+            // clear of the whole target is nearly free: the scissor is set only for a part of the target.
+            bool part = _viewport.x != 0 || _viewport.y != 0 || _viewport.width != fullWidth || _viewport.height != fullHeight;
+            if (part)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(_viewport.x, _viewport.y, _viewport.width, _viewport.height);
+            }
             Color c = pass.clearColor;
             Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
             // With colour writes masked, the clear touches only the depth buffer.
             if (pass.clear == ClearMode.Depth) Rlgl.ColorMask(false, false, false, false);
             Rlgl.ClearScreenBuffers();
             if (pass.clear == ClearMode.Depth) Rlgl.ColorMask(true, true, true, true);
-            Rlgl.DisableScissorTest();
+            if (part) Rlgl.DisableScissorTest();
         }
         if (pass.depthTest)
         {
@@ -87,6 +94,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.DisableDepthTest();
         }
         Rlgl.DisableBackfaceCulling();
+        _passHandedness = pass.view.GetDeterminant() * pass.projection.GetDeterminant();
         _shader!.SetLight(pass.lightDirection, pass.lightColor, pass.ambientColor);
     }
 
@@ -107,7 +115,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         _shader!.SetLit(MaterialKinds.IsLit(material));
+        // Faces turned away are not drawn, as for any closed mesh: under a software rasteriser they cost as
+        // much as the faces in front. Everything else (silhouettes, UI, sprites) keeps drawing both sides.
+        // The engine's front faces wind clockwise (left-handed space), so OpenGL, which takes counter-clockwise
+        // as the front, drops its "front" faces; a mirroring world matrix turns that around.
+        Rlgl.SetCullFace(world.GetDeterminant() * _passHandedness >= 0f ? CullFront : CullBack);
+        Rlgl.EnableBackfaceCulling();
         Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
+        Rlgl.DisableBackfaceCulling();
     }
 
     public void Blit(Texture source, Material? material, int shaderPass)
@@ -318,6 +333,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _material.Shader = _shader.Shader;
         _silhouetteMaterial = Raylib.LoadMaterialDefault();
     }
+
+    private const int CullFront = 0, CullBack = 1;
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
