@@ -164,13 +164,12 @@ public sealed class TestGame : IDisposable
         }
     }
 
-    /// <summary>Resets the engine, deletes the folders, then fails if unexpected errors were logged.</summary>
+    /// <summary>Resets the engine, deletes the folders, then fails if the log does (see <see cref="GameLog.Failure"/>).</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        IReadOnlyList<LogEntry> unexpected = Log.Unexpected();
-        string tail = Log.Tail(LogLinesInFailures);
+        string? failure = Log.Failure(LogLinesInFailures);
         EngineLoop.Reset();
         try
         {
@@ -178,12 +177,7 @@ public sealed class TestGame : IDisposable
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-        if (unexpected.Count > 0)
-        {
-            throw new TestGameException(
-                $"{unexpected.Count} unexpected error(s) logged (call game.Log.Expect(fragment) or set game.Log.FailOnError = false if they are intended):\n"
-                + string.Join('\n', unexpected.Select(e => "  " + e)) + $"\nLast log lines:\n{tail}");
-        }
+        if (failure is not null) throw new TestGameException(failure);
     }
 
     private void Install(int width, int height)
@@ -195,7 +189,7 @@ public sealed class TestGame : IDisposable
         Directory.CreateDirectory(ResourcesFolder);
         Application.SetFolders(DataFolder, StreamingAssetsFolder, ResourcesFolder);
         Screen.SetSize(width, height);
-        LogHub.AddSink(Log.Sink);
+        Log.Capture();
         Zuvi.Engine.Input.Source = Input;
         RenderPipeline.Install(Renderer);
     }

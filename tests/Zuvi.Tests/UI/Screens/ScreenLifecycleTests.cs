@@ -242,7 +242,6 @@ public sealed class ScreenLifecycleTests : IDisposable
     [Fact]
     public void Showing_again_during_a_close_makes_a_new_screen_that_stays_visible()
     {
-        _world.Log.Expect("卸载资源失败");
         ProbeUI first = UI.Show<ProbeUI>()!;
         _world.Until(() => _world.Messages.Count == 1);
         UI.Close<ProbeUI>();
