@@ -87,6 +87,7 @@ public sealed class PngCodecTests : IDisposable
     [Fact]
     public void Damaged_file_is_refused_and_the_texture_keeps_its_pixels()
     {
+        _world.Log.Expect("Texture 'keep' could not load the image");
         byte[] png = AssetTestWorld.Png(2, 2);
         png[^20] ^= 0xFF;
         var texture = new Texture2D(1, 1) { name = "keep" };
@@ -96,7 +97,6 @@ public sealed class PngCodecTests : IDisposable
 
         Assert.Equal((1, 1), (texture.width, texture.height));
         Assert.Equal(Color.red, texture.GetPixel(0, 0));
-        Assert.Contains(_world.Errors, e => e.Contains("keep", StringComparison.Ordinal));
     }
 
     [Fact]
