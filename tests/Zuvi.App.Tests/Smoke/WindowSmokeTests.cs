@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zuvi.Engine;
+using Zuvi.TestKit;
 
 namespace Zuvi.App.Tests.Smoke;
 
@@ -61,10 +62,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = here.Name, configuration = here.Parent!.Name;
-        DirectoryInfo? root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zuvi.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        return Path.Combine(root.FullName, "src", "Zuvi.App", "bin", configuration, framework);
+        return Repository.PathOf(Path.Combine("src", "Zuvi.App", "bin", configuration, framework));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using GameFrame;
 using Zuvi.Engine.UI;
 using Zuvi.Tests.UI.Support;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI;
 
@@ -90,7 +91,7 @@ public sealed partial class ContentLintTests
         HashSet<string> game = ContentTree.TableIds("BundleRes/Data/Config/LanguageConfig.txt");
         HashSet<string> framework = ContentTree.TableIds("Resources/Config/GFLanguageConfig.txt");
         var missing = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(Framework.Support.FrameworkGame.RepoFile("src/Zuvi"), "*.cs", SearchOption.AllDirectories))
+        foreach (string file in Directory.EnumerateFiles(Repository.PathOf("src/Zuvi"), "*.cs", SearchOption.AllDirectories))
         {
             string code = File.ReadAllText(file);
             foreach (Match m in GameKeyUse().Matches(code))

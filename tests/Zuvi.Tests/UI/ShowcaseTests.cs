@@ -12,7 +12,7 @@ namespace Zuvi.Tests.UI;
 /// <summary>The built content played headless: the showcase scene's screen from its bundle and the confirmation box over it.</summary>
 public sealed class ShowcaseTests : IDisposable
 {
-    private readonly TestGame _game = TestGame.Boot(content: Framework.Support.FrameworkGame.RepoFile("content"));
+    private readonly TestGame _game = TestGame.Boot(content: Repository.PathOf("content"));
 
     public ShowcaseTests()
     {

@@ -24,7 +24,7 @@ internal sealed class FrameworkGame : IDisposable
         ModuleJournal.Clear();
         string scenes = Path.Combine(game.ResourcesFolder, "Scenes");
         Directory.CreateDirectory(scenes);
-        File.Copy(RepoFile("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
+        File.Copy(Repository.PathOf("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
         File.WriteAllText(Path.Combine(scenes, "MineGameMain.scene"), "{ \"roots\": [ { \"name\": \"MineGameStart\" } ] }");
     }
 
@@ -37,16 +37,6 @@ internal sealed class FrameworkGame : IDisposable
     public GameLog Log => Game.Log;
 
     public static FrameworkGame Start() => new(TestGame.Boot());
-
-    /// <summary>A file of the repository, found from the test's build folder.</summary>
-    public static string RepoFile(string relative)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zuvi.sln"))) return Path.Combine(dir.FullName, relative);
-        }
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
 
     /// <summary>The desktop start-up: the app hook, then the boot scene, run until its object has started.</summary>
     public void StartUp()

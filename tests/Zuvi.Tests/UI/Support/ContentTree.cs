@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI.Support;
 
@@ -10,7 +11,7 @@ internal static class ContentTree
     /// <summary>One object of a tree: its path from the root and its components (type name, fields).</summary>
     public sealed record Node(string File, string Path, IReadOnlyList<(string Type, JsonElement Fields)> Components);
 
-    public static string Folder => Framework.Support.FrameworkGame.RepoFile("content");
+    public static string Folder => Repository.PathOf("content");
 
     /// <summary>Every template and scene file under the content folder.</summary>
     public static IEnumerable<string> TreeFiles() =>

@@ -1,0 +1,25 @@
+namespace Zuvi.TestKit;
+
+/// <summary>
+/// The source checkout the tests run from: the folder above the test's build output that holds
+/// <c>Zuvi.sln</c>. Tests read the real content and sources through it.
+/// </summary>
+public static class Repository
+{
+    private static readonly Lazy<string> s_root = new(FindRoot);
+
+    /// <summary>The repository's root folder; throws <see cref="DirectoryNotFoundException"/> when the tests run outside a checkout.</summary>
+    public static string Root => s_root.Value;
+
+    /// <summary>A path inside the repository, given relative to its root with "/" separators.</summary>
+    public static string PathOf(string relative) => Path.GetFullPath(Path.Combine(Root, relative));
+
+    private static string FindRoot()
+    {
+        for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Zuvi.sln"))) return folder.FullName;
+        }
+        throw new DirectoryNotFoundException("The repository root (the folder with Zuvi.sln) was not found above " + AppContext.BaseDirectory);
+    }
+}
