@@ -14,6 +14,19 @@ public static class Repository
     /// <summary>A path inside the repository, given relative to its root with "/" separators.</summary>
     public static string PathOf(string relative) => Path.GetFullPath(Path.Combine(Root, relative));
 
+    /// <summary>
+    /// The C# files under a folder of the repository (given relative to its root), in ordinal order, without the
+    /// build output (<c>bin/</c> and <c>obj/</c>), so what is scanned is what was written.
+    /// </summary>
+    public static IReadOnlyList<string> SourceFiles(string relativeFolder)
+    {
+        string folder = PathOf(relativeFolder);
+        return Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !Path.GetRelativePath(folder, f).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
+
     private static string FindRoot()
     {
         for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
