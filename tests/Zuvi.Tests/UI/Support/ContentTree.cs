@@ -45,6 +45,12 @@ internal static class ContentTree
         return rows.EnumerateArray().Select(r => r.GetProperty("id").ToString()).ToHashSet(StringComparer.Ordinal);
     }
 
+    /// <summary>
+    /// Fails a lint whose scan met none of what it checks: a moved folder, a renamed type or a wrong filter would
+    /// otherwise make it pass without looking at anything.
+    /// </summary>
+    public static void AssertVisited(int count, string what) => Xunit.Assert.True(count > 0, $"The lint visited no {what}.");
+
     /// <summary>The short name of a component type as written (full or short).</summary>
     public static string ShortName(string type) => type[(type.LastIndexOf('.') + 1)..];
 
