@@ -7,4 +7,29 @@ internal sealed class BundleDocument
     public string Name { get; set; } = string.Empty;
     public List<string> Dependencies { get; set; } = new();
     public List<BundleAssetRecord> Assets { get; set; } = new();
+
+    /// <summary>
+    /// Throws <see cref="InvalidDataException"/> naming the bundle and the field when a field the loader relies
+    /// on is missing or null. The reader fills null into the lists and texts a damaged file gives it, which
+    /// would otherwise fail far from here with a null reference.
+    /// </summary>
+    public void Validate()
+    {
+        if (Version != BundleFormat.Version) throw new InvalidDataException($"bundle format {Version} is not supported");
+        if (string.IsNullOrEmpty(Name)) throw new InvalidDataException("the bundle document has no 'name'");
+        if (Dependencies is null) throw Fault("has no 'dependencies' list");
+        if (Dependencies.Any(string.IsNullOrEmpty)) throw Fault("lists an empty name in 'dependencies'");
+        if (Assets is null) throw Fault("has no 'assets' list");
+        for (int i = 0; i < Assets.Count; i++)
+        {
+            BundleAssetRecord? asset = Assets[i];
+            if (asset is null) throw Fault($"has null at 'assets[{i}]'");
+            if (string.IsNullOrEmpty(asset.Path)) throw Fault($"has no 'path' at 'assets[{i}]'");
+            if (asset.Path[0] == '/' || asset.Path.Split('/').Contains("..")) throw Fault($"lists an invalid asset '{asset.Path}'");
+            if (!Enum.IsDefined(asset.Kind)) throw Fault($"has no valid 'kind' for the asset '{asset.Path}'");
+            if (string.IsNullOrEmpty(asset.Entry)) throw Fault($"has no 'entry' for the asset '{asset.Path}'");
+        }
+    }
+
+    private InvalidDataException Fault(string problem) => new($"the bundle '{Name}' {problem}");
 }
