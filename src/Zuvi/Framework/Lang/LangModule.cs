@@ -25,7 +25,11 @@ public sealed partial class LangModule : GameFrameModule
     private bool _textsLoaded;
     private bool _imagesLoaded;
 
+    private readonly Func<string, string> _frameworkText;
+
     static LangModule() => EngineLoop.OnReset(ResetStatics);
+
+    public LangModule() => _frameworkText = FrameworkText;
 
     public override int Priority => 30;
 
@@ -71,15 +75,21 @@ public sealed partial class LangModule : GameFrameModule
         InitCompleteCallback?.Invoke();
     }
 
-    public override void OnStart() { }
+    /// <summary>From now on the framework's own notices (a failed save) read their texts in this module's language.</summary>
+    public override void OnStart() => FileManager.FrameworkText = _frameworkText;
 
     public override void OnUpdate(float elapseSeconds, float realElapseSeconds) { }
 
     /// <summary>
     /// Empties the text table but keeps its loaded flag, so later lookups on this instance answer keys; the
     /// registry drops the instance in the same shut-down and the next one loads afresh. The image table stays.
+    /// The framework's notices go back to the built-in texts, so none asks a dropped module.
     /// </summary>
-    public override void OnShutdown() => _texts.Clear();
+    public override void OnShutdown()
+    {
+        _texts.Clear();
+        if (FileManager.FrameworkText == _frameworkText) FileManager.UseBuiltInFrameworkText();
+    }
 
     /// <summary>The key's text in that language as stored; the key itself when the table or the language lacks it.</summary>
     public string Get(string key, ELangType language)
@@ -89,6 +99,9 @@ public sealed partial class LangModule : GameFrameModule
         if (!_texts.TryGetValue(key, out LangData? row)) return key;
         return row.GetText(language) ?? key;
     }
+
+    /// <summary>The framework text of the key (<see cref="GameFrameLang"/>) in this module's language, with line breaks.</summary>
+    private string FrameworkText(string key) => GameFrameLang.Get(key, _langType).Replace("\\n", "\n", StringComparison.Ordinal);
 
     /// <summary>The key's text in the current language, every "\n" sequence turned into a line break.</summary>
     public string Get(string key) => Get(key, _langType).Replace("\\n", "\n", StringComparison.Ordinal);
