@@ -179,42 +179,36 @@ public sealed partial class LangModule : GameFrameModule
 
     private void LoadTexts()
     {
-        if (_textsLoaded) return;
-        if (ConfigRead.configRes == null)
-        {
-            CLog.Error("Lang:配置文件AB资源为null");
-            return;
-        }
-        CLog.Log("Lang:设置多语言数据");
-        List<LangData>? rows = ConfigRead.ReadTable<LangData>(TextTable);
-        if (rows is not null)
-        {
-            foreach (LangData row in rows)
-            {
-                if (!_texts.TryAdd(row.id, row)) CLog.Error("表[语言表]中有相同键(" + row.id + ")");
-            }
-        }
-        _textsLoaded = true;
+        if (!_textsLoaded) _textsLoaded = LoadTable(_texts, TextTable, "Lang:设置多语言数据", "语言表");
     }
 
     private void LoadImages()
     {
-        if (_imagesLoaded) return;
+        if (!_imagesLoaded) _imagesLoaded = LoadTable(_images, ImageTable, "Lang:设置多语言数据图片", "多语言图片表");
+    }
+
+    /// <summary>
+    /// Adds the rows of a table of the configuration bundle under their ids, the first row of an id winning; a
+    /// missing table adds nothing. False, with an error, while the bundle is not set, so a later lookup tries again.
+    /// </summary>
+    private static bool LoadTable<T>(Dictionary<string, T> table, string tableName, string loadingLine, string tableLabel) where T : BaseConfig
+    {
         if (ConfigRead.configRes == null)
         {
             CLog.Error("Lang:配置文件AB资源为null");
-            return;
+            return false;
         }
-        CLog.Log("Lang:设置多语言数据图片");
-        List<ImageData>? rows = ConfigRead.ReadTable<ImageData>(ImageTable);
+        CLog.Log(loadingLine);
+        List<T>? rows = ConfigRead.ReadTable<T>(tableName);
         if (rows is not null)
         {
-            foreach (ImageData row in rows)
+            foreach (T row in rows)
             {
-                if (!_images.TryAdd(row.id, row)) CLog.Error("表[多语言图片表]中有相同键(" + row.id + ")");
+                string id = (string)row.UniqueID;
+                if (!table.TryAdd(id, row)) CLog.Error("表[" + tableLabel + "]中有相同键(" + id + ")");
             }
         }
-        _imagesLoaded = true;
+        return true;
     }
 
     private void SetLangType(ELangType value)
