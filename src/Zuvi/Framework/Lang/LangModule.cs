@@ -6,8 +6,10 @@ namespace GameFrame;
 /// The display language: chosen at start-up (<see cref="SetLocalLangLibrary"/>), switched by the player
 /// (<see cref="LangType"/>), and the lookup of texts ("LanguageConfig") and per-language image names
 /// ("MLanguageImageConfig") by key, both tables read from the configuration bundle on first use. Life cycle:
-/// <see cref="OnInit"/> makes empty tables and completes at once; start and update do nothing;
-/// <see cref="OnShutdown"/> empties the text table (the registry drops the instance in the same shut-down).
+/// <see cref="OnInit"/> makes empty tables and completes at once; <see cref="OnStart"/> installs the lookup of the
+/// framework's own notices (<see cref="FileManager.FrameworkText"/>); update does nothing; <see cref="OnShutdown"/>
+/// empties the text table and gives the notices back to the built-in texts (the registry drops the instance in the
+/// same shut-down).
 /// </summary>
 public sealed partial class LangModule : GameFrameModule
 {
