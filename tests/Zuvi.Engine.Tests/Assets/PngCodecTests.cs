@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
 using SkiaSharp;
-using Zuvi.Engine;
 
 namespace Zuvi.Engine.Tests.Assets;
 
