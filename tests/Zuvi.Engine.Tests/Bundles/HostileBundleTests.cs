@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 using Zuvi.Engine.Tests.Assets;
 
@@ -74,6 +75,7 @@ public sealed class HostileBundleTests : IDisposable
     {
         { "texture-declares-fewer-bytes-than-it-holds", typeof(Texture2D), "does not hold the size" },
         { "texture-with-a-chunk-length-near-int-max", typeof(Texture2D), "a chunk is longer than the file" },
+        { "clip-with-a-chunk-length-near-int-max", typeof(AudioClip), "a chunk is longer than the file" },
         { "manifest-with-a-null-bundle", typeof(AssetBundleManifest), "'bundles[0]'" },
         { "manifest-with-null-dependencies", typeof(AssetBundleManifest), "'dependencies'" },
     };
@@ -84,10 +86,18 @@ public sealed class HostileBundleTests : IDisposable
             BundleFixture.Declaring(Written(new BundleAsset("Icon.png", AssetKind.Texture, AssetTestWorld.Png(2, 2))), "assets/Icon.png", null, 3),
         "texture-with-a-chunk-length-near-int-max" =>
             Written(new BundleAsset("Icon.png", AssetKind.Texture, [.. PngFixture.Signature, 0x7F, 0xFF, 0xFF, 0xF3, .. "IHDR"u8, .. new byte[17]])),
+        "clip-with-a-chunk-length-near-int-max" => Written(new BundleAsset("Beep.wav", AssetKind.AudioClip, ChunkLengthNearIntMax(AssetTestWorld.Wav([0], 1, 8000)))),
         "manifest-with-a-null-bundle" => Written(Manifest("""{ "bundles": [null] }""")),
         "manifest-with-null-dependencies" => Written(Manifest("""{ "bundles": [{ "name": "a.unity3d", "hash": "", "dependencies": null }] }""")),
         _ => throw new ArgumentOutOfRangeException(nameof(fixture)),
     };
+
+    /// <summary>The WAV file with its format chunk's length (bytes 16 to 19) set near int.MaxValue.</summary>
+    private static byte[] ChunkLengthNearIntMax(byte[] wav)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(16), 0x7FFFFFF0);
+        return wav;
+    }
 
     private static BundleAsset Manifest(string json) => new(AssetBundleWriter.ManifestAssetName, AssetKind.Manifest, Encoding.UTF8.GetBytes(json));
 
