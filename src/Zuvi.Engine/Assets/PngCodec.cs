@@ -136,7 +136,10 @@ internal static class PngCodec
     {
         compressed.Position = 0;
         using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
-        byte[] raw = BoundedRead.Fill(zlib, expected, initialCapacity: compressed.Length * 4);
+        byte[] raw;
+        // Some damaged streams make the inflater fail with an I/O error rather than as invalid data.
+        try { raw = BoundedRead.Fill(zlib, expected, initialCapacity: compressed.Length * 4); }
+        catch (IOException e) { throw new InvalidDataException($"the image data cannot be inflated: {e.Message}", e); }
         if (raw.Length < expected) throw new InvalidDataException("the image data is shorter than its size says");
         return raw;
     }

@@ -11,7 +11,7 @@ namespace Zuvi.Engine;
 internal sealed class BundleArchive : IDisposable
 {
     /// <summary>The largest entry a bundle may hold (the biggest assets, music clips, are a few tens of megabytes).</summary>
-    internal const long MaxEntryBytes = 256L << 20;
+    private const long MaxEntryBytes = 256L << 20;
 
     /// <summary>How many times its size deflate can expand data at most.</summary>
     private const long MaxInflation = 1032;
@@ -107,8 +107,8 @@ internal sealed class BundleArchive : IDisposable
     }
 
     /// <summary>
-    /// The entry's bytes, read as a stream into memory that grows with what arrives; they must come to the
-    /// declared size, no byte short or over.
+    /// The entry's bytes, read as a stream into memory that grows with what arrives. Data that ends before its
+    /// declared size, or stored data that runs past it, is damaged.
     /// </summary>
     private static byte[] ReadEntry(ZipArchiveEntry entry)
     {

@@ -107,6 +107,7 @@ public sealed class PngCodecTests : IDisposable
         { "chunk-length-negative", [.. PngFixture.Signature, 0xFF, 0xFF, 0xFF, 0xFF, .. "IHDR"u8, .. new byte[17]] },
         { "16384-square-claimed-with-one-byte-of-data", PngFixture.File(("IHDR", PngFixture.Header(16384, 16384, 6)), ("IDAT", Zlib(new byte[1])), ("IEND", [])) },
         { "side-over-the-maximum", PngFixture.File(("IHDR", PngFixture.Header(16385, 1, 0)), ("IDAT", Zlib(new byte[16386])), ("IEND", [])) },
+        { "zlib-stream-asking-for-a-preset-dictionary", PngFixture.File(("IHDR", PngFixture.Header(1, 1, 0)), ("IDAT", [0x78, 0xF9, 0, 0, 0, 0]), ("IEND", [])) },
         { "rows-shorter-than-the-header", PngFixture.File(("IHDR", PngFixture.Header(2, 2, 6)), ("IDAT", Zlib(new byte[9])), ("IEND", [])) },
     };
 
