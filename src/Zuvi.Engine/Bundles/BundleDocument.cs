@@ -1,16 +1,28 @@
+using System.Text.Json.Serialization;
+
 namespace Zuvi.Engine;
 
-/// <summary>The document at the head of a bundle: its name, the bundles it needs and its assets in stored order.</summary>
+/// <summary>
+/// The document at the head of a bundle: its name, the bundles it needs and its assets in stored order. The
+/// writer writes every field; the reader refuses a document that leaves one out.
+/// </summary>
 internal sealed class BundleDocument
 {
+    [JsonRequired]
     public int Version { get; set; }
+
+    [JsonRequired]
     public string Name { get; set; } = string.Empty;
+
+    [JsonRequired]
     public List<string> Dependencies { get; set; } = new();
+
+    [JsonRequired]
     public List<BundleAssetRecord> Assets { get; set; } = new();
 
     /// <summary>
     /// Throws <see cref="InvalidDataException"/> naming the bundle and the field when a field the loader relies
-    /// on is missing or null. The reader fills null into the lists and texts a damaged file gives it, which
+    /// on is null or empty. The reader puts the nulls of a damaged file into lists and texts as they are, which
     /// would otherwise fail far from here with a null reference.
     /// </summary>
     public void Validate()

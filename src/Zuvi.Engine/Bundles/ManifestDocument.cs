@@ -1,13 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Zuvi.Engine;
 
 /// <summary>The stored form of <see cref="AssetBundleManifest"/>: every bundle with its direct dependencies, hash and variant.</summary>
 internal sealed class ManifestDocument
 {
+    [JsonRequired]
     public List<ManifestBundleRecord> Bundles { get; set; } = new();
 
     /// <summary>
     /// Throws <see cref="InvalidDataException"/> naming the field when a list, a record, a name or a hash is
-    /// missing or null (only the variant may be absent), rather than failing later with a null reference.
+    /// null (only the variant may be), rather than failing later with a null reference.
     /// </summary>
     public void Validate()
     {

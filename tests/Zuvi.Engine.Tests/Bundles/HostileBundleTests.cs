@@ -25,6 +25,7 @@ public sealed class HostileBundleTests : IDisposable
     {
         ["name-null"] = (Document(name: "null"), "'name'"),
         ["name-missing"] = (BundleFixture.WithDocument("""{ "version": 1, "dependencies": [], "assets": [] }"""), "'name'"),
+        ["assets-missing"] = (BundleFixture.WithDocument("""{ "version": 1, "name": "hostile.unity3d", "dependencies": [] }"""), "'assets'"),
         ["dependencies-null"] = (Document(dependencies: "null"), "'dependencies'"),
         ["dependencies-with-null"] = (Document(dependencies: "[null]"), "'dependencies'"),
         ["assets-null"] = (Document(assets: "null"), "'assets'"),
