@@ -46,7 +46,9 @@ public sealed class BootFatalError : Behaviour
         DontDestroyOnLoad(root);
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.sortingOrder = 32000;
+        // Above the game's screens, boxes and the screen transition, so the reason is never hidden.
+        canvas.sortingLayerName = SortingOrders.TopLayer;
+        canvas.sortingOrder = SortingOrders.BootFatalError;
         BootFatalError shown = root.AddComponent<BootFatalError>();
 
         var panel = new GameObject("Panel");
