@@ -240,6 +240,24 @@ public sealed class ScreenLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Entering_the_boot_scene_closes_every_open_screen_through_its_close_hooks()
+    {
+        string scenes = Path.Combine(_world.Game.ResourcesFolder, "Scenes");
+        Directory.CreateDirectory(scenes);
+        File.Copy(Zuvi.Tests.Framework.Support.FrameworkGame.RepoFile("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
+        ProbeUI screen = UI.Show<ProbeUI>()!;
+        _world.Until(() => _world.Messages.Count == 1);
+        ScreenJournal.Entries.Clear();
+
+        Zuvi.Engine.SceneManagement.SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        _world.Game.Step(2);
+
+        Assert.Equal(["CloseBefore", "Dispose"], ScreenJournal.Entries);
+        Assert.True(screen.m_isDispose);
+        Assert.Empty(UIModule.OpenUIStack);
+    }
+
+    [Fact]
     public void Showing_again_during_a_close_makes_a_new_screen_that_stays_visible()
     {
         _world.Log.Expect("卸载资源失败");
