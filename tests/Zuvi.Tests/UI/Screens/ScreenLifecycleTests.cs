@@ -26,6 +26,7 @@ public sealed class ScreenLifecycleTests : IDisposable
             ("TestScreens/ScaleUI", UITemplates.Screen("ScaleUI")),
             ("TestScreens/CustomUI", UITemplates.Screen("CustomUI")),
             ("TestScreens/FollowUpUI", UITemplates.Screen("FollowUpUI")),
+            ("TestScreens/RepeatedOutletUI", UITemplates.Screen("RepeatedOutletUI", repeatTitle: true)),
         ]);
     }
 
@@ -223,6 +224,18 @@ public sealed class ScreenLifecycleTests : IDisposable
         _world.Game.Step(3);
         Assert.Equal(1, actions);
         Assert.Equal(1, _world.Messages.Count(m => m == "CloseUI ProbeUI"));
+    }
+
+    [Fact]
+    public void A_repeated_outlet_name_is_logged_with_its_template_and_the_screen_opens_with_the_first_entry()
+    {
+        _world.Log.Expect("[UI/TestScreens/RepeatedOutletUI]的Outlet中有重复的名字:Title");
+        RepeatedOutletUI screen = UI.Show<RepeatedOutletUI>()!;
+        _world.Until(() => _world.Messages.Contains("OpenUI RepeatedOutletUI"));
+
+        Assert.NotNull(screen.Get<Text>("Title"));
+        Assert.Equal("Panel", screen.Get("Panel")!.name);
+        Assert.Single(_world.Log.Errors);
     }
 
     [Fact]
