@@ -15,7 +15,7 @@ namespace Zuvi.TestKit;
 /// synchronous: continuations on the engine's main-thread context run only inside frames, so wait for a
 /// task with <c>game.RunUntil(() =&gt; task.IsCompleted, seconds)</c> rather than <c>await</c>.
 /// </summary>
-public sealed class TestGame : IDisposable
+public sealed partial class TestGame : IDisposable
 {
     /// <summary>The length of one stepped frame in seconds.</summary>
     public const double FrameTime = 1.0 / 60.0;
@@ -79,7 +79,7 @@ public sealed class TestGame : IDisposable
     /// </summary>
     public static TestGame Boot(string? content = null, string? scene = null, int width = 720, int height = 1280, int? seed = null)
     {
-        var game = new TestGame(Path.Combine(Path.GetTempPath(), "zuvi-tests", Guid.NewGuid().ToString("N")), seed ?? DefaultSeed);
+        var game = new TestGame(NewRoot(), seed ?? DefaultSeed);
         try
         {
             if (content is not null) game.BuildContent(content);
@@ -107,6 +107,7 @@ public sealed class TestGame : IDisposable
         if (deliverQuit) EngineLoop.DeliverQuit();
         Input.ReleaseAll();
         Install(Screen.width, Screen.height);
+        StartGameAgain();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/> each.</summary>
@@ -178,6 +179,7 @@ public sealed class TestGame : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        LeaveGame();
         IReadOnlyList<LogEntry> unexpected = Log.Unexpected();
         string tail = Log.Tail(LogLinesInFailures);
         EngineLoop.Reset();
@@ -194,6 +196,14 @@ public sealed class TestGame : IDisposable
                 + string.Join('\n', unexpected.Select(e => "  " + e)) + $"\nLast log lines:\n{tail}");
         }
     }
+
+    private static string NewRoot() => Path.Combine(Path.GetTempPath(), "zuvi-tests", Guid.NewGuid().ToString("N"));
+
+    /// <summary>After a restart of a game booted at game level, its start-up again (<see cref="BootGame"/>).</summary>
+    partial void StartGameAgain();
+
+    /// <summary>Before the reset of a game booted at game level, what its start-up installed beyond the engine.</summary>
+    partial void LeaveGame();
 
     private void Install(int width, int height)
     {

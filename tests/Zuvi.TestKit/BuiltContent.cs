@@ -1,0 +1,55 @@
+using Zuvi.Bundler;
+
+namespace Zuvi.TestKit;
+
+/// <summary>
+/// The repository's own content (<c>content/</c>), built by the app's bundler once per test run into a temporary
+/// folder and copied into each game that boots it, so a test may change its copy without touching another's.
+/// </summary>
+internal static class BuiltContent
+{
+    private static readonly Lazy<string> s_folder = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Copies the built content (streaming assets and built-in resources) into <paramref name="buildFolder"/>.</summary>
+    public static void CopyTo(string buildFolder) => CopyTree(s_folder.Value, buildFolder);
+
+    private static string Build()
+    {
+        string content = Path.Combine(RepositoryRoot(), "content");
+        string output = Path.Combine(Path.GetTempPath(), "zuvi-tests", "content-" + Guid.NewGuid().ToString("N"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(output, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        };
+        BuildReport report = new ContentBuilder().Build(content, output);
+        if (!report.Succeeded)
+        {
+            throw new TestGameException($"The content '{content}' did not build:\n" + string.Join('\n', report.Errors.Select(e => "  " + e)));
+        }
+        return output;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Zuvi.sln"))) return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        }
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
+        }
+    }
+}
