@@ -8,6 +8,8 @@ namespace Zuvi.TestKit;
 /// </summary>
 internal static class BuiltContent
 {
+    private const string FolderPrefix = "content-";
+
     private static readonly Lazy<string> s_folder = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Copies the built content (streaming assets and built-in resources) into <paramref name="buildFolder"/>.</summary>
@@ -16,19 +18,52 @@ internal static class BuiltContent
     private static string Build()
     {
         string content = Path.Combine(RepositoryRoot(), "content");
-        string output = Path.Combine(Path.GetTempPath(), "zuvi-tests", "content-" + Guid.NewGuid().ToString("N"));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        string parent = Path.Combine(Path.GetTempPath(), "zuvi-tests");
+        // A test run that was stopped leaves its build behind; the next run clears the builds of runs that ended.
+        if (Directory.Exists(parent))
         {
-            try { Directory.Delete(output, recursive: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        };
+            foreach (string stale in Directory.EnumerateDirectories(parent, FolderPrefix + "*"))
+            {
+                if (!int.TryParse(Path.GetFileName(stale).AsSpan(FolderPrefix.Length), out int pid) || IsRunning(pid)) continue;
+                TryDelete(stale);
+            }
+        }
+        string output = Path.Combine(parent, FolderPrefix + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        TryDelete(output);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(output);
         BuildReport report = new ContentBuilder().Build(content, output);
         if (!report.Succeeded)
         {
             throw new TestGameException($"The content '{content}' did not build:\n" + string.Join('\n', report.Errors.Select(e => "  " + e)));
         }
         return output;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private static string RepositoryRoot()

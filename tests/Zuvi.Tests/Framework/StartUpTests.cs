@@ -23,6 +23,17 @@ public sealed class StartUpTests
         Assert.True(ConfirmTips.Box.activeSelf);
     }
 
+    [Fact]
+    public void An_outlet_name_the_template_lacks_fails_the_test_with_the_names_it_has()
+    {
+        using TestGame game = TestGame.BootGame(scene: "UIShowcase");
+        DemoUI demo = game.Screens.Open<DemoUI>();
+
+        TestGameException e = Assert.Throws<TestGameException>(() => game.Screens.Click(demo, "Claimm"));
+        Assert.Contains("no outlet 'Claimm'", e.Message, StringComparison.Ordinal);
+        Assert.Contains("Claim", e.Message.Split(':')[1], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
