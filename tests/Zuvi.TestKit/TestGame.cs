@@ -14,6 +14,8 @@ namespace Zuvi.TestKit;
 /// logged (see <see cref="GameLog"/>). One game at a time: the engine's world is shared. Keep such tests
 /// synchronous: continuations on the engine's main-thread context run only inside frames, so wait for a
 /// task with <c>game.RunUntil(() =&gt; task.IsCompleted, seconds)</c> rather than <c>await</c>.
+/// At game level, <see cref="BootGame"/> boots the repository's content through the framework's start-up, as the
+/// app does, and <see cref="Screens"/> opens screens by type and clicks their outlets by name.
 /// </summary>
 public sealed partial class TestGame : IDisposable
 {
