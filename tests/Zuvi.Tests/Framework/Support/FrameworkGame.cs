@@ -1,6 +1,5 @@
 using GameFrame;
 using GameFrame.TestModules;
-using Zuvi.Engine;
 using Zuvi.Engine.Native;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Sdk.Hub;
