@@ -1,5 +1,4 @@
 using GameFrame;
-using Zuvi.Engine;
 using Zuvi.Engine.Native;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Sdk.Hub;

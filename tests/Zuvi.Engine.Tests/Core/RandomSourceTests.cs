@@ -1,4 +1,3 @@
-using Zuvi.Engine;
 using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.Core;
