@@ -35,9 +35,9 @@ public sealed class GameScreens
     public T Open<T>(params object?[] args) where T : BaseUI, new()
     {
         UIModule module = GameFrameEntry.GetModule<UIModule>();
-        _game.SettleUntil(() => module.IsInitialized, OpenFrames);
+        _game.SettleUntil(() => module.IsInitialized, OpenFrames, "the game to bring up its screen module (UIModule)");
         T screen = module.Show<T>(args) ?? throw new TestGameException($"The screen {typeof(T).Name} was not created.\nLast log lines:\n{_game.Log.Tail(12)}");
-        _game.SettleUntil(() => IsOpen(screen) || screen.m_isDispose, OpenFrames);
+        _game.SettleUntil(() => IsOpen(screen) || screen.m_isDispose, OpenFrames, typeof(T).Name + " to open");
         if (!IsOpen(screen)) throw new TestGameException($"The screen {typeof(T).Name} did not open.\nLast log lines:\n{_game.Log.Tail(12)}");
         return screen;
     }
