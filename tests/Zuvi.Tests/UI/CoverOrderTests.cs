@@ -1,6 +1,7 @@
 using GameFrame;
 using GameFrame.Resources;
 using Zuvi.AudioEffects.UI;
+using Zuvi.Engine.UI;
 using Zuvi.Sdk.Ads;
 using Zuvi.Tests.Framework.Support;
 using Zuvi.Tests.Host;
@@ -38,6 +39,10 @@ public sealed class CoverOrderTests
 
         List<string> order = DrawOrder(world.Game);
         Assert.Equal(["LoadingUI(Clone)", "ConfirmUI(Clone)", TransitionAnima.ViewName, BootFatalError.ObjectName], order.Skip(order.Count - 4));
+        // The built-in templates carry the orders of the table.
+        Canvas loading = ConfirmTips.Overlay!.GetComponent<Canvas>()!, box = ConfirmTips.Box!.GetComponent<Canvas>()!;
+        Assert.Equal((SortingOrders.TopLayer, SortingOrders.LoadingUI), (loading.sortingLayerName, loading.sortingOrder));
+        Assert.Equal((SortingOrders.TopLayer, SortingOrders.ConfirmUI), (box.sortingLayerName, box.sortingOrder));
     }
 
     [Fact]
