@@ -75,11 +75,12 @@ public static class ObjectTree
 
     /// <summary>
     /// Checks a template or scene document without building objects; with a resolver, every asset reference
-    /// must resolve too. Throws <see cref="ObjectTreeException"/> on the first fault.
+    /// must resolve too. Layer names resolve against <paramref name="settings"/> (the settings of the content
+    /// being built), by default the engine's. Throws <see cref="ObjectTreeException"/> on the first fault.
     /// </summary>
-    public static void Validate(string json, string sourceName, IAssetResolver? assets)
+    public static void Validate(string json, string sourceName, IAssetResolver? assets, EngineSettings? settings = null)
     {
-        TreeDocument document = TreeReader.Read(json, sourceName, TreeReader.Shape.Either);
+        TreeDocument document = TreeReader.Read(json, sourceName, TreeReader.Shape.Either, settings);
         if (assets is null) return;
         foreach (AssetModel asset in document.Assets)
         {
