@@ -10,8 +10,6 @@ namespace Zuvi.Bundler;
 /// <summary>One build: gathers the content, checks it, then writes the output when nothing failed.</summary>
 internal sealed class BuildRun
 {
-    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     private readonly string _content;
     private readonly string _output;
     private readonly List<BuildProblem> _errors = new();
@@ -100,7 +98,7 @@ internal sealed class BuildRun
         if (file is null) return;
         try
         {
-            _engineSettings = EngineSettings.Parse(s_strictUtf8.GetString(file.Data));
+            _engineSettings = EngineSettings.Parse(ContentFiles.StrictUtf8.GetString(file.Data));
         }
         catch (EngineSettingsException e)
         {

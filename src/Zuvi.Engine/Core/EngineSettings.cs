@@ -69,7 +69,7 @@ public sealed partial class EngineSettings
         string text;
         try
         {
-            text = File.ReadAllText(file, StrictUtf8);
+            text = File.ReadAllText(file, s_strictUtf8);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -20,13 +20,15 @@ public sealed class ObjectTreeFormatterTests
             """
         },
         // Children and components are one entry a line, however short; a component that fits is one line.
+        // Components go by their full type name; a name that resolves to no one type is left for the build to report.
         {
-            """{ "name": "A", "components": [ { "type": "Image", "fields": {} } ], "children": [ { "name": "B" } ] }""",
+            """{ "name": "A", "components": [ { "type": "Image", "fields": {} }, { "type": "NoSuchPart" } ], "children": [ { "name": "B" } ] }""",
             """
             {
               "name": "A",
               "components": [
-                { "type": "Image", "fields": {} }
+                { "type": "Zuvi.Engine.UI.Image", "fields": {} },
+                { "type": "NoSuchPart" }
               ],
               "children": [
                 {

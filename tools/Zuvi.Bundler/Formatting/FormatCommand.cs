@@ -14,9 +14,6 @@ internal static class FormatCommand
 
     private const string DefaultFolder = "content";
 
-    // A file that does not decode is reported rather than rewritten with replacement characters.
-    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     /// <summary>Formats the files; returns the exit code: 0 when every file is canonical now, 1 when any could not be read.</summary>
     public static int Run(IReadOnlyList<string> paths)
     {
@@ -27,10 +24,10 @@ internal static class FormatCommand
         {
             try
             {
-                string text = File.ReadAllText(file, s_strictUtf8);
+                string text = File.ReadAllText(file, ContentFiles.StrictUtf8);
                 string formatted = ObjectTreeFormatter.Format(text);
                 if (formatted == text) continue;
-                File.WriteAllText(file, formatted, s_strictUtf8);
+                File.WriteAllText(file, formatted, ContentFiles.StrictUtf8);
                 changed++;
             }
             catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or IOException or UnauthorizedAccessException)

@@ -42,6 +42,14 @@ internal sealed class LayoutNode
 
     public static LayoutNode ScalarNode(string? key, string text) => new(key, text, '\0');
 
+    /// <summary>The same member with another scalar value, its comments kept.</summary>
+    public LayoutNode WithScalar(string text)
+    {
+        var node = new LayoutNode(Key, text, '\0') { Trailing = Trailing };
+        node.Leading.AddRange(Leading);
+        return node;
+    }
+
     public static LayoutNode Container(string? key, char open) => new(key, null, open);
 
     /// <summary>Whether a comment sits anywhere inside the container, which keeps it from going on one line.</summary>

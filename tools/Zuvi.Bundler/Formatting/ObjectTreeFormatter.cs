@@ -15,6 +15,8 @@ namespace Zuvi.Bundler.Formatting;
 /// <item>UTF-8 without a byte-order mark, line feeds, two spaces of indentation, one line feed at the end, no
 /// trailing commas;</item>
 /// <item>members in the order written; keys and strings escaped only where JSON needs it (texts stay readable);
+/// components by their type's full name ("Camera" becomes "Zuvi.Engine.Camera") where the short name resolves,
+/// as the reader resolves it, to one loaded component type;
 /// whole numbers as written, other numbers in their shortest round-trip form in the invariant culture
 /// ("0.5", "1E-05");</item>
 /// <item>every object of the tree (a template's root, a scene's roots, every child) has one member a line, and
@@ -73,12 +75,47 @@ public static class ObjectTreeFormatter
         ArgumentNullException.ThrowIfNull(text);
         byte[] bytes = Encoding.UTF8.GetBytes(text.TrimStart('\uFEFF'));
         (LayoutNode root, List<string> after) = Read(bytes);
-        var output = new StringBuilder(bytes.Length);
-        Write(output, root, 0, root.IsObject ? Role.TreeObject : Role.Free, last: true);
-        foreach (string comment in after) Line(output, 0, comment);
-        string formatted = output.ToString();
+        Role rootRole = root.IsObject ? Role.TreeObject : Role.Free;
+        string formatted = Write(root, rootRole, after);
         CheckSameValues(text, formatted);
-        return formatted;
+        // Full type names name the same types the short ones resolve to, so only the layout step is checked value for value.
+        return NameComponentTypesInFull(root, rootRole) ? Write(root, rootRole, after) : formatted;
+    }
+
+    private static string Write(LayoutNode root, Role role, List<string> after)
+    {
+        var output = new StringBuilder();
+        Write(output, root, 0, role, last: true);
+        foreach (string comment in after) Line(output, 0, comment);
+        return output.ToString();
+    }
+
+    /// <summary>Replaces the short type name of every component of the tree with the full name; returns whether any changed.</summary>
+    private static bool NameComponentTypesInFull(LayoutNode node, Role role)
+    {
+        if (node.Items is null) return false;
+        bool changed = false;
+        foreach (LayoutNode item in node.Items)
+        {
+            Role itemRole = RoleOf(item, role);
+            if (role == Role.ComponentList && item.IsObject) changed |= NameInFull(item);
+            else changed |= NameComponentTypesInFull(item, itemRole);
+        }
+        return changed;
+    }
+
+    private static bool NameInFull(LayoutNode component)
+    {
+        List<LayoutNode> members = component.Items!;
+        int index = members.FindIndex(m => m.Key == "\"type\"" && m.Scalar is ['"', ..]);
+        if (index < 0) return false;
+        LayoutNode type = members[index];
+        using JsonDocument name = JsonDocument.Parse(type.Scalar!);
+        string written = name.RootElement.GetString()!;
+        Type? found = ComponentTypes.Find(written, out _);
+        if (found?.FullName is not { } full || full == written) return false;
+        members[index] = type.WithScalar(Quote(full));
+        return true;
     }
 
     private static (LayoutNode Root, List<string> After) Read(byte[] bytes)
