@@ -265,6 +265,7 @@ public static class EngineLoop
         Screen.Reset();
         Application.Reset();
         Clock.Reset();
+        RandomSource.Reset();
         LogHub.Reset();
         s_fixedAccumulator = 0;
         s_quitDelivered = false;

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Zuvi.Engine;
 
 namespace Zuvi.Engine.Tests.Assets;
 

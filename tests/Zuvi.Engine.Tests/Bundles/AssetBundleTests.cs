@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Zuvi.Engine;
 using Zuvi.Engine.Tests.Assets;
 
 namespace Zuvi.Engine.Tests.Bundles;

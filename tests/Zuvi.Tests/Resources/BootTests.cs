@@ -28,13 +28,12 @@ public sealed class BootTests
         }
     }
 
+    /// <summary>The app's start-up with the game already chosen, so the boot scene starts it without the host's request.</summary>
     private static void StartUp()
     {
         NativeHost.Install(new RecordingNativeHost());
-        GameFrameBoot.Modules = new ResourcesBootModules();
-        APPInfo.InitializeApp();
         GlobalData.MineAppName = GameName;
-        SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        GameFrameBoot.StartUp();
     }
 
     [Fact]

@@ -88,11 +88,7 @@ public sealed class GameFrameLoad : Behaviour
     {
         IsStartInitialize = false;
         AppSetting.MineGameName = GlobalData.MineAppName;
-        IBootModules? boot = GameFrameBoot.Modules;
-        if (boot is not null)
-        {
-            foreach (Type type in boot.ModuleTypes) GameFrameEntry.GetOrCreateModule(type);
-        }
+        GameFrameBoot.CreateModules();
         queue = GameFrameEntry.GetAllModule();
         IsStartInitialize = true;
         InitializeNextGameFrameModule = true;

@@ -1,6 +1,5 @@
 using System.Collections;
 using GameFrame;
-using Zuvi.Engine;
 
 namespace Zuvi.Tests.UI.TestScreens;
 
