@@ -36,7 +36,7 @@ public sealed partial class EngineSettings
     public static EngineSettings Current { get; private set; } = Empty;
 
     /// <summary>Whether any layer has a name.</summary>
-    public bool HasLayerNames => _layerNames.Any(n => n.Length > 0);
+    internal bool HasLayerNames => _layerNames.Any(n => n.Length > 0);
 
     /// <summary>Puts <paramref name="settings"/> in force (the engine at start; tests and tools that read settings of their own).</summary>
     public static void Install(EngineSettings settings)

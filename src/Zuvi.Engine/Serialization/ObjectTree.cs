@@ -6,7 +6,7 @@ namespace Zuvi.Engine.Serialization;
 /// {                                      // a template file is one object; a scene file is { "roots": [ ... ] }
 ///   "name": "ShopUI",
 ///   "active": true,                      // optional, default true
-///   "layer": "UI",                       // optional: a layer name or number, default 0
+///   "layer": "UI",                       // optional: a layer name (of the engine settings) or number, default 0
 ///   "tag": "Untagged",                   // optional
 ///   "rectTransform": {                   // or "transform": { "position": [x,y,z], "rotation": [...], "scale": [x,y,z] }
 ///     "anchorMin": [0,0], "anchorMax": [1,1], "pivot": [0.5,0.5],
