@@ -210,12 +210,15 @@ public sealed partial class TestGame : IDisposable
     private void Install(int width, int height)
     {
         EngineLoop.Reset();
-        EngineLoop.Start();
-        RandomSource.Seed(Seed);
         Directory.CreateDirectory(DataFolder);
         Directory.CreateDirectory(StreamingAssetsFolder);
         Directory.CreateDirectory(ResourcesFolder);
+        // The engine reads its settings from the built-in resources when it starts: content built without
+        // settings of its own (fixtures, bundles written by hand) runs with the game's.
+        TestEngineSettings.ProvideTo(ResourcesFolder);
         Application.SetFolders(DataFolder, StreamingAssetsFolder, ResourcesFolder);
+        EngineLoop.Start();
+        RandomSource.Seed(Seed);
         Screen.SetSize(width, height);
         LogHub.AddSink(Log.Sink);
         Zuvi.Engine.Input.Source = Input;
