@@ -4,17 +4,13 @@ namespace Zuvi.Engine.Serialization;
 
 /// <summary>
 /// Finds component types by name in the assemblies that can declare them (the engine and the loaded assemblies
-/// built against it): by full name, or by short name. A short name is the engine's component of that name when
-/// the engine has one ("Camera", "MeshRenderer"), otherwise the one component of the other assemblies that has
-/// it. Full names and the engine's short names are looked up directly, so no assembly's types are listed for
-/// them; only another short name builds the short-name table, which walks the other assemblies' types once.
-/// Each name found is kept. Safe to call from any thread (scenes are parsed off the main thread).
+/// built against it): by full name, or by short name when only one component type has it. A full name is
+/// looked up in each such assembly directly, so no assembly's types are listed for it; only the first short
+/// name builds the short-name table, which walks those assemblies' types once. Each name found is kept. Safe to
+/// call from any thread (scenes are parsed off the main thread).
 /// </summary>
 internal static class ComponentTypes
 {
-    /// <summary>The namespaces of the engine's components; a test checks that every one of them is in one of these.</summary>
-    internal static readonly string[] EngineNamespaces = ["Zuvi.Engine", "Zuvi.Engine.UI", "Zuvi.Engine.EventSystems"];
-
     private static readonly Lock s_lock = new();
     private static readonly Dictionary<string, Type> s_found = new(StringComparer.Ordinal);
     private static Assembly[] s_declaring = [];
@@ -86,38 +82,36 @@ internal static class ComponentTypes
 
     private static Type? Lookup(string name, out string? problem)
     {
-        problem = $"unknown component type '{name}'";
-        if (!IsTypeName(name)) return null;
-        foreach (Assembly assembly in s_declaring)
+        problem = null;
+        if (IsTypeName(name))
         {
-            Type? type = assembly.GetType(name, throwOnError: false);
-            if (type is not null && IsComponent(type)) return Found(type, out problem);
+            foreach (Assembly assembly in s_declaring)
+            {
+                Type? type = assembly.GetType(name, throwOnError: false);
+                if (type is not null && IsComponent(type)) return type;
+            }
         }
         // A short name has neither namespace nor enclosing type; a dotted name that no assembly holds is unknown.
-        if (name.Contains('.') || name.Contains('+')) return null;
-        foreach (string space in EngineNamespaces)
+        if (name.Contains('.') || name.Contains('+'))
         {
-            Type? type = s_declaring[0].GetType(space + "." + name, throwOnError: false);
-            if (type is not null && IsComponent(type)) return Found(type, out problem);
+            problem = $"unknown component type '{name}'";
+            return null;
         }
         if (s_byShortName is null || s_shortNameAssemblies != s_declaring.Length) BuildShortNames();
-        if (!s_byShortName!.TryGetValue(name, out List<Type>? candidates)) return null;
-        if (candidates.Count == 1) return Found(candidates[0], out problem);
-        problem = $"component type '{name}' is ambiguous ({string.Join(", ", candidates.Select(t => t.FullName))}); use the full name";
+        if (s_byShortName!.TryGetValue(name, out List<Type>? candidates))
+        {
+            if (candidates.Count == 1) return candidates[0];
+            problem = $"component type '{name}' is ambiguous ({string.Join(", ", candidates.Select(t => t.FullName))}); use the full name";
+            return null;
+        }
+        problem = $"unknown component type '{name}'";
         return null;
-    }
-
-    private static Type Found(Type type, out string? problem)
-    {
-        problem = null;
-        return type;
     }
 
     private static void BuildShortNames()
     {
         var byShort = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-        // The engine (always the first) is left out: its components are found through their namespaces first.
-        foreach (Assembly assembly in s_declaring.Skip(1))
+        foreach (Assembly assembly in s_declaring)
         {
             TypeScans++;
             foreach (Type type in LoadableTypes(assembly))

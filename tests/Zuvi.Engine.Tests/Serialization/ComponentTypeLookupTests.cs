@@ -3,10 +3,7 @@ using Zuvi.Engine.UI;
 
 namespace Zuvi.Engine.Tests.Serialization;
 
-/// <summary>
-/// Component types named in trees are found by full name or short name (the engine's first, then a unique
-/// other), nothing else passes for one, and only short names outside the engine list an assembly's types.
-/// </summary>
+/// <summary>Component types named in trees are found by full or unique short name, and nothing else passes for one.</summary>
 public sealed class ComponentTypeLookupTests
 {
     private sealed class NestedProbe : Behaviour
@@ -17,20 +14,12 @@ public sealed class ComponentTypeLookupTests
     {
     }
 
-    /// <summary>Shares its short name with an engine component, which the short name keeps meaning.</summary>
-    private sealed class Light : Behaviour
-    {
-    }
-
     public static TheoryData<string, Type?, string?> Lookups => new()
     {
         { "Zuvi.Engine.UI.Image", typeof(Image), null },
         { "GameFrame.UIOutlet", typeof(GameFrame.UIOutlet), null },
         { typeof(NestedProbe).FullName!, typeof(NestedProbe), null },
         { "MeshRenderer", typeof(MeshRenderer), null },
-        { "Light", typeof(Zuvi.Engine.Light), null },
-        { typeof(Light).FullName!, typeof(Light), null },
-        { "ShopPanel", typeof(Fixtures.ShopPanel), null },
         { "Twin", null, "component type 'Twin' is ambiguous" },
         { "NoSuchThing", null, "unknown component type 'NoSuchThing'" },
         { "Zuvi.Engine.NoSuchThing", null, "unknown component type 'Zuvi.Engine.NoSuchThing'" },
@@ -58,21 +47,7 @@ public sealed class ComponentTypeLookupTests
         Assert.Equal(typeof(ScanProbe), ComponentTypes.Find(typeof(ScanProbe).FullName!, out _));
         Assert.Equal(typeof(GameFrame.ButtonScale), ComponentTypes.Find("GameFrame.ButtonScale", out _));
         Assert.Null(ComponentTypes.Find("Zuvi.Engine.Tests.NoSuchComponent", out _));
-        Assert.Equal(typeof(Camera), ComponentTypes.Find("Camera", out _));
-        Assert.Equal(typeof(Button), ComponentTypes.Find("Button", out _));
 
         Assert.Equal(scans, ComponentTypes.TypeScans);
-    }
-
-    [Fact]
-    public void Every_engine_component_answers_to_its_short_name_through_the_engine_namespaces()
-    {
-        Type[] components = typeof(Component).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && !t.ContainsGenericParameters && typeof(Component).IsAssignableFrom(t)).ToArray();
-
-        Assert.Contains(typeof(Camera), components);
-        Assert.All(components, t => Assert.Contains(t.Namespace, ComponentTypes.EngineNamespaces));
-        Assert.All(components, t => Assert.False(t.IsNested, t.FullName));
-        Assert.Equal(components.Length, components.Select(t => t.Name).Distinct().Count());
     }
 }
