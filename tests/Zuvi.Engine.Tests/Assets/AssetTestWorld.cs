@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Zuvi.Engine;
 using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.Assets;

@@ -25,6 +25,7 @@ public abstract class EngineWorld : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "zuvi-engine-tests-" + Guid.NewGuid().ToString("N"));
         Application.SetFolders(_folder);
         EngineLoop.Start();
+        TestEngineSettings.Install();
         Trace.Clear();
         Log.Capture();
     }

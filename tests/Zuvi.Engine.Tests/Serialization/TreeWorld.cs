@@ -32,6 +32,7 @@ public abstract class TreeWorld : IDisposable
         Directory.CreateDirectory(ScenesFolder);
         Application.SetFolders(Path.Combine(_folder, "data"), Path.Combine(_folder, "streaming"), builtIn);
         EngineLoop.Start();
+        TestEngineSettings.Install();
         Trace.Clear();
         Log.Capture();
     }

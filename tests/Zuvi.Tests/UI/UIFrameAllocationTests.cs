@@ -1,6 +1,5 @@
 using System.Numerics;
 using GameFrame;
-using Zuvi.Engine;
 using Zuvi.Engine.Rendering;
 using Zuvi.Engine.UI;
 using Zuvi.TestKit;

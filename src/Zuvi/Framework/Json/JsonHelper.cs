@@ -148,7 +148,7 @@ public sealed class JsonHelper
         if (s is 't' or 'T' or 'f' or 'F')
         {
             string word = ((char)s + ReadWord()).Trim();
-            return new JsonData(word.ToLowerInvariant() == "true");
+            return new JsonData(string.Equals(word, "true", StringComparison.OrdinalIgnoreCase));
         }
         if (s is 'n' or 'N')
         {
