@@ -27,6 +27,16 @@ public static class Repository
             .ToArray();
     }
 
+    /// <summary>
+    /// The build output of a project of the repository (its folder given relative to the root) in the
+    /// configuration and target framework the running tests were built in: "bin/Release/net10.0" and the like.
+    /// </summary>
+    public static string BuildOutputOf(string projectFolder)
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        return PathOf(Path.Combine(projectFolder, "bin", here.Parent!.Name, here.Name));
+    }
+
     private static string FindRoot()
     {
         for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

@@ -11,7 +11,7 @@ namespace Zuvi.TestKit;
 /// The engine run headless for one test: a fresh world, a temporary data folder, scripted input, a captured
 /// log, a recording renderer and a frame clock stepped with exact deltas. <c>using var game = TestGame.Boot();</c> is all a test
 /// needs; disposing it resets the engine, deletes the folders and fails the test if an unexpected error was
-/// logged (see <see cref="GameLog"/>). One game at a time: the engine's world is shared. Keep such tests
+/// logged or an expected one never was (see <see cref="GameLog"/>). One game at a time: the engine's world is shared. Keep such tests
 /// synchronous: continuations on the engine's main-thread context run only inside frames, so wait for a
 /// task with <c>game.RunUntil(() =&gt; task.IsCompleted, seconds)</c> rather than <c>await</c>.
 /// At game level, <see cref="BootGame"/> boots the repository's content through the framework's start-up, as the

@@ -72,12 +72,7 @@ public sealed class WindowSmokeTests : IDisposable
     /// The app's own build folder, where the content build puts the bundles and built-in resources
     /// (this test project's folder holds only the app's code).
     /// </summary>
-    private static string AppOutputFolder()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = here.Name, configuration = here.Parent!.Name;
-        return Repository.PathOf(Path.Combine("src", "Zuvi.App", "bin", configuration, framework));
-    }
+    private static string AppOutputFolder() => Repository.BuildOutputOf("src/Zuvi.App");
 
     private static void CopyFolder(string from, string to)
     {

@@ -29,13 +29,13 @@ internal static class EngineObjectNullScan
     {
         string folder = Repository.PathOf(projectFolder);
         string name = Path.GetFileNameWithoutExtension(Directory.GetFiles(folder, "*.csproj").Single());
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = output.Name, configuration = output.Parent!.Name;
-        string built = Path.Combine(folder, "bin", configuration, framework);
+        string built = Repository.BuildOutputOf(projectFolder);
         if (!Directory.Exists(built)) throw new DirectoryNotFoundException($"{projectFolder} is not built: {built} is missing.");
         var sources = Repository.SourceFiles(projectFolder).ToList();
         int files = sources.Count;
-        string globalUsings = Path.Combine(folder, "obj", configuration, framework, name + ".GlobalUsings.g.cs");
+        // The usings the build makes for every file of the project (implicit usings and the project's own).
+        string intermediate = Path.GetRelativePath(Path.Combine(folder, "bin"), built);
+        string globalUsings = Path.Combine(folder, "obj", intermediate, name + ".GlobalUsings.g.cs");
         if (File.Exists(globalUsings)) sources.Add(globalUsings);
         string[] outputs = Directory.GetFiles(built, "*.dll").Where(f => Path.GetFileNameWithoutExtension(f) != name).ToArray();
         return (files, Scan(name, sources.Select(f => (f, File.ReadAllText(f))), References(outputs)));
