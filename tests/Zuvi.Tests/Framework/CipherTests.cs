@@ -101,13 +101,16 @@ public sealed class CipherTests : IDisposable
         Assert.Throws<InvalidDataException>(() => FileManager.Instance.ReadFilByEncrypt(data));
     }
 
-    [Fact]
-    public void Clearing_the_game_folder_without_a_game_name_deletes_nothing()
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("UserData ")]
+    public void Clearing_the_game_folder_without_a_plain_game_name_deletes_nothing(string game)
     {
         string prefs = GamePath.Instance.UserDataPath + "UserData.txt";
         File.WriteAllText(prefs, "{}");
-        AppSetting.MineGameName = string.Empty;
-        _world.Log.Expect("游戏名为空");
+        AppSetting.MineGameName = game;
+        _world.Log.Expect("游戏名不合法");
 
         CryptoFileHelper.ClearGameFolder();
 

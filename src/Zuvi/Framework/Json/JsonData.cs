@@ -4,12 +4,19 @@ namespace GameFrame;
 
 /// <summary>
 /// One node of a JSON tree. Object members are keyed by their key text, array elements by their index; the key
-/// list keeps the key texts in the order they were first set.
+/// list keeps the key texts in the order they were first set. Setting a key takes constant time: the key texts
+/// are also kept in a set once a node has more than a few, so reading a text is linear in its length (a list
+/// search per key made an object of tens of thousands of members take seconds). The children and the key list
+/// are made when the first child is set, so the many value nodes of a tree carry none.
 /// </summary>
 public sealed class JsonData
 {
-    private readonly Dictionary<object, JsonData?> _children = new();
-    private readonly List<string> _keys = new();
+    // Up to this many keys a search of the short list is cheaper than a set.
+    private const int ListSearchLimit = 8;
+
+    private Dictionary<object, JsonData?>? _children;
+    private List<string>? _keys;
+    private HashSet<string>? _keySet;
     private object? _value;
 
     /// <summary>The data-type name; empty in a new node.</summary>
@@ -42,9 +49,17 @@ public sealed class JsonData
     public void SetValue(object key, JsonData? child)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _children[key] = child;
-        string text = Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
-        if (!_keys.Contains(text)) _keys.Add(text);
+        Children[key] = child;
+        string text = key as string ?? Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
+        List<string> keys = _keys ??= new List<string>();
+        if (_keySet is not null)
+        {
+            if (_keySet.Add(text)) keys.Add(text);
+            return;
+        }
+        if (keys.Contains(text)) return;
+        keys.Add(text);
+        if (keys.Count > ListSearchLimit) _keySet = new HashSet<string>(keys, StringComparer.Ordinal);
     }
 
     /// <summary>Makes this node an array of the given elements, stored under their indexes.</summary>
@@ -56,10 +71,10 @@ public sealed class JsonData
         for (int i = 0; i < elements.Count; i++) SetValue(i, elements[i]);
     }
 
-    public JsonData? Get(object key) => _children.TryGetValue(key, out JsonData? child) ? child : null;
+    public JsonData? Get(object key) => _children is not null && _children.TryGetValue(key, out JsonData? child) ? child : null;
 
     /// <summary>The key texts of an object node, or null for any other node.</summary>
-    public List<string>? GetKeys() => Type == DataType.OBJECT ? _keys : null;
+    public List<string>? GetKeys() => Type == DataType.OBJECT ? _keys ??= new List<string>() : null;
 
     /// <summary>The elements of an array node in index order, or null for any other node.</summary>
     public List<JsonData>? GetList()
@@ -68,12 +83,14 @@ public sealed class JsonData
         var list = new List<JsonData>(Count);
         for (int i = 0; i < Count; i++)
         {
-            if (_children.TryGetValue(i, out JsonData? child) && child is not null) list.Add(child);
+            if (Get(i) is { } child) list.Add(child);
         }
         return list;
     }
 
-    public Dictionary<object, JsonData?> GetObjDict() => _children;
+    public Dictionary<object, JsonData?> GetObjDict() => Children;
+
+    private Dictionary<object, JsonData?> Children => _children ??= new Dictionary<object, JsonData?>();
 
     public void SetType(string type) => Type = type;
 

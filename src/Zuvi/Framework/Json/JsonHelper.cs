@@ -8,7 +8,9 @@ namespace GameFrame;
 /// without quotes; a JSON null gives no node; text after the root value is ignored. Strings decode the
 /// escapes the writer produces (\" \\ \n \r \t \uXXXX) and keep any other backslash as it is.
 /// A closer that closes nothing, or nesting deeper than <see cref="MaxDepth"/>, ends the reading with nothing:
-/// such text would otherwise loop for ever or overflow the stack.
+/// such text would otherwise loop for ever or overflow the stack. The reader notes where the text broke off or
+/// a member had no colon, so that <see cref="GetCompleteJsonData"/> can tell a whole value from what is left of
+/// a file cut short, which the lenient reading would take for a shorter, valid one.
 /// </summary>
 public sealed class JsonHelper
 {
@@ -19,9 +21,12 @@ public sealed class JsonHelper
 
     private readonly string _text;
     private readonly int _length;
+    // One buffer for every key, word and string of a reading.
+    private readonly StringBuilder _buffer = new();
     private int _position;
     private int _current = End;
     private int _depth;
+    private bool _broken;
 
     private JsonHelper(string text)
     {
@@ -30,21 +35,43 @@ public sealed class JsonHelper
     }
 
     /// <summary>The tree of a text that begins with "{" or "[", or null; any failure while reading gives null.</summary>
-    public static JsonData? GetJsonData(string text)
+    public static JsonData? GetJsonData(string text) => Read(text, whole: false);
+
+    /// <summary>
+    /// The tree of a text that is one complete object or array: every string, object and array closed, every
+    /// member with its colon, and nothing but blanks and line breaks after it. Anything else gives null.
+    /// </summary>
+    public static JsonData? GetCompleteJsonData(string text) => Read(text, whole: true);
+
+    private static JsonData? Read(string text, bool whole)
     {
         ArgumentNullException.ThrowIfNull(text);
         var reader = new JsonHelper(text);
         try
         {
             reader._current = reader.NextToken();
-            if (reader._current == '{') return reader.ParseObject();
-            if (reader._current == '[') return reader.ParseArray();
-            return null;
+            JsonData? root = reader._current switch
+            {
+                '{' => reader.ParseObject(),
+                '[' => reader.ParseArray(),
+                _ => null,
+            };
+            if (whole && (reader._broken || !reader.OnlyBlanksFollow())) return null;
+            return root;
         }
         catch (ReadFailure)
         {
             return null;
         }
+    }
+
+    private bool OnlyBlanksFollow()
+    {
+        for (int i = _position; i < _length; i++)
+        {
+            if (_text[i] is not (' ' or '\t' or '\r' or '\n')) return false;
+        }
+        return true;
     }
 
     private int NextChar()
@@ -77,6 +104,7 @@ public sealed class JsonHelper
         Enter();
         var node = new JsonData();
         node.SetType(DataType.OBJECT);
+        bool closed = false;
         while (_current == ' ') _current = NextChar();
         while (_current != '}')
         {
@@ -85,26 +113,36 @@ public sealed class JsonHelper
             if (_position >= _length) break;
             if (_current != ',')
             {
-                string key = ReadKey().Trim();
-                if (key.Length == 0) break;
+                string key = ReadKey(out bool metCloser).Trim();
+                if (key.Length == 0)
+                {
+                    // "{}" and "{ }" end here: the key reading met the closer of an empty object.
+                    closed = metCloser;
+                    break;
+                }
+                // A member without its colon.
+                if (metCloser) _broken = true;
                 JsonData? value = ParseValue(insideArray: false);
                 node.SetValue(key, value);
             }
             _current = NextToken();
         }
+        if (!closed && _current != '}') _broken = true;
         _depth--;
         return node;
     }
 
-    private string ReadKey()
+    private string ReadKey(out bool metCloser)
     {
-        var sb = new StringBuilder();
+        StringBuilder sb = _buffer.Clear();
         int c = _current;
         while (c != End && c != ':' && c != '}')
         {
             if (c != '"' && c != '{') sb.Append((char)c);
             c = NextChar();
         }
+        if (c == End) _broken = true;
+        metCloser = c == '}';
         return sb.ToString();
     }
 
@@ -123,7 +161,12 @@ public sealed class JsonHelper
         while (true)
         {
             _current = NextToken();
-            if (_current == ']' || _current == End) break;
+            if (_current == ']') break;
+            if (_current == End)
+            {
+                _broken = true;
+                break;
+            }
             // A "}" here closes no object: the text is broken.
             if (_current == '}') throw new ReadFailure();
             if (_current == ',') continue;
@@ -171,11 +214,16 @@ public sealed class JsonHelper
 
     private string ReadString()
     {
-        var sb = new StringBuilder();
+        StringBuilder sb = _buffer.Clear();
         while (true)
         {
             int c = NextChar();
-            if (c == End || c == '"') break;
+            if (c == '"') break;
+            if (c == End)
+            {
+                _broken = true;
+                break;
+            }
             if (c != '\\')
             {
                 sb.Append((char)c);
@@ -207,7 +255,7 @@ public sealed class JsonHelper
 
     private string ReadWord()
     {
-        var sb = new StringBuilder();
+        StringBuilder sb = _buffer.Clear();
         while (true)
         {
             int c = NextChar();
