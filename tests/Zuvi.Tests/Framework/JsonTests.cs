@@ -128,6 +128,14 @@ public sealed class JsonTests
         JsonData read = Json.ToObject("{" + string.Join(",", keys.Select(k => "\"" + k + "\":1")) + ",\"k20\":3}")!;
         Assert.Equal(keys, read.GetKeys());
         Assert.Equal("3", read.Get("k20")!.ToString());
+
+        var mixed = new JsonData();
+        mixed.SetType(DataType.OBJECT);
+        mixed.SetValue(1, null);
+        mixed.SetValue("1", null);
+        mixed.SetValue("2", null);
+        mixed.SetValue(2, null);
+        Assert.Equal(["1", "2"], mixed.GetKeys());
     }
 
     [Theory]

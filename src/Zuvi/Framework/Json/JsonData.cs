@@ -1,22 +1,24 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace GameFrame;
 
 /// <summary>
 /// One node of a JSON tree. Object members are keyed by their key text, array elements by their index; the key
-/// list keeps the key texts in the order they were first set. Setting a key takes constant time: the key texts
-/// are also kept in a set once a node has more than a few, so reading a text is linear in its length (a list
-/// search per key made an object of tens of thousands of members take seconds). The children and the key list
-/// are made when the first child is set, so the many value nodes of a tree carry none.
+/// list keeps the key texts in the order they were first set. Setting a key takes constant time, so reading a
+/// text is linear in its length (a search of the key list per member made an object of tens of thousands of
+/// members take seconds). The children and the key list are made when the first child is set, so the many value
+/// nodes of a tree carry none.
 /// </summary>
 public sealed class JsonData
 {
-    // Up to this many keys a search of the short list is cheaper than a set.
-    private const int ListSearchLimit = 8;
-
     private Dictionary<object, JsonData?>? _children;
     private List<string>? _keys;
-    private HashSet<string>? _keySet;
+    // While every key is a text, or every key an integer, a key's text is new exactly when the key is: the map
+    // answers. Keys of mixed or other types can share a text ("1" and 1), so from the first such key on the
+    // texts are kept in a set.
+    private Type? _keyType;
+    private HashSet<string>? _keyTexts;
     private object? _value;
 
     /// <summary>The data-type name; empty in a new node.</summary>
@@ -49,18 +51,20 @@ public sealed class JsonData
     public void SetValue(object key, JsonData? child)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Children[key] = child;
-        string text = key as string ?? Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
+        CollectionsMarshal.GetValueRefOrAddDefault(Children, key, out bool known) = child;
         List<string> keys = _keys ??= new List<string>();
-        if (_keySet is not null)
+        if (_keyTexts is null && key is string or int && (_keyType is null || _keyType == key.GetType()))
         {
-            if (_keySet.Add(text)) keys.Add(text);
+            _keyType = key.GetType();
+            if (!known) keys.Add(KeyText(key));
             return;
         }
-        if (keys.Contains(text)) return;
-        keys.Add(text);
-        if (keys.Count > ListSearchLimit) _keySet = new HashSet<string>(keys, StringComparer.Ordinal);
+        _keyTexts ??= new HashSet<string>(keys, StringComparer.Ordinal);
+        string text = KeyText(key);
+        if (_keyTexts.Add(text)) keys.Add(text);
     }
+
+    private static string KeyText(object key) => key as string ?? Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
 
     /// <summary>Makes this node an array of the given elements, stored under their indexes.</summary>
     public void SetValue(List<JsonData>? elements)

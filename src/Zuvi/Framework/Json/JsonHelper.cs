@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace GameFrame;
 
@@ -21,8 +20,9 @@ public sealed class JsonHelper
 
     private readonly string _text;
     private readonly int _length;
-    // One buffer for every key, word and string of a reading.
-    private readonly StringBuilder _buffer = new();
+    // One buffer for every key, word and string of a reading; words are parsed from it without a text.
+    private char[] _chars = new char[64];
+    private int _count;
     private int _position;
     private int _current = End;
     private int _depth;
@@ -113,7 +113,7 @@ public sealed class JsonHelper
             if (_position >= _length) break;
             if (_current != ',')
             {
-                string key = ReadKey(out bool metCloser).Trim();
+                string key = ReadKey(out bool metCloser);
                 if (key.Length == 0)
                 {
                     // "{}" and "{ }" end here: the key reading met the closer of an empty object.
@@ -132,18 +132,27 @@ public sealed class JsonHelper
         return node;
     }
 
+    // The key's text between its start and its colon, without quotes and without blanks at its ends.
     private string ReadKey(out bool metCloser)
     {
-        StringBuilder sb = _buffer.Clear();
+        _count = 0;
         int c = _current;
         while (c != End && c != ':' && c != '}')
         {
-            if (c != '"' && c != '{') sb.Append((char)c);
+            if (c != '"' && c != '{') Append((char)c);
             c = NextChar();
         }
         if (c == End) _broken = true;
         metCloser = c == '}';
-        return sb.ToString();
+        return new string(Buffered.Trim());
+    }
+
+    private ReadOnlySpan<char> Buffered => _chars.AsSpan(0, _count);
+
+    private void Append(char c)
+    {
+        if (_count == _chars.Length) Array.Resize(ref _chars, _count * 2);
+        _chars[_count++] = c;
     }
 
     private JsonData? ParseValue(bool insideArray)
@@ -188,33 +197,27 @@ public sealed class JsonHelper
     {
         int s = _current;
         if (s == '"') return new JsonData(ReadString());
-        if (s is 't' or 'T' or 'f' or 'F')
-        {
-            string word = ((char)s + ReadWord()).Trim();
-            return new JsonData(word.ToLowerInvariant() == "true");
-        }
-        if (s is 'n' or 'N')
-        {
-            ReadWord();
-            return null;
-        }
-
-        string text = (s == End ? string.Empty : ((char)s).ToString()) + ReadWord();
-        if (text == "}" || text == "]")
+        _count = 0;
+        if (s != End) Append((char)s);
+        ReadWord();
+        ReadOnlySpan<char> word = Buffered;
+        if (s is 't' or 'T' or 'f' or 'F') return new JsonData(word.Trim().Equals("true", StringComparison.OrdinalIgnoreCase));
+        if (s is 'n' or 'N') return null;
+        if (word is "}" or "]")
         {
             // An empty value before a closer: the closer belongs to the enclosing object or array. Inside an
             // object a "]" (and inside an array a "}") closes nothing.
-            if ((text == "]") != insideArray) throw new ReadFailure();
+            if ((word is "]") != insideArray) throw new ReadFailure();
             _position--;
             return null;
         }
-        if (!double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number)) throw new ReadFailure();
+        if (!double.TryParse(word.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number)) throw new ReadFailure();
         return new JsonData(number);
     }
 
     private string ReadString()
     {
-        StringBuilder sb = _buffer.Clear();
+        _count = 0;
         while (true)
         {
             int c = NextChar();
@@ -226,22 +229,22 @@ public sealed class JsonHelper
             }
             if (c != '\\')
             {
-                sb.Append((char)c);
+                Append((char)c);
                 continue;
             }
             int e = _position < _length ? _text[_position] : End;
             switch (e)
             {
-                case '"': sb.Append('"'); _position++; break;
-                case '\\': sb.Append('\\'); _position++; break;
-                case 'n': sb.Append('\n'); _position++; break;
-                case 'r': sb.Append('\r'); _position++; break;
-                case 't': sb.Append('\t'); _position++; break;
-                case 'u' when TryReadUnicode(out char unit): sb.Append(unit); _position += 5; break;
-                default: sb.Append('\\'); break;
+                case '"': Append('"'); _position++; break;
+                case '\\': Append('\\'); _position++; break;
+                case 'n': Append('\n'); _position++; break;
+                case 'r': Append('\r'); _position++; break;
+                case 't': Append('\t'); _position++; break;
+                case 'u' when TryReadUnicode(out char unit): Append(unit); _position += 5; break;
+                default: Append('\\'); break;
             }
         }
-        return sb.ToString();
+        return new string(Buffered);
     }
 
     private bool TryReadUnicode(out char unit)
@@ -253,9 +256,9 @@ public sealed class JsonHelper
         return true;
     }
 
-    private string ReadWord()
+    // Appends the characters up to a double quote, ",", "}", "]" or the end to the buffer; a closer is left.
+    private void ReadWord()
     {
-        StringBuilder sb = _buffer.Clear();
         while (true)
         {
             int c = NextChar();
@@ -265,9 +268,8 @@ public sealed class JsonHelper
                 _position--;
                 break;
             }
-            sb.Append((char)c);
+            Append((char)c);
         }
-        return sb.ToString();
     }
 
     private sealed class ReadFailure : Exception
