@@ -71,7 +71,7 @@ public sealed class UserDataPrefsTests : IDisposable
 
     public static TheoryData<string, byte[]> DamagedStores => new()
     {
-        { "cut in half", Encoding.UTF8.GetBytes(WholeStore[..(WholeStore.Length / 2)]) },
+        { "cut inside the last entry's key", Encoding.UTF8.GetBytes(WholeStore[..(WholeStore.IndexOf("GF_", StringComparison.Ordinal) + 5)]) },
         { "cut before the last closer", Encoding.UTF8.GetBytes(WholeStore[..^1]) },
         { "cut after a whole entry", Encoding.UTF8.GetBytes(WholeStore[..(WholeStore.IndexOf("},", StringComparison.Ordinal) + 1)]) },
         { "more text after the store", Encoding.UTF8.GetBytes(WholeStore + "]}") },
