@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Zuvi.Engine;
 
 namespace Zuvi.Engine.Tests.Assets;
 

@@ -12,7 +12,7 @@ public sealed class DestroyTests : EngineWorld
         destroyer.Target = target;
         EngineLoop.RunFrame(0.25);
 
-        Assert.Equal("still there, found, at <1, 2, 3>, Target.OnDisable, Target.OnDestroy", string.Join(", ", Trace.Where(t => !t.EndsWith("Update") && !t.EndsWith("Start") && !t.EndsWith("Awake") && !t.EndsWith("OnEnable"))));
+        Assert.Equal("still there, found, at <1, 2, 3>, Target.OnDisable, Target.OnDestroy", string.Join(", ", Trace.Where(t => !t.EndsWith("Update", StringComparison.Ordinal) && !t.EndsWith("Start", StringComparison.Ordinal) && !t.EndsWith("Awake", StringComparison.Ordinal) && !t.EndsWith("OnEnable", StringComparison.Ordinal))));
         Assert.True(target == null);
         Assert.False(target);
         Assert.True(target!.Equals(null));

@@ -1,3 +1,5 @@
+using Zuvi.TestKit;
+
 namespace Zuvi.Engine.Tests.Core;
 
 /// <summary>
@@ -19,6 +21,7 @@ public abstract class EngineWorld : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "zuvi-engine-tests-" + Guid.NewGuid().ToString("N"));
         Application.SetFolders(_folder);
         EngineLoop.Start();
+        TestEngineSettings.Install();
         Trace.Clear();
         Application.logMessageReceived += (message, stack, type) => Logs.Add((message, stack, type));
     }

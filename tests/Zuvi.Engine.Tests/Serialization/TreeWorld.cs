@@ -1,4 +1,5 @@
 using Zuvi.Engine.Serialization;
+using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.Serialization;
 
@@ -26,6 +27,7 @@ public abstract class TreeWorld : IDisposable
         Directory.CreateDirectory(ScenesFolder);
         Application.SetFolders(Path.Combine(_folder, "data"), Path.Combine(_folder, "streaming"), builtIn);
         EngineLoop.Start();
+        TestEngineSettings.Install();
         Trace.Clear();
         Application.logMessageReceived += (message, _, type) => Logs.Add((message, type));
     }

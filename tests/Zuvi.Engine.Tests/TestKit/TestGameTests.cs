@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Zuvi.Engine;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.TestKit;
 

@@ -54,10 +54,10 @@ public sealed class ModuleRegistryTests : IDisposable
     [Fact]
     public void GetModuleType_refuses_types_outside_the_namespace_and_names_it_cannot_resolve()
     {
-        Exception outside = Assert.Throws<Exception>(() => GameFrameEntry.GetModule<OutsideModule>());
+        Exception outside = Assert.Throws<InvalidOperationException>(() => GameFrameEntry.GetModule<OutsideModule>());
         Assert.Equal("You must get a Game Frame module, but 'Zuvi.Tests.Framework.OutsideModule' is not.", outside.Message);
 
-        Exception nested = Assert.Throws<Exception>(() => GameFrameEntry.GetModule<Outer.NestedModule>());
+        Exception nested = Assert.Throws<InvalidOperationException>(() => GameFrameEntry.GetModule<Outer.NestedModule>());
         Assert.Equal("Can not find Game Frame module type 'GameFrame.TestModules.NestedModule'.", nested.Message);
         Assert.Empty(GameFrameEntry.Modules);
     }

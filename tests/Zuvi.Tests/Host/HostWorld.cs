@@ -1,4 +1,3 @@
-using Zuvi.Engine;
 using Zuvi.Host;
 using Zuvi.Sdk.Hub;
 using Zuvi.TestKit;

@@ -28,13 +28,12 @@ public sealed class BootTests
         }
     }
 
+    /// <summary>The app's start-up with the game already chosen, so the boot scene starts it without the host's request.</summary>
     private static void StartUp()
     {
         NativeHost.Install(new RecordingNativeHost());
-        GameFrameBoot.Modules = new ResourcesBootModules();
-        APPInfo.InitializeApp();
         GlobalData.MineAppName = GameName;
-        SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        GameFrameBoot.StartUp();
     }
 
     [Fact]
@@ -94,6 +93,33 @@ public sealed class BootTests
         rig.Until(() => BootFatalError.Messages.Count > 0);
         Assert.False(called);
         Assert.Contains(BundleRig.GameName + ": [" + BundleRig.GameName + "]本地资源未找到", BootFatalError.Messages[0], StringComparison.Ordinal);
+    }
+
+    public enum Leaving
+    {
+        WindowClosed,
+        QuitAskedFor,
+    }
+
+    [Theory]
+    [InlineData(false, Leaving.WindowClosed, 0)]
+    [InlineData(true, Leaving.WindowClosed, 1)]
+    [InlineData(true, Leaving.QuitAskedFor, 1)]
+    public void A_start_that_ended_in_the_fatal_boot_error_quits_with_a_failure_code(bool failed, Leaving leaving, int exitCode)
+    {
+        using TestGame game = TestGame.Boot();
+        if (failed)
+        {
+            game.Log.Expect("The game cannot start");
+            BootFatalError.Show(AppSetting.ABFiles, "the list is empty");
+        }
+        game.Step();
+
+        if (leaving == Leaving.QuitAskedFor) Application.Quit();
+        else EngineLoop.DeliverQuit();
+        game.Step();
+
+        Assert.Equal(exitCode, Application.quitExitCode);
     }
 
     [Fact]

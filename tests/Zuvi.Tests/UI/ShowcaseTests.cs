@@ -17,12 +17,13 @@ public sealed class ShowcaseTests : IDisposable
     public ShowcaseTests()
     {
         NativeHost.Install(new RecordingNativeHost());
-        APPInfo.InitializeApp();
+        GameFrameBoot.Install();
     }
 
     public void Dispose()
     {
         GameFrameEntry.Shutdown();
+        GameFrameBoot.Modules = null;
         _game.Dispose();
     }
 

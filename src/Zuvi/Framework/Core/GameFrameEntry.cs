@@ -47,10 +47,10 @@ public static partial class GameFrameEntry
         Type requested = typeof(T);
         string fullName = requested.FullName ?? requested.Name;
         if (!fullName.StartsWith("GameFrame.", StringComparison.Ordinal))
-            throw new Exception(string.Format("You must get a Game Frame module, but '{0}' is not.", fullName));
+            throw new InvalidOperationException(string.Format("You must get a Game Frame module, but '{0}' is not.", fullName));
         string name = string.Format("{0}.{1}", requested.Namespace, requested.Name);
         Type? type = requested.Assembly.GetType(name, throwOnError: false);
-        if (type is null) throw new Exception(string.Format("Can not find Game Frame module type '{0}'.", name));
+        if (type is null) throw new InvalidOperationException(string.Format("Can not find Game Frame module type '{0}'.", name));
         return type;
     }
 
@@ -68,7 +68,7 @@ public static partial class GameFrameEntry
     public static GameFrameModule CreateModule(Type moduleType)
     {
         object? created = moduleType.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(moduleType);
-        if (created is null) throw new Exception(string.Format("Can not create module '{0}'.", moduleType.FullName));
+        if (created is null) throw new InvalidOperationException(string.Format("Can not create module '{0}'.", moduleType.FullName));
         var module = (GameFrameModule)created;
         CLog.LogCode("创建模块===" + moduleType.Name);
 

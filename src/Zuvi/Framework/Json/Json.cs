@@ -64,7 +64,7 @@ public sealed partial class Json
         {
             case DataType.OBJECT: return GetObjT(type, node);
             case DataType.ARRAY: return GetArray(type, node);
-            case DataType.BOOL: return node.ToString().ToLowerInvariant() == "true";
+            case DataType.BOOL: return string.Equals(node.ToString(), "true", StringComparison.OrdinalIgnoreCase);
             case DataType.STRING: return node.ToString();
             case DataType.NUMBER: return GetNumber(type, node);
             case DataType.DICTIONARY: return GetDictionary(type, node);

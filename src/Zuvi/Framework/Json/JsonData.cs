@@ -111,7 +111,7 @@ public sealed class JsonData
 
     public float ToFloat() => _value is null ? 0f : float.Parse(ToString(), NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    public bool ToBool() => _value is not null && ToString().ToLowerInvariant() == "true";
+    public bool ToBool() => _value is not null && string.Equals(ToString(), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The data-type name of the value's type.</summary>
     public string TypeOfValue() => _value is null ? DataType.OTHER : JsonTools.GetDataType(_value.GetType());

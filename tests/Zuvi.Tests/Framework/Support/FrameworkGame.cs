@@ -1,6 +1,5 @@
 using GameFrame;
 using GameFrame.TestModules;
-using Zuvi.Engine;
 using Zuvi.Engine.Native;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Sdk.Hub;
@@ -48,11 +47,10 @@ internal sealed class FrameworkGame : IDisposable
         throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>The desktop start-up: the app hook, then the boot scene, run until its object has started.</summary>
+    /// <summary>The app's start-up with this world's boot set, run until the boot scene's object has started.</summary>
     public void StartUp()
     {
-        APPInfo.InitializeApp();
-        SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        GameFrameBoot.StartUp(modules: Boot);
         Game.Step(2);
     }
 

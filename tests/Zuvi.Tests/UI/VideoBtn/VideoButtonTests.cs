@@ -1,5 +1,4 @@
 using GameFrame;
-using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 using Zuvi.Sdk.Hub;
 
