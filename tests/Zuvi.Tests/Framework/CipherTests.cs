@@ -122,6 +122,21 @@ public sealed class CipherTests : IDisposable
         Assert.Throws<InvalidDataException>(() => FileManager.Instance.ReadFilByEncrypt(data));
     }
 
+    [Theory]
+    [InlineData(".")]
+    [InlineData("UserData ")]
+    public void Clearing_the_game_folder_without_a_plain_game_name_deletes_nothing(string game)
+    {
+        string prefs = GamePath.Instance.UserDataPath + "UserData.txt";
+        File.WriteAllText(prefs, "{}");
+        AppSetting.MineGameName = game;
+        _world.Log.Expect("游戏名不合法");
+
+        CryptoFileHelper.ClearGameFolder();
+
+        Assert.True(File.Exists(prefs));
+    }
+
     [Fact]
     public void Clearing_the_game_folder_without_a_game_name_empties_only_the_folder_the_data_path_names()
     {
