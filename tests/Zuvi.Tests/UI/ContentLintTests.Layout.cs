@@ -9,7 +9,7 @@ public sealed partial class ContentLintTests
     [Fact]
     public void Every_template_and_scene_is_in_the_canonical_layout()
     {
-        List<string> files = ContentTree.TreeFiles().ToList();
+        List<string> files = ObjectTreeFormatter.TreeFiles(ContentTree.Folder).ToList();
         List<string> visited = files.Select(f => Path.GetRelativePath(ContentTree.Folder, f).Replace('\\', '/')).ToList();
         Assert.Contains("BundleRes/UI/Showcase/DemoUI.prefab", visited);
         Assert.Contains("Resources/UI/ConfirmUI.prefab", visited);
@@ -27,6 +27,16 @@ public sealed partial class ContentLintTests
 
         string fault = Assert.Single(NotCanonical(files));
         Assert.StartsWith(Path.Combine(folder, "SpreadVector.prefab") + ":", fault, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_template_whose_ending_is_not_lower_case_is_checked_too()
+    {
+        // The bundler builds "Panel.Prefab" as a template, so the layout check must not pass it by.
+        string folder = Path.Combine(Path.GetDirectoryName(HereFile())!, "Fixtures", "layout-endings");
+
+        string fault = Assert.Single(NotCanonical(ObjectTreeFormatter.TreeFiles(folder)));
+        Assert.StartsWith(Path.Combine(folder, "Panel.Prefab") + ":", fault, StringComparison.Ordinal);
     }
 
     /// <summary>The files whose text is not what the bundler's format command writes, each with how to mend it.</summary>

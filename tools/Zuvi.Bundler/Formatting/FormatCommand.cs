@@ -47,7 +47,7 @@ internal static class FormatCommand
         {
             if (Directory.Exists(path))
             {
-                files.AddRange(ContentFiles.List(path).Where(ObjectTreeFormatter.IsTreeFile).Select(f => Path.Combine(path, f)));
+                files.AddRange(ObjectTreeFormatter.TreeFiles(path));
             }
             else if (File.Exists(path) && ObjectTreeFormatter.IsTreeFile(path))
             {
