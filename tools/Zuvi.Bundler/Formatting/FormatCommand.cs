@@ -24,7 +24,7 @@ internal static class FormatCommand
         {
             try
             {
-                string text = File.ReadAllText(file, ContentFiles.StrictUtf8);
+                string text = ObjectTreeFormatter.ReadFile(file);
                 string formatted = ObjectTreeFormatter.Format(text);
                 if (formatted == text) continue;
                 File.WriteAllText(file, formatted, ContentFiles.StrictUtf8);
