@@ -24,9 +24,23 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(pixels, p => p != pixels[0]);
     }
 
-    private static (int ExitCode, string Output) RunApp(params string[] appArgs)
+    [Fact]
+    public void A_start_that_cannot_read_its_bundle_list_shows_why_and_exits_with_a_failure_code()
     {
-        string appFolder = AppOutputFolder();
+        string copy = Path.Combine(_folder, "app");
+        CopyFolder(AppOutputFolder(), copy);
+        File.Delete(Path.Combine(copy, "StreamingAssets", "Proj_zuvi", "ABFiles.txt"));
+
+        (int exitCode, string output) = RunAppIn(copy, "--frames", "60", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 1, $"The app exited with {exitCode}:\n{output}");
+        Assert.Contains("The game cannot start", output, StringComparison.Ordinal);
+    }
+
+    private static (int ExitCode, string Output) RunApp(params string[] appArgs) => RunAppIn(AppOutputFolder(), appArgs);
+
+    private static (int ExitCode, string Output) RunAppIn(string appFolder, params string[] appArgs)
+    {
         string app = Path.Combine(appFolder, "Zuvi.App.dll");
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo
@@ -65,6 +79,13 @@ public sealed class WindowSmokeTests : IDisposable
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zuvi.sln"))) root = root.Parent;
         Assert.NotNull(root);
         return Path.Combine(root.FullName, "src", "Zuvi.App", "bin", configuration, framework);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

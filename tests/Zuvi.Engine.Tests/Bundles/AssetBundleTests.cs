@@ -117,6 +117,28 @@ public sealed class AssetBundleTests : IDisposable
         if (!unloadAllLoadedObjects) Assert.Same(texture, sprite!.texture);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unload_destroys_the_sprites_of_a_loaded_atlas_only_when_asked(bool unloadAllLoadedObjects)
+    {
+        AssetBundle bundle = AssetBundle.LoadFromFile(WriteBundle("uiatlas/icons.spriteatlas.unity3d",
+        [
+            new BundleAsset("UIAtlas/Icons.png", AssetKind.Texture, AssetTestWorld.Png(4, 4)),
+            new BundleAsset("UIAtlas/Icons.spriteatlas", AssetKind.SpriteAtlas,
+                """{ "texture": "Icons.png", "sprites": [ { "name": "coin", "rect": [0, 0, 2, 2] }, { "name": "gem", "rect": [2, 2, 2, 2] } ] }"""u8.ToArray()),
+        ]))!;
+        SpriteAtlas atlas = bundle.LoadAsset<SpriteAtlas>("Icons")!;
+        Sprite coin = atlas.GetSprite("coin")!;
+        Sprite gem = atlas.GetSprite("gem")!;
+
+        bundle.Unload(unloadAllLoadedObjects);
+
+        Assert.Equal(unloadAllLoadedObjects, atlas == null);
+        Assert.Equal(unloadAllLoadedObjects, coin == null);
+        Assert.Equal(unloadAllLoadedObjects, gem == null);
+    }
+
     [Fact]
     public void Asynchronous_asset_load_completes_on_a_later_frame_and_gives_nothing_for_another_type()
     {

@@ -95,6 +95,33 @@ public sealed class BootTests
         Assert.Contains(BundleRig.GameName + ": [" + BundleRig.GameName + "]本地资源未找到", BootFatalError.Messages[0], StringComparison.Ordinal);
     }
 
+    public enum Leaving
+    {
+        WindowClosed,
+        QuitAskedFor,
+    }
+
+    [Theory]
+    [InlineData(false, Leaving.WindowClosed, 0)]
+    [InlineData(true, Leaving.WindowClosed, 1)]
+    [InlineData(true, Leaving.QuitAskedFor, 1)]
+    public void A_start_that_ended_in_the_fatal_boot_error_quits_with_a_failure_code(bool failed, Leaving leaving, int exitCode)
+    {
+        using TestGame game = TestGame.Boot();
+        if (failed)
+        {
+            game.Log.Expect("The game cannot start");
+            BootFatalError.Show(AppSetting.ABFiles, "the list is empty");
+        }
+        game.Step();
+
+        if (leaving == Leaving.QuitAskedFor) Application.Quit();
+        else EngineLoop.DeliverQuit();
+        game.Step();
+
+        Assert.Equal(exitCode, Application.quitExitCode);
+    }
+
     [Fact]
     public void An_enciphered_list_is_read_through_the_release_switch()
     {

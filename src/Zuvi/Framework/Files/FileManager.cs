@@ -121,8 +121,12 @@ public sealed partial class FileManager
         WriteAtomic(path, s_utf8.GetBytes(sb.ToString()));
     }
 
-    /// <summary>The whole file as text (a byte-order mark is honoured and dropped), or the empty text when missing.</summary>
-    public string ReadFileText(string path, bool useUtf8 = true) => File.Exists(path) ? File.ReadAllText(path, s_utf8) : string.Empty;
+    /// <summary>
+    /// The whole file as UTF-8 text (a byte-order mark is dropped), or the empty text when missing. Bytes that are
+    /// not UTF-8 throw <see cref="InvalidDataException"/> instead of reading as replacement characters, so a
+    /// damaged file is not taken for a text whose values changed.
+    /// </summary>
+    public string ReadFileText(string path, bool useUtf8 = true) => File.Exists(path) ? AtomicFile.ReadUtf8Text(path) : string.Empty;
 
     public List<string>? ReadAllLines(string path) => File.Exists(path) ? new List<string>(File.ReadAllLines(path, s_utf8)) : null;
 

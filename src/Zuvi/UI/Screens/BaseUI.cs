@@ -52,6 +52,9 @@ public partial class BaseUI : UIObject
     /// <summary>Where the template lies under "UI/": the last part of the class's namespace, "/", the class name.</summary>
     public string UIPath => PathOf(GetType());
 
+    /// <summary>A screen's template is named by its path, as the resources module loads it.</summary>
+    internal override string TemplateName => "UI/" + UIPath;
+
     /// <summary>The argument at <paramref name="index"/> as T; an enumeration and its integer convert into each other.</summary>
     public T? GetArg<T>(int index)
     {

@@ -26,6 +26,7 @@ public sealed class ScreenLifecycleTests : IDisposable
             ("TestScreens/ScaleUI", UITemplates.Screen("ScaleUI")),
             ("TestScreens/CustomUI", UITemplates.Screen("CustomUI")),
             ("TestScreens/FollowUpUI", UITemplates.Screen("FollowUpUI")),
+            ("TestScreens/RepeatedOutletUI", UITemplates.Screen("RepeatedOutletUI", repeatTitle: true)),
         ]);
     }
 
@@ -226,6 +227,18 @@ public sealed class ScreenLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_repeated_outlet_name_is_logged_with_its_template_and_the_screen_opens_with_the_first_entry()
+    {
+        _world.Log.Expect("[UI/TestScreens/RepeatedOutletUI]的Outlet中有重复的名字:Title");
+        RepeatedOutletUI screen = UI.Show<RepeatedOutletUI>()!;
+        _world.Until(() => _world.Messages.Contains("OpenUI RepeatedOutletUI"));
+
+        Assert.NotNull(screen.Get<Text>("Title"));
+        Assert.Equal("Panel", screen.Get("Panel")!.name);
+        Assert.Single(_world.Log.Errors);
+    }
+
+    [Fact]
     public void CloseAllNow_destroys_at_once_without_messages()
     {
         ProbeUI screen = UI.Show<ProbeUI>()!;
@@ -237,6 +250,24 @@ public sealed class ScreenLifecycleTests : IDisposable
         Assert.Empty(UIModule.OpenUIStack);
         _world.Game.Step(3);
         Assert.Equal(["OpenUI ProbeUI"], _world.Messages);
+    }
+
+    [Fact]
+    public void Entering_the_boot_scene_closes_every_open_screen_through_its_close_hooks()
+    {
+        string scenes = Path.Combine(_world.Game.ResourcesFolder, "Scenes");
+        Directory.CreateDirectory(scenes);
+        File.Copy(Zuvi.Tests.Framework.Support.FrameworkGame.RepoFile("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
+        ProbeUI screen = UI.Show<ProbeUI>()!;
+        _world.Until(() => _world.Messages.Count == 1);
+        ScreenJournal.Entries.Clear();
+
+        Zuvi.Engine.SceneManagement.SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        _world.Game.Step(2);
+
+        Assert.Equal(["CloseBefore", "Dispose"], ScreenJournal.Entries);
+        Assert.True(screen.m_isDispose);
+        Assert.Empty(UIModule.OpenUIStack);
     }
 
     [Fact]

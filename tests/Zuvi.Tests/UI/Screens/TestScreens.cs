@@ -54,6 +54,11 @@ public class OtherUI : BaseUI
 {
 }
 
+/// <summary>A window whose template lists one outlet name twice.</summary>
+public class RepeatedOutletUI : BaseUI
+{
+}
+
 /// <summary>A popup screen.</summary>
 public class PopupUI : BaseUI
 {
