@@ -8,8 +8,10 @@
 # The raw program runs with the same allocator thresholds the engine's backend sets at start (through
 # glibc's environment variables), so both are measured at their best; one more raw battle run without
 # them shows what the thresholds are worth.
-# Usage: benchmarks/compare.sh [RUNS]   (default 5). Needs xvfb-run and /usr/bin/time.
+# Usage: benchmarks/compare.sh [RUNS]   (default 5). Needs xvfb-run (without a display) and /usr/bin/time.
 set -euo pipefail
+# One virtual screen for the whole comparison, so its start is in no process's time.
+if [[ -z "${DISPLAY:-}" ]]; then exec xvfb-run -a -s "-screen 0 720x1280x24" "$0" "$@"; fi
 runs=${1:-5}
 root=$(cd "$(dirname "$0")/.." && pwd)
 work=$(mktemp -d)
@@ -24,23 +26,19 @@ dotnet build "$root/benchmarks/Zuvi.RawBaseline" -c Release -nologo -v quiet >/d
 bench="$root/benchmarks/Zuvi.Benchmarks/bin/Release/net10.0/Zuvi.Benchmarks.dll"
 raw="$root/benchmarks/Zuvi.RawBaseline/bin/Release/net10.0/Zuvi.RawBaseline.dll"
 
-# run NAME COMMAND...: runs under a fresh virtual screen; leaves the wall time (ms), the peak memory (KiB),
-# the minor page faults and the frame-stats line in $work/NAME.*
+# run NAME COMMAND...: leaves the wall time (ms), the peak memory (KiB), the minor page faults and the
+# frame-stats line in $work/NAME.*
 run() {
     local name=$1; shift
     local start end
     start=$(date +%s%N)
-    xvfb-run -a -s "-screen 0 720x1280x24" /usr/bin/time -f "rss=%M minflt=%R" -o "$work/$name.time" "$@" >"$work/$name.out" 2>"$work/$name.err"
+    /usr/bin/time -f "rss=%M minflt=%R" -o "$work/$name.time" "$@" >"$work/$name.out" 2>"$work/$name.err"
     end=$(date +%s%N)
     echo $(( (end - start) / 1000000 )) >"$work/$name.wall"
 }
 
 field() { grep -o "$2=[^ ]*" "$1" | head -1 | cut -d= -f2; }
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-
-# The virtual screen's own start and stop are in every wall time alike; this is their share, taken away.
-for i in $(seq "$runs"); do run "xvfb.$i" true; done
-xvfb_ms=$(cat "$work"/xvfb.*.wall | median)
 
 for i in $(seq "$runs"); do
     echo "Run $i of $runs..."
@@ -58,8 +56,8 @@ for i in $(seq "$runs"); do
     last=$(grep -o 'last-frame-ms=[0-9.]*' <<<"$stats" | cut -d= -f2)
     if [[ -z "$scene" ]]; then echo "run $i: the app never reached MineGameMain:"; cat "$work/app.$i.out" "$work/app.$i.err"; exit 1; fi
     # The frames drawn after the scene's first full one are not part of the start.
-    awk -v w="$(cat "$work/app.$i.wall")" -v s="$scene" -v l="$last" -v x="$xvfb_ms" 'BEGIN { print w - (l - s) - x }' >"$work/app.$i.start"
-    awk -v w="$(cat "$work/raw1.$i.wall")" -v x="$xvfb_ms" 'BEGIN { print w - x }' >"$work/raw1.$i.start"
+    awk -v w="$(cat "$work/app.$i.wall")" -v s="$scene" -v l="$last" 'BEGIN { print w - (l - s) }' >"$work/app.$i.start"
+    cp "$work/raw1.$i.wall" "$work/raw1.$i.start"
 done
 
 med() { local name=$1 what=$2 f; for i in $(seq "$runs"); do f="$work/$name.$i"; case $what in
@@ -77,7 +75,7 @@ eng_flt=$(med engN minflt); rawN_flt=$(med rawN minflt)
 rawU_frame=$(med rawU frame); rawU_flt=$(med rawU minflt)
 
 echo
-echo "Medians of $runs runs (virtual screen start and stop, ${xvfb_ms} ms, taken out of the times):"
+echo "Medians of $runs runs:"
 printf '%-46s %12s %12s %8s\n' "" "engine" "raw" "ratio"
 report "(a) start to first MineGameMain frame, ms" "$app_start" "$raw_start"
 report "(b) battle scene frame, median ms" "$eng_frame" "$raw_frame"

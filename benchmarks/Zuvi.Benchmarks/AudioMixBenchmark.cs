@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Zuvi.Engine;
 
 namespace Zuvi.Engine.Benchmarks;
 

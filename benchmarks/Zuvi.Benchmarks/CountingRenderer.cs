@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zuvi.Engine;
 using Zuvi.Engine.Rendering;
 
 namespace Zuvi.Engine.Benchmarks;

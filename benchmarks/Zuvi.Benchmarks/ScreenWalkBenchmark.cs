@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Zuvi.Engine;
 using Zuvi.Engine.Rendering;
 using Zuvi.Engine.UI;
 

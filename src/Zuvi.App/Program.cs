@@ -39,18 +39,6 @@ internal static class Program
     /// </summary>
     private static void LoadGameAssemblies() => System.Reflection.Assembly.Load("Zuvi");
 
-    /// <summary>
-    /// The framework's start-up: the resources boot set, the pools' template loader and the app hook. The game
-    /// itself is chosen by the host: it asks the boot scene to start "Proj_zuvi", whose bundles are in the
-    /// streaming-assets folder of that name.
-    /// </summary>
-    private static void StartFramework()
-    {
-        GameFrame.GameFrameBoot.Modules = new GameFrame.Resources.ResourcesBootModules();
-        GameFrame.NormalPool.Loader = GameFrame.Resources.ModuleTemplateLoader.Instance;
-        GameFrame.APPInfo.InitializeApp();
-    }
-
     private static int Run(AppOptions options)
     {
         System.Globalization.CultureInfo.DefaultThreadCurrentCulture = new System.Globalization.CultureInfo("en-US");
@@ -70,8 +58,8 @@ internal static class Program
         using RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
         if (audio is not null) AudioMixer.Install(audio);
         Zuvi.Host.DesktopHost.Install(Application.persistentDataPath);
-        StartFramework();
-        SceneManager.LoadScene(options.Scene);
+        // The game itself is chosen by the host: it asks the boot scene to start "Proj_zuvi".
+        GameFrame.GameFrameBoot.StartUp(options.Scene);
 
         int frame = 0;
         FrameTimes? frameTimes = options.FrameStats ? new FrameTimes(options.Frames) : null;

@@ -2,7 +2,7 @@ namespace Zuvi.Engine.Backend;
 
 /// <summary>
 /// The GLSL of the mesh shader: texture times material colour times vertex colour, lit by one directional
-/// light ("lightDir", "lightColor") plus "ambient" when "lit" is 1. Kept apart from <see cref="LitShader"/>
+/// light ("lightDir", "lightColor") plus "ambient" when "lit" is 1. Kept apart from <c>LitShader</c>
 /// so the raw raylib baseline of the benchmarks draws with the very same program.
 /// </summary>
 internal static class LitShaderSource

@@ -1,100 +1,95 @@
 using System.Globalization;
 using Zuvi.Engine;
+using static Zuvi.Engine.Native.HostClassNames;
 
 namespace Zuvi.Host;
 
 // The host methods the stand-in answers, by class, name and argument types.
 public sealed partial class DesktopHost
 {
-    private const string Game = "com.tessarn.game.GameActHelper";
-    private const string Base = "com.tessarn.common.BaseActivityHelper";
-    private const string AdsTemplate = "com.tessarn.ad.AdsManagerTemplate";
-    private const string Ads = "com.tessarn.ad.AdsManager";
-    private const string Pay = "com.tessarn.ad.PayManagerTemplate";
-
     private void RegisterCalls()
     {
         RegisterEffectCalls();
 
         // The hub's feature switches.
-        Answer(Game, "isInstallVersion", "", () => Settings.IsInstallVersion);
-        Answer(Game, "isFirstStartVer", "", () => _firstStartOfVersion);
-        Answer(Game, "isWifi", "", () => Environment.IsNetworkUp());
-        Answer(Game, "showMoreGameStatic", "", () => false);
-        Answer(AdsTemplate, "isShowVideoStatic", "", () => Settings.IsShowVideo);
-        Answer(Game, "getDesignModeStatic", "", () => Settings.DesignMode);
-        Answer(Game, "isShowShare", "", () => false);
-        Answer(Game, "showLogin", "", () => false);
-        Answer(Game, "isShowFeedback", "", () => false);
-        Answer(Game, "isRequestLocationInEeaOrUnknownStatic", "", () => false);
-        Answer(Game, "isShowPolicy", "", () => IsWebAddress(Settings.PrivacyPolicyUrl) && IsWebAddress(Settings.TermsOfServiceUrl));
-        Answer(Game, "isShowRealNameRegistration", "", () => false);
-        Answer(Game, "isShowContactInformation", "", () => false);
-        Answer(AdsTemplate, "isVideoReadyStatic", "", () => Settings.IsVideoReady);
-        Answer(Game, "isShowEvaluate", "", () => Settings.IsShowEvaluate);
-        Answer(Game, "getGameBanHaoType", "", () => Settings.GameBanHaoType);
-        Answer(Game, "isSupportPayStatic", "", () => Settings.IsSupportPay);
-        Answer(Game, "isNeedResotreStatic", "", () => false);
-        Answer(Game, "canShowOppoGameCenterStatic", "", () => false);
-        Answer(Ads, "getDrawVideoButtonStatusStatic", "", () => 0);
+        Answer(GameActHelper, "isInstallVersion", "", () => Settings.IsInstallVersion);
+        Answer(GameActHelper, "isFirstStartVer", "", () => _firstStartOfVersion);
+        Answer(GameActHelper, "isWifi", "", () => Environment.IsNetworkUp());
+        Answer(GameActHelper, "showMoreGameStatic", "", () => false);
+        Answer(AdsManagerTemplate, "isShowVideoStatic", "", () => Settings.IsShowVideo);
+        Answer(GameActHelper, "getDesignModeStatic", "", () => Settings.DesignMode);
+        Answer(GameActHelper, "isShowShare", "", () => false);
+        Answer(GameActHelper, "showLogin", "", () => false);
+        Answer(GameActHelper, "isShowFeedback", "", () => false);
+        Answer(GameActHelper, "isRequestLocationInEeaOrUnknownStatic", "", () => false);
+        Answer(GameActHelper, "isShowPolicy", "", () => IsWebAddress(Settings.PrivacyPolicyUrl) && IsWebAddress(Settings.TermsOfServiceUrl));
+        Answer(GameActHelper, "isShowRealNameRegistration", "", () => false);
+        Answer(GameActHelper, "isShowContactInformation", "", () => false);
+        Answer(AdsManagerTemplate, "isVideoReadyStatic", "", () => Settings.IsVideoReady);
+        Answer(GameActHelper, "isShowEvaluate", "", () => Settings.IsShowEvaluate);
+        Answer(GameActHelper, "getGameBanHaoType", "", () => Settings.GameBanHaoType);
+        Answer(GameActHelper, "isSupportPayStatic", "", () => Settings.IsSupportPay);
+        Answer(GameActHelper, "isNeedResotreStatic", "", () => false);
+        Answer(GameActHelper, "canShowOppoGameCenterStatic", "", () => false);
+        Answer(AdsManager, "getDrawVideoButtonStatusStatic", "", () => 0);
 
         // The hub's buttons and keys.
-        Do(Game, "showToast", "s", a => ShowToast(Text(a[0])));
-        Do(Game, "showExitDialog", "", _ => ToggleExitDialog());
-        Do(Game, "gotoPrivacyPolicyStatic", "", _ => OpenPage(Settings.PrivacyPolicyUrl, "privacy policy"));
-        Do(Game, "gotoTermsServiceStatic", "", _ => OpenPage(Settings.TermsOfServiceUrl, "terms of service"));
-        Do(Game, "startRestoreStatic", "", _ => Send("startRestoreStaticCallback", "[]"));
+        Do(GameActHelper, "showToast", "s", a => ShowToast(Text(a[0])));
+        Do(GameActHelper, "showExitDialog", "", _ => ToggleExitDialog());
+        Do(GameActHelper, "gotoPrivacyPolicyStatic", "", _ => OpenPage(Settings.PrivacyPolicyUrl, "privacy policy"));
+        Do(GameActHelper, "gotoTermsServiceStatic", "", _ => OpenPage(Settings.TermsOfServiceUrl, "terms of service"));
+        Do(GameActHelper, "startRestoreStatic", "", _ => Send("startRestoreStaticCallback", "[]"));
         foreach (string method in (string[])["showFeedback", "showGDPRDialogStatic", "showGameBanHao", "openOppoGameCenterStatic", "showEligibleAgeAlertStatic",
                      "showUpdateDalogStatic", "goUnionGameHomeStatic", "jumpToAppSetting"])
         {
-            LogOnly(Game, method, "");
+            LogOnly(GameActHelper, method, "");
         }
-        LogOnly(Game, "loginComStatic", "i");
-        LogOnly(Game, "showUnionGameStatic", "is");
-        LogOnly(Game, "downloadGoogleAsset", "s");
-        LogOnly(Ads, "showDrawVideoStatic", "");
-        Answer(Base, "getAppDebugStatic", "", () => State.AppDebug);
-        Do(Base, "setAppDebugStatic", "i", a =>
+        LogOnly(GameActHelper, "loginComStatic", "i");
+        LogOnly(GameActHelper, "showUnionGameStatic", "is");
+        LogOnly(GameActHelper, "downloadGoogleAsset", "s");
+        LogOnly(AdsManager, "showDrawVideoStatic", "");
+        Answer(BaseActivityHelper, "getAppDebugStatic", "", () => State.AppDebug);
+        Do(BaseActivityHelper, "setAppDebugStatic", "i", a =>
         {
             State.AppDebug = (int)a[0]!;
             SaveState();
         });
 
         // Device and app facts.
-        Answer(Game, "isDebugVersion", "", () => Settings.IsDebugVersion);
-        Answer(Game, "getLocaleLanguageCode", "", () => LanguageCodes.FromCulture(Environment.UICulture));
-        Answer(Game, "getSystemLanguage", "", () => RegionCode() == "CN" ? 1 : 0);
-        Answer(Game, "getUnderAgeLimitLevelStatic", "", () => Settings.UnderAgeLimitLevel);
-        Answer(Game, "getGameHomePageEngineStatic", "", () => Settings.GameHomePageEngine);
-        Answer(Game, "getAppInfoPageVersion", "", () => Settings.AppInfoPageVersion);
-        Answer(Game, "getGoogleAssetPath", "s", _ => string.Empty);
-        Answer(Game, "getDaysByFirstLaunch", "", DaysSinceFirstLaunch);
-        Answer(Game, "getServerTimeByServerTimeZoneStatic", "", () => new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds() + ServerTimeOffsetMs);
-        Answer(Game, "getNetworkingStateStatic", "", () => Environment.IsNetworkUp() ? 1 : 0);
-        Answer(Game, "getDurationTimeStatic", "", () => (int)Time.realtimeSinceStartup);
-        Answer(Game, "getOsCountryCode", "", RegionCode);
-        Do(Game, "getOnlineOsCountryCode", "", _ => Send("OnlineIsoCountryCodeCallback", Payload(("result", RegionCode()))));
-        Answer(Base, "getOnlineConfigParams", "s", a => OnlineParam(Text(a[0])));
-        Answer(Base, "getOnlineConfigParamsByAppVer", "s", a => OnlineParam(Text(a[0])));
-        Do(Game, "checkSensitiveWordByUrlStatic", "s", a => Send("checkSensitiveWordCallback", Payload(("word", Text(a[0])))));
-        Do(Game, "showPhotoCameraAuthorizationStatic", "i", a =>
+        Answer(GameActHelper, "isDebugVersion", "", () => Settings.IsDebugVersion);
+        Answer(GameActHelper, "getLocaleLanguageCode", "", () => LanguageCodes.FromCulture(Environment.UICulture));
+        Answer(GameActHelper, "getSystemLanguage", "", () => RegionCode() == "CN" ? 1 : 0);
+        Answer(GameActHelper, "getUnderAgeLimitLevelStatic", "", () => Settings.UnderAgeLimitLevel);
+        Answer(GameActHelper, "getGameHomePageEngineStatic", "", () => Settings.GameHomePageEngine);
+        Answer(GameActHelper, "getAppInfoPageVersion", "", () => Settings.AppInfoPageVersion);
+        Answer(GameActHelper, "getGoogleAssetPath", "s", _ => string.Empty);
+        Answer(GameActHelper, "getDaysByFirstLaunch", "", DaysSinceFirstLaunch);
+        Answer(GameActHelper, "getServerTimeByServerTimeZoneStatic", "", () => new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds() + ServerTimeOffsetMs);
+        Answer(GameActHelper, "getNetworkingStateStatic", "", () => Environment.IsNetworkUp() ? 1 : 0);
+        Answer(GameActHelper, "getDurationTimeStatic", "", () => (int)Time.realtimeSinceStartup);
+        Answer(GameActHelper, "getOsCountryCode", "", RegionCode);
+        Do(GameActHelper, "getOnlineOsCountryCode", "", _ => Send("OnlineIsoCountryCodeCallback", Payload(("result", RegionCode()))));
+        Answer(BaseActivityHelper, "getOnlineConfigParams", "s", a => OnlineParam(Text(a[0])));
+        Answer(BaseActivityHelper, "getOnlineConfigParamsByAppVer", "s", a => OnlineParam(Text(a[0])));
+        Do(GameActHelper, "checkSensitiveWordByUrlStatic", "s", a => Send("checkSensitiveWordCallback", Payload(("word", Text(a[0])))));
+        Do(GameActHelper, "showPhotoCameraAuthorizationStatic", "i", a =>
             Send("showPhotoCameraAuthorizationCallback", Payload(("type", ((int)a[0]!).ToString(CultureInfo.InvariantCulture)), ("result", "0"))));
 
         // Ads.
-        Do(AdsTemplate, "showBannerStatic", "i", a => ShowBanner((int)a[0]!));
-        Do(AdsTemplate, "showBannerStatic", "ib", a => ShowBanner((int)a[0]!));
-        Do(AdsTemplate, "hideBannerStatic", "", _ => HideBanner());
-        Do(AdsTemplate, "showVideoStatic", "i", a => Request(new ModalRequest(ModalKind.RewardedVideo, Flag: (int)a[0]!)));
-        Do(AdsTemplate, "showInterstitialStatic", "s", _ => Request(new ModalRequest(ModalKind.Interstitial)));
-        Answer(Ads, "showInterstitialResult", "sss", _ =>
+        Do(AdsManagerTemplate, "showBannerStatic", "i", a => ShowBanner((int)a[0]!));
+        Do(AdsManagerTemplate, "showBannerStatic", "ib", a => ShowBanner((int)a[0]!));
+        Do(AdsManagerTemplate, "hideBannerStatic", "", _ => HideBanner());
+        Do(AdsManagerTemplate, "showVideoStatic", "i", a => Request(new ModalRequest(ModalKind.RewardedVideo, Flag: (int)a[0]!)));
+        Do(AdsManagerTemplate, "showInterstitialStatic", "s", _ => Request(new ModalRequest(ModalKind.Interstitial)));
+        Answer(AdsManager, "showInterstitialResult", "sss", _ =>
         {
             Request(new ModalRequest(ModalKind.Interstitial, ReportsResult: true));
             return true;
         });
-        Answer(AdsTemplate, "getRemoveAdsState", "", () => State.RemoveAdsState);
-        Answer(AdsTemplate, "isOpenRemoveAds", "", () => false);
-        Do(AdsTemplate, "setRemoveAdsStatic", "", _ => SetRemoveAds(1));
-        Do(AdsTemplate, "setRestoreAdsStatic", "", _ => SetRemoveAds(0));
+        Answer(AdsManagerTemplate, "getRemoveAdsState", "", () => State.RemoveAdsState);
+        Answer(AdsManagerTemplate, "isOpenRemoveAds", "", () => false);
+        Do(AdsManagerTemplate, "setRemoveAdsStatic", "", _ => SetRemoveAds(1));
+        Do(AdsManagerTemplate, "setRestoreAdsStatic", "", _ => SetRemoveAds(0));
 
         // Reports: one JSON line per event.
         foreach ((string method, string signature) in (ReadOnlySpan<(string, string)>)[
@@ -102,21 +97,21 @@ public sealed partial class DesktopHost
                      ("onEventDuration", "ssi"), ("onNewEvent", "s"), ("onNewEvent", "ss"), ("onNewEventOnlyOnce", "s"), ("onNewEventOnlyOnce", "ss")])
         {
             string name = method;
-            Do(Base, name, signature, a => Reports.Append(name, a));
+            Do(BaseActivityHelper, name, signature, a => Reports.Append(name, a));
         }
-        Do(AdsTemplate, "trackVideoStatic", "i", a => Reports.Append("trackVideoStatic", a));
-        Do(Game, "onEventHomeApp", "", a => Reports.Append("onEventHomeApp", a));
+        Do(AdsManagerTemplate, "trackVideoStatic", "i", a => Reports.Append("trackVideoStatic", a));
+        Do(GameActHelper, "onEventHomeApp", "", a => Reports.Append("onEventHomeApp", a));
 
         // Purchases: a confirmation dialog stands in for the store.
-        Do(Game, "newOrderInfoByGameStatic", "ss", a =>
+        Do(GameActHelper, "newOrderInfoByGameStatic", "ss", a =>
         {
             string orderId = NewOrderId();
             Send("startNewOrderCallback", Payload(("orderId", orderId)));
             Request(new ModalRequest(ModalKind.PurchaseDialog, OrderId: orderId, Product: Text(a[0])));
         });
-        Do(Game, "getFailedOrdersByPlatStatic", "", _ => Send("getFailedOrdersByPlatCallback", "[]"));
-        Do(Game, "getFixOrdersByPlatStatic", "", _ => Send("getFixOrdersByPlatCallback", "[]"));
-        Do(Pay, "getSubscriptionResultStatic", "ss", a =>
+        Do(GameActHelper, "getFailedOrdersByPlatStatic", "", _ => Send("getFailedOrdersByPlatCallback", "[]"));
+        Do(GameActHelper, "getFixOrdersByPlatStatic", "", _ => Send("getFixOrdersByPlatCallback", "[]"));
+        Do(PayManagerTemplate, "getSubscriptionResultStatic", "ss", a =>
             Send("getSubscriptionResultCallBack", Payload(("pProductID", Text(a[0])), ("iStatue", "0"), ("expiresDate", ""))));
     }
 

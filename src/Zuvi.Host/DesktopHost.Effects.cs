@@ -1,3 +1,5 @@
+using static Zuvi.Engine.Native.HostClassNames;
+
 namespace Zuvi.Host;
 
 // A desktop has no native sound-effect player: it takes no sound (stream id 0) and every other request of the
@@ -6,14 +8,14 @@ public sealed partial class DesktopHost
 {
     private void RegisterEffectCalls()
     {
-        Answer(Game, "playEffect", "sb", _ => 0);
-        Answer(Game, "playEffect", "sbfff", _ => 0);
-        Answer(Game, "getEffectsVolume", "", () => 0f);
+        Answer(GameActHelper, "playEffect", "sb", _ => 0);
+        Answer(GameActHelper, "playEffect", "sbfff", _ => 0);
+        Answer(GameActHelper, "getEffectsVolume", "", () => 0f);
         foreach ((string method, string signature) in (ReadOnlySpan<(string, string)>)[
                      ("preloadEffect", "s"), ("pauseEffect", "i"), ("resumeEffect", "i"), ("stopEffect", "i"), ("setEffectsVolume", "f"),
                      ("unloadEffect", "s"), ("pauseAllEffects", ""), ("resumeAllEffects", ""), ("stopAllEffects", ""), ("setAudioFocus", "b"), ("end", "")])
         {
-            Do(Game, method, signature, static _ => { });
+            Do(GameActHelper, method, signature, static _ => { });
         }
     }
 }

@@ -49,7 +49,7 @@ public sealed partial class DesktopHost : INativeHostBackend
         Environment = environment;
         Settings = LoadSettings(dataFolder);
         string statePath = Path.Combine(dataFolder, HostState.FileName);
-        State = HostJsonFile.Read<HostState>(statePath) ?? new HostState();
+        State = HostJsonFile.Read(statePath, HostJsonContext.Default.HostState) ?? new HostState();
         if (State.FirstLaunchDate.Length == 0) State.FirstLaunchDate = Clock.Now.ToString(DateFormat, CultureInfo.InvariantCulture);
         _firstStartOfVersion = State.LastRunVersion != Application.version;
         State.LastRunVersion = Application.version;
@@ -143,15 +143,15 @@ public sealed partial class DesktopHost : INativeHostBackend
         return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    internal void SaveState() => HostJsonFile.Write(Path.Combine(DataFolder, HostState.FileName), State);
+    internal void SaveState() => HostJsonFile.Write(Path.Combine(DataFolder, HostState.FileName), State, HostJsonContext.Default.HostState);
 
     private static HostSettings LoadSettings(string dataFolder)
     {
         string path = Path.Combine(dataFolder, HostSettings.FileName);
-        HostSettings? settings = HostJsonFile.Read<HostSettings>(path);
+        HostSettings? settings = HostJsonFile.Read(path, HostJsonContext.Default.HostSettings);
         if (settings is not null) return settings;
         settings = new HostSettings();
-        HostJsonFile.Write(path, settings);
+        HostJsonFile.Write(path, settings, HostJsonContext.Default.HostSettings);
         return settings;
     }
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Debug = Zuvi.Engine.Debug;
 using System.Globalization;
 using System.Net.NetworkInformation;
-using Zuvi.Engine;
 
 namespace Zuvi.Host;
 

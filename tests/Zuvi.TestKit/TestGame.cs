@@ -11,14 +11,19 @@ namespace Zuvi.TestKit;
 /// The engine run headless for one test: a fresh world, a temporary data folder, scripted input, a captured
 /// log, a recording renderer and a frame clock stepped with exact deltas. <c>using var game = TestGame.Boot();</c> is all a test
 /// needs; disposing it resets the engine, deletes the folders and fails the test if an unexpected error was
-/// logged (see <see cref="GameLog"/>). One game at a time: the engine's world is shared. Keep such tests
+/// logged or an expected one never was (see <see cref="GameLog"/>). One game at a time: the engine's world is shared. Keep such tests
 /// synchronous: continuations on the engine's main-thread context run only inside frames, so wait for a
 /// task with <c>game.RunUntil(() =&gt; task.IsCompleted, seconds)</c> rather than <c>await</c>.
+/// At game level, <see cref="BootGame"/> boots the repository's content through the framework's start-up, as the
+/// app does, and <see cref="Screens"/> opens screens by type and clicks their outlets by name.
 /// </summary>
-public sealed class TestGame : IDisposable
+public sealed partial class TestGame : IDisposable
 {
     /// <summary>The length of one stepped frame in seconds.</summary>
     public const double FrameTime = 1.0 / 60.0;
+
+    /// <summary>The seed of a game booted without one, so that every test draws the same numbers on every run.</summary>
+    public const int DefaultSeed = 12345;
 
     // Spans within this fraction of a frame of a whole frame are run as that frame, so rounding in the
     // sum of many 1/60 s frames never leaves a sliver of a frame at the end.
@@ -29,9 +34,10 @@ public sealed class TestGame : IDisposable
     private readonly string _root;
     private bool _disposed;
 
-    private TestGame(string root)
+    private TestGame(string root, int seed)
     {
         _root = root;
+        Seed = seed;
         DataFolder = Path.Combine(root, "data");
         BuildFolder = Path.Combine(root, "build");
         StreamingAssetsFolder = Path.Combine(BuildFolder, "StreamingAssets");
@@ -60,6 +66,9 @@ public sealed class TestGame : IDisposable
     /// <summary>What the engine drew in the last frame.</summary>
     public RecordingRenderer Renderer { get; }
 
+    /// <summary>The seed of the engine's random source, set at boot and again at every <see cref="Restart"/>.</summary>
+    public int Seed { get; }
+
     /// <summary>Real seconds stepped since boot.</summary>
     public double Elapsed => Time.realtimeSinceStartupAsDouble;
 
@@ -67,11 +76,12 @@ public sealed class TestGame : IDisposable
     /// Resets the engine and starts a game on the calling thread with a window of the given size. With
     /// <paramref name="content"/>, first builds that authored content folder into <see cref="BuildFolder"/>
     /// (a failed build throws with its faults). With <paramref name="scene"/>, loads that scene and runs the
-    /// frame that opens it; a scene that does not open throws with the log.
+    /// frame that opens it; a scene that does not open throws with the log. The engine's random source starts
+    /// from <paramref name="seed"/>, or from <see cref="DefaultSeed"/>: a test's draws are the same on every run.
     /// </summary>
-    public static TestGame Boot(string? content = null, string? scene = null, int width = 720, int height = 1280)
+    public static TestGame Boot(string? content = null, string? scene = null, int width = 720, int height = 1280, int? seed = null)
     {
-        var game = new TestGame(Path.Combine(Path.GetTempPath(), "zuvi-tests", Guid.NewGuid().ToString("N")));
+        var game = new TestGame(NewRoot(), seed ?? DefaultSeed);
         try
         {
             if (content is not null) game.BuildContent(content);
@@ -90,7 +100,8 @@ public sealed class TestGame : IDisposable
     /// <summary>
     /// Closes the game and starts it again over the same folders, as a player quitting and reopening does:
     /// the quit hooks run first (unless <paramref name="deliverQuit"/> is false, as after a crash), then the
-    /// world and every engine static are reset. The log and its expectations carry over; input is released.
+    /// world and every engine static are reset. The log and its expectations carry over; input is released; the
+    /// random source starts again from <see cref="Seed"/>.
     /// </summary>
     public void Restart(bool deliverQuit = true)
     {
@@ -98,6 +109,7 @@ public sealed class TestGame : IDisposable
         if (deliverQuit) EngineLoop.DeliverQuit();
         Input.ReleaseAll();
         Install(Screen.width, Screen.height);
+        StartGameAgain();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/> each.</summary>
@@ -164,13 +176,13 @@ public sealed class TestGame : IDisposable
         }
     }
 
-    /// <summary>Resets the engine, deletes the folders, then fails if unexpected errors were logged.</summary>
+    /// <summary>Resets the engine, deletes the folders, then fails if the log does (see <see cref="GameLog.Failure"/>).</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        IReadOnlyList<LogEntry> unexpected = Log.Unexpected();
-        string tail = Log.Tail(LogLinesInFailures);
+        LeaveGame();
+        string? failure = Log.Failure(LogLinesInFailures);
         EngineLoop.Reset();
         try
         {
@@ -178,24 +190,31 @@ public sealed class TestGame : IDisposable
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-        if (unexpected.Count > 0)
-        {
-            throw new TestGameException(
-                $"{unexpected.Count} unexpected error(s) logged (call game.Log.Expect(fragment) or set game.Log.FailOnError = false if they are intended):\n"
-                + string.Join('\n', unexpected.Select(e => "  " + e)) + $"\nLast log lines:\n{tail}");
-        }
+        if (failure is not null) throw new TestGameException(failure);
     }
+
+    private static string NewRoot() => Path.Combine(Path.GetTempPath(), "zuvi-tests", Guid.NewGuid().ToString("N"));
+
+    /// <summary>After a restart of a game booted at game level, its start-up again (<see cref="BootGame"/>).</summary>
+    partial void StartGameAgain();
+
+    /// <summary>Before the reset of a game booted at game level, what its start-up installed beyond the engine.</summary>
+    partial void LeaveGame();
 
     private void Install(int width, int height)
     {
         EngineLoop.Reset();
-        EngineLoop.Start();
         Directory.CreateDirectory(DataFolder);
         Directory.CreateDirectory(StreamingAssetsFolder);
         Directory.CreateDirectory(ResourcesFolder);
+        // The engine reads its settings from the built-in resources when it starts: content built without
+        // settings of its own (fixtures, bundles written by hand) runs with the game's.
+        TestEngineSettings.ProvideTo(ResourcesFolder);
         Application.SetFolders(DataFolder, StreamingAssetsFolder, ResourcesFolder);
+        EngineLoop.Start();
+        RandomSource.Seed(Seed);
         Screen.SetSize(width, height);
-        LogHub.AddSink(Log.Sink);
+        Log.Capture();
         Zuvi.Engine.Input.Source = Input;
         RenderPipeline.Install(Renderer);
     }

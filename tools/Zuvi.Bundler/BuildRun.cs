@@ -16,6 +16,7 @@ internal sealed class BuildRun
     private readonly List<string> _warnings = new();
     private readonly ContentAssetIndex _builtInIndex = new(fallback: null, byShortName: false);
     private readonly ContentAssetIndex _bundleIndex;
+    private EngineSettings _engineSettings = EngineSettings.Empty;
 
     public BuildRun(string content, string output)
     {
@@ -44,6 +45,7 @@ internal sealed class BuildRun
         // Sounds are rendered once and placed in both: the game plays some through built-in resources and
         // others through their bundles, by the same paths.
         builtIn.AddRange(PrepareFolder(preparer, ContentBuilder.AudioFolder, ContentBuilder.AudioFolder + "/", bundles, [builtInMadeBy, bundleMadeBy]));
+        ReadEngineSettings(builtIn);
         foreach (PreparedAsset asset in builtIn) _builtInIndex.Add(asset, null);
         foreach ((string bundle, List<PreparedAsset> assets) in bundles)
         {
@@ -83,6 +85,28 @@ internal sealed class BuildRun
         {
             _errors.Add(new BuildProblem(BuildSettings.FileName, string.Empty, e.Message));
             return new BuildSettings();
+        }
+    }
+
+    /// <summary>
+    /// Checks the engine settings the built-in resources carry (layers, sorting layers); templates and scenes are
+    /// checked against them. Content without them names no layers: a tree that names one fails its check.
+    /// </summary>
+    private void ReadEngineSettings(List<PreparedAsset> builtIn)
+    {
+        PreparedAsset? file = builtIn.FirstOrDefault(a => a.AssetPath == EngineSettings.FileName);
+        if (file is null) return;
+        try
+        {
+            _engineSettings = EngineSettings.Parse(ContentFiles.StrictUtf8.GetString(file.Data));
+        }
+        catch (EngineSettingsException e)
+        {
+            _errors.Add(new BuildProblem(file.SourceFile, e.Location, e.Problem));
+        }
+        catch (DecoderFallbackException)
+        {
+            _errors.Add(new BuildProblem(file.SourceFile, string.Empty, "The file is not UTF-8 text."));
         }
     }
 
@@ -168,7 +192,7 @@ internal sealed class BuildRun
         string json = Encoding.UTF8.GetString(asset.Data).TrimStart('\uFEFF');
         try
         {
-            ObjectTree.Validate(json, asset.SourceFile, index);
+            ObjectTree.Validate(json, asset.SourceFile, index, _engineSettings);
         }
         catch (ObjectTreeException e)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using GameFrame.AssetBundles;
 
 namespace Zuvi.Bundler;
 
@@ -15,8 +16,16 @@ public sealed class BuildSettings
     /// <summary>The running game's name: the main manifest bundle is stored and listed under it.</summary>
     public string GameName { get; set; } = "Zuvi";
 
-    /// <summary>The bundle platform folder; empty on desktop platforms.</summary>
-    public string PlatformFolder { get; set; } = string.Empty;
+    /// <summary>
+    /// The bundle platform folder: the game's own rule for the platform the build runs on (empty on every desktop),
+    /// so the bundles go exactly where the game reads them.
+    /// </summary>
+    [JsonIgnore]
+    public string PlatformFolder => Utility.GetPlatformName();
+
+    /// <summary>"platformFolder" of the file: accepted only when it names the same folder as the game's rule.</summary>
+    [JsonPropertyName("platformFolder")]
+    public string? DeclaredPlatformFolder { get; set; }
 
     /// <summary>The game's folder under the platform folder; the game's name when left out.</summary>
     public string? GameFolder { get; set; }
@@ -57,7 +66,8 @@ public sealed class BuildSettings
     {
         if (!IsSafeName(GameName)) throw new ArgumentException($"The game name '{GameName}' cannot be a file name.");
         if (GameFolder is not null && !IsSafeName(GameFolder)) throw new ArgumentException($"The game folder '{GameFolder}' cannot be a folder name.");
-        if (PlatformFolder.Length > 0 && !IsSafeName(PlatformFolder)) throw new ArgumentException($"The platform folder '{PlatformFolder}' cannot be a folder name.");
+        if (DeclaredPlatformFolder is not null && DeclaredPlatformFolder != PlatformFolder)
+            throw new ArgumentException($"The platform folder '{DeclaredPlatformFolder}' differs from the game's folder '{PlatformFolder}' on this platform; leave \"platformFolder\" out.");
         if (ResourceVersion < 0) throw new ArgumentException("The resource version cannot be below 0.");
         if (ResourceVersionData.Contains('|') || ResourceVersionData.Contains('\n')) throw new ArgumentException("The version text cannot hold '|' or a line break.");
     }

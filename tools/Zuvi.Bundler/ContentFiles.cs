@@ -1,8 +1,13 @@
+using System.Text;
+
 namespace Zuvi.Bundler;
 
 /// <summary>Lists a content folder's files as relative paths with forward slashes, in ordinal order.</summary>
 internal static class ContentFiles
 {
+    /// <summary>UTF-8 without a byte-order mark that throws on bytes that do not decode, rather than reading them as replacement characters.</summary>
+    public static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>Every file under <paramref name="folder"/>, skipping hidden files and folders (".gitkeep", ".cache/"); none when it does not exist.</summary>
     public static List<string> List(string folder)
     {

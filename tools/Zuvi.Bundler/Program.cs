@@ -1,16 +1,21 @@
+using Zuvi.Bundler.Formatting;
 using Zuvi.Engine;
 
 namespace Zuvi.Bundler;
 
-/// <summary>Command line: <c>Zuvi.Bundler &lt;content folder&gt; &lt;output folder&gt;</c>; exits with 1 when the build fails.</summary>
+/// <summary>
+/// Command line: <c>Zuvi.Bundler &lt;content folder&gt; &lt;output folder&gt;</c> builds the content and exits with 1
+/// when the build fails; <c>Zuvi.Bundler format [paths]</c> rewrites object-tree files in their canonical layout.
+/// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
         LogHub.AddSink(new ConsoleLogSink());
+        if (args.Length > 0 && args[0] == FormatCommand.Name) return FormatCommand.Run(args[1..]);
         if (args.Length != 2)
         {
-            Debug.LogError("Usage: Zuvi.Bundler <content folder> <output folder>");
+            Debug.LogError("Usage: Zuvi.Bundler <content folder> <output folder>\n       Zuvi.Bundler format [files or folders; default: content]");
             return 2;
         }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zuvi.Benchmarks.Battle;
-using Zuvi.Engine;
 using Zuvi.Engine.UI;
 
 namespace Zuvi.Engine.Benchmarks;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zuvi.Engine;
 using Zuvi.Engine.Backend;
 using Zuvi.Engine.Rendering;
 

@@ -71,7 +71,10 @@ internal static class AssetDecoder
 
     private static ManifestDocument ReadManifest(byte[] data)
     {
-        try { return JsonSerializer.Deserialize<ManifestDocument>(data, BundleFormat.Json) ?? throw new InvalidDataException("the manifest is empty"); }
+        ManifestDocument document;
+        try { document = JsonSerializer.Deserialize<ManifestDocument>(data, BundleFormat.Json) ?? throw new InvalidDataException("the manifest is empty"); }
         catch (JsonException e) { throw new InvalidDataException($"bad manifest: {e.Message}", e); }
+        document.Validate();
+        return document;
     }
 }

@@ -37,7 +37,9 @@ internal static class PngCodec
         {
             if (offset + 12 > data.Length) throw new InvalidDataException("the file ends inside a chunk");
             int length = BinaryPrimitives.ReadInt32BigEndian(data[offset..]);
-            if (length < 0 || offset + 12 + length > data.Length) throw new InvalidDataException("a chunk is longer than the file");
+            // Compared against what is left rather than added to the offset: a length near int.MaxValue would
+            // overflow the sum and pass the check.
+            if (length < 0 || length > data.Length - offset - 12) throw new InvalidDataException("a chunk is longer than the file");
             ReadOnlySpan<byte> typeAndBody = data.Slice(offset + 4, 4 + length);
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(data[(offset + 8 + length)..]);
             if (Crc32.Compute(typeAndBody) != crc) throw new InvalidDataException("a chunk's checksum is wrong");
@@ -74,7 +76,7 @@ internal static class PngCodec
             _ => 4,
         };
         int stride = width * channels;
-        byte[] raw = Inflate(compressed, (stride + 1) * height);
+        byte[] raw = Inflate(compressed, (long)(stride + 1) * height);
         Unfilter(raw, stride, height, channels);
         return ToPixels(raw, width, height, channels, colorType, palette, transparency);
     }
@@ -125,16 +127,20 @@ internal static class PngCodec
         output.Write(word);
     }
 
-    private static byte[] Inflate(MemoryStream compressed, int expected)
+    /// <summary>
+    /// The filtered rows. The header's size is only a claim (65 bytes can say 16384 x 16384), so the buffer
+    /// grows with what actually inflates: a short stream fails having held about what it gave, never a
+    /// gigabyte allocated up front. The pixels are allocated only once the rows are all there.
+    /// </summary>
+    private static byte[] Inflate(MemoryStream compressed, long expected)
     {
         compressed.Position = 0;
-        var raw = new byte[expected];
-        try
-        {
-            using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
-            zlib.ReadExactly(raw);
-        }
-        catch (EndOfStreamException) { throw new InvalidDataException("the image data is shorter than its size says"); }
+        using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
+        byte[] raw;
+        // Some damaged streams make the inflater fail with an I/O error rather than as invalid data.
+        try { raw = BoundedRead.Fill(zlib, expected, initialCapacity: compressed.Length * 4); }
+        catch (IOException e) { throw new InvalidDataException($"the image data cannot be inflated: {e.Message}", e); }
+        if (raw.Length < expected) throw new InvalidDataException("the image data is shorter than its size says");
         return raw;
     }
 

@@ -19,7 +19,8 @@ internal static class WavCodec
             ReadOnlySpan<byte> id = data.Slice(offset, 4);
             int size = BinaryPrimitives.ReadInt32LittleEndian(data[(offset + 4)..]);
             int body = offset + 8;
-            if (size < 0 || body + size > data.Length) throw new InvalidDataException("a chunk is longer than the file");
+            // Compared against what is left: a size near int.MaxValue would overflow the sum and pass.
+            if (size < 0 || size > data.Length - body) throw new InvalidDataException("a chunk is longer than the file");
             if (id.SequenceEqual("fmt "u8))
             {
                 if (size < 16) throw new InvalidDataException("the format chunk is too short");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Text.Json;
 
@@ -9,6 +10,12 @@ namespace Zuvi.Engine;
 /// </summary>
 internal sealed class BundleArchive : IDisposable
 {
+    /// <summary>The largest entry a bundle may hold (the biggest assets, music clips, are a few tens of megabytes).</summary>
+    private const long MaxEntryBytes = 256L << 20;
+
+    /// <summary>How many times its size deflate can expand data at most.</summary>
+    private const long MaxInflation = 1032;
+
     private readonly ZipArchive _zip;
     private readonly Lock _lock = new();
     private bool _disposed;
@@ -48,18 +55,14 @@ internal sealed class BundleArchive : IDisposable
         catch (InvalidDataException) { throw new InvalidDataException("not an asset bundle (no archive at the offset)"); }
         try
         {
+            CheckDeclaredSizes(zip, data.Length);
             ZipArchiveEntry entry = zip.GetEntry(BundleFormat.DocumentEntry) ?? throw new InvalidDataException("not an asset bundle (no bundle document)");
-            BundleDocument document;
-            using (Stream stream = entry.Open())
-            {
-                document = JsonSerializer.Deserialize<BundleDocument>(stream, BundleFormat.Json) ?? throw new InvalidDataException("the bundle document is empty");
-            }
-            if (document.Version != BundleFormat.Version) throw new InvalidDataException($"bundle format {document.Version} is not supported");
-            if (document.Name.Length == 0) throw new InvalidDataException("the bundle has no name");
+            BundleDocument document = JsonSerializer.Deserialize<BundleDocument>(ReadEntry(entry), BundleFormat.Json) ?? throw new InvalidDataException("the bundle document is empty");
+            document.Validate();
             foreach (BundleAssetRecord asset in document.Assets)
             {
-                if (!Enum.IsDefined(asset.Kind) || asset.Entry.Length == 0 || asset.Path.Length == 0 || asset.Path[0] == '/' || asset.Path.Split('/').Contains(".."))
-                    throw new InvalidDataException($"the bundle lists an invalid asset '{asset.Path}'");
+                RequireEntry(zip, document, asset, asset.Entry);
+                if (asset.SpriteEntry is not null) RequireEntry(zip, document, asset, asset.SpriteEntry);
             }
             return new BundleArchive(zip, document, source);
         }
@@ -77,11 +80,43 @@ internal sealed class BundleArchive : IDisposable
         {
             if (_disposed) throw new InvalidDataException("the bundle has been unloaded");
             ZipArchiveEntry entry = _zip.GetEntry(entryName) ?? throw new InvalidDataException($"the bundle has no entry '{entryName}'");
-            var bytes = new byte[entry.Length];
-            using Stream stream = entry.Open();
-            stream.ReadExactly(bytes);
-            return bytes;
+            return ReadEntry(entry);
         }
+    }
+
+    private static void RequireEntry(ZipArchive zip, BundleDocument document, BundleAssetRecord asset, string entryName)
+    {
+        if (zip.GetEntry(entryName) is null) throw new InvalidDataException($"the bundle '{document.Name}' has no entry '{entryName}' for the asset '{asset.Path}'");
+    }
+
+    /// <summary>
+    /// Refuses sizes that no entry of this archive can have: compressed data larger than the archive, more
+    /// than deflate can make of it, or more than <see cref="MaxEntryBytes"/>. A few hundred bytes of forged
+    /// headers can declare 4 GB; the allocation that followed failed with an overflow or out of memory.
+    /// </summary>
+    private static void CheckDeclaredSizes(ZipArchive zip, long archiveLength)
+    {
+        foreach (ZipArchiveEntry entry in zip.Entries)
+        {
+            if (entry.CompressedLength > archiveLength || entry.Length > MaxEntryBytes || entry.Length > (entry.CompressedLength + 1) * MaxInflation)
+            {
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture,
+                    $"the entry '{entry.FullName}' declares {entry.Length} bytes from {entry.CompressedLength} in a {archiveLength}-byte archive"));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The entry's bytes, read as a stream into memory that grows with what arrives. Data that ends before its
+    /// declared size, or stored data that runs past it, is damaged.
+    /// </summary>
+    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    {
+        using Stream stream = entry.Open();
+        byte[] bytes = BoundedRead.Fill(stream, entry.Length, initialCapacity: entry.CompressedLength * 16);
+        if (bytes.Length != entry.Length || stream.ReadByte() >= 0)
+            throw new InvalidDataException($"the entry '{entry.FullName}' does not hold the size its header declares");
+        return bytes;
     }
 
     public void Dispose()

@@ -9,10 +9,12 @@ public static class Clock
     private static DateTime? s_fixedUtc;
     private static TimeSpan s_offset;
 
+#pragma warning disable RS0030 // the clock service is the one reader of the system clock
     public static DateTime UtcNow => (s_fixedUtc ?? DateTime.UtcNow) + s_offset;
 
     /// <summary>Local wall-clock time.</summary>
     public static DateTime Now => s_fixedUtc is { } f ? (f + s_offset).ToLocalTime() : DateTime.UtcNow.ToLocalTime() + s_offset;
+#pragma warning restore RS0030
 
     /// <summary>Freezes the clock at a UTC instant (null to follow the system clock again).</summary>
     public static void SetFixed(DateTime? utc) => s_fixedUtc = utc?.ToUniversalTime();

@@ -21,9 +21,13 @@ public static class EngineLoop
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == s_context.MainThreadId;
 
-    /// <summary>Installs the main-thread context on the calling thread, which becomes the main thread.</summary>
+    /// <summary>
+    /// Installs the main-thread context on the calling thread, which becomes the main thread, and reads the engine
+    /// settings (layers, sorting layers) from the built-in resources folder (<see cref="EngineSettings"/>).
+    /// </summary>
     public static void Start()
     {
+        EngineSettings.ReadBuiltIn();
         // The same thread keeps its context, and with it any work already posted there.
         if (!IsMainThread) s_context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(s_context);
@@ -261,6 +265,7 @@ public static class EngineLoop
         Screen.Reset();
         Application.Reset();
         Clock.Reset();
+        RandomSource.Reset();
         LogHub.Reset();
         s_fixedAccumulator = 0;
         s_quitDelivered = false;

@@ -79,7 +79,7 @@ public static class Application
     /// <summary>The network state as the host reports it.</summary>
     public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
-    /// <summary>Set once <see cref="Quit()"/> was asked for; the host closes after the current frame.</summary>
+    /// <summary>Set once <see cref="Quit(int)"/> was asked for; the host closes after the current frame.</summary>
     public static bool isQuitRequested { get; private set; }
 
     public static int quitExitCode { get; private set; }

@@ -1,10 +1,15 @@
+using System.Text;
+
 namespace Zuvi.Engine;
 
 /// <summary>
-/// File writes that a crash cannot leave half done, and keeping a damaged file aside instead of losing it.
+/// File writes that a crash cannot leave half done, strict reading of stored text, and keeping a damaged file
+/// aside instead of losing it. The engine's preferences and the host's own files use it.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>The suffix of the temporary file a write goes through before it is renamed into place.</summary>
     public const string TempSuffix = ".tmp";
 
@@ -43,6 +48,27 @@ internal static class AtomicFile
         File.Move(path, aside);
         return aside;
     }
+
+    /// <summary>
+    /// The text of a stored file's bytes, decoded strictly as UTF-8; a leading byte-order mark is dropped. Bytes
+    /// that are not UTF-8 throw <see cref="InvalidDataException"/>: a lenient decoding would turn them into
+    /// replacement characters, and a damaged value would then read as a changed one and be saved back.
+    /// </summary>
+    public static string DecodeUtf8(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        try
+        {
+            return s_strictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new InvalidDataException("not UTF-8 text (" + e.Message + ")", e);
+        }
+    }
+
+    /// <summary>The whole file as strict UTF-8 text (<see cref="DecodeUtf8"/>).</summary>
+    public static string ReadUtf8Text(string path) => DecodeUtf8(File.ReadAllBytes(path));
 
     private static void TryDeleteOwnTemp(string temp)
     {

@@ -1,19 +1,13 @@
 namespace Zuvi.Engine;
 
 /// <summary>
-/// The sorting-layer table shared by sprites, lines and canvases. Layers draw in table order ("Default"
-/// first, "Top" last); within a layer, by sorting order. The table is fixed for the whole program.
+/// The sorting-layer table shared by sprites, lines and canvases, from the engine settings in content
+/// (<see cref="EngineSettings"/>). Layers draw in table order, first at the bottom; within a layer, by sorting
+/// order. Templates store a layer by its id, so ids never change meaning.
 /// </summary>
 public readonly struct SortingLayer
 {
-    private static readonly SortingLayer[] s_layers =
-    [
-        new(0, "Default", 0),
-        new(1, "UIWindow", 1),
-        new(2, "Top", 2),
-    ];
-
-    private SortingLayer(int id, string name, int value)
+    internal SortingLayer(int id, string name, int value)
     {
         this.id = id;
         this.name = name;
@@ -28,12 +22,12 @@ public readonly struct SortingLayer
     public int value { get; }
 
     /// <summary>The layers in draw order (a copy).</summary>
-    public static SortingLayer[] layers => (SortingLayer[])s_layers.Clone();
+    public static SortingLayer[] layers => EngineSettings.Current.SortingLayers.ToArray();
 
-    /// <summary>The id of the layer with that name; unknown names give the "Default" layer's id, 0.</summary>
+    /// <summary>The id of the layer with that name; unknown names give id 0, the layer everything starts on.</summary>
     public static int NameToID(string? name)
     {
-        foreach (SortingLayer layer in s_layers)
+        foreach (SortingLayer layer in EngineSettings.Current.SortingLayers)
         {
             if (layer.name == name) return layer.id;
         }
@@ -43,7 +37,7 @@ public readonly struct SortingLayer
     /// <summary>The name of the layer with that id, or an empty string.</summary>
     public static string IDToName(int id)
     {
-        foreach (SortingLayer layer in s_layers)
+        foreach (SortingLayer layer in EngineSettings.Current.SortingLayers)
         {
             if (layer.id == id) return layer.name;
         }
@@ -52,21 +46,22 @@ public readonly struct SortingLayer
 
     public static bool IsValid(int id)
     {
-        foreach (SortingLayer layer in s_layers)
+        foreach (SortingLayer layer in EngineSettings.Current.SortingLayers)
         {
             if (layer.id == id) return true;
         }
         return false;
     }
 
-    /// <summary>The draw-order value of the layer with that id; unknown ids sort with "Default".</summary>
+    /// <summary>The draw-order value of the layer with that id; unknown ids sort with the layer of id 0.</summary>
     public static int GetLayerValueFromID(int id)
     {
-        foreach (SortingLayer layer in s_layers)
+        EngineSettings settings = EngineSettings.Current;
+        foreach (SortingLayer layer in settings.SortingLayers)
         {
             if (layer.id == id) return layer.value;
         }
-        return 0;
+        return settings.DefaultSortingValue;
     }
 
     public static int GetLayerValueFromName(string? name) => GetLayerValueFromID(NameToID(name));

@@ -3,34 +3,41 @@ using System.Reflection;
 namespace Zuvi.Engine.Serialization;
 
 /// <summary>
-/// Finds component types by name across the loaded assemblies: by full name, or by short name when only one
-/// component type has it. The index is built once and rebuilt when a name is missing and assemblies were
-/// loaded since. Safe to call from any thread (scenes are parsed off the main thread).
+/// Finds component types by name in the assemblies that can declare them (the engine and the loaded assemblies
+/// built against it): by full name, or by short name when only one component type has it. A full name is
+/// looked up in each such assembly directly, so no assembly's types are listed for it; only the first short
+/// name builds the short-name table, which walks those assemblies' types once. Each name found is kept. Safe to
+/// call from any thread (scenes are parsed off the main thread).
 /// </summary>
 internal static class ComponentTypes
 {
-    private static readonly object s_lock = new();
-    private static Dictionary<string, Type> s_byFullName = new(StringComparer.Ordinal);
-    private static Dictionary<string, List<Type>> s_byShortName = new(StringComparer.Ordinal);
-    private static int s_indexedAssemblies = -1;
+    private static readonly Lock s_lock = new();
+    private static readonly Dictionary<string, Type> s_found = new(StringComparer.Ordinal);
+    private static Assembly[] s_declaring = [];
+    private static int s_loadedAssemblies = -1;
+    private static Dictionary<string, List<Type>>? s_byShortName;
+    private static int s_shortNameAssemblies;
     private static bool s_loadedReferences;
+
+    /// <summary>How many times an assembly's types have been listed (for the short-name table); tests read it.</summary>
+    internal static int TypeScans { get; private set; }
 
     /// <summary>The component type with that name, or null with the reason (unknown or ambiguous).</summary>
     public static Type? Find(string name, out string? problem)
     {
         lock (s_lock)
         {
+            problem = null;
+            if (s_found.TryGetValue(name, out Type? known)) return known;
+            if (s_loadedAssemblies < 0) RefreshDeclaringAssemblies();
             Type? type = Lookup(name, out problem);
             if (type is null && !s_loadedReferences)
             {
                 s_loadedReferences = true;
                 LoadReferencedAssemblies();
             }
-            if (type is null && AppDomain.CurrentDomain.GetAssemblies().Length != s_indexedAssemblies)
-            {
-                Reindex();
-                type = Lookup(name, out problem);
-            }
+            if (type is null && RefreshDeclaringAssemblies()) type = Lookup(name, out problem);
+            if (type is not null) s_found[name] = type;
             return type;
         }
     }
@@ -54,11 +61,44 @@ internal static class ComponentTypes
         }
     }
 
+    /// <summary>Takes in assemblies loaded since the last call; true when one of them can declare components.</summary>
+    private static bool RefreshDeclaringAssemblies()
+    {
+        Assembly[] loaded = AppDomain.CurrentDomain.GetAssemblies();
+        if (loaded.Length == s_loadedAssemblies) return false;
+        s_loadedAssemblies = loaded.Length;
+        Assembly engine = typeof(Component).Assembly;
+        string engineName = engine.GetName().Name!;
+        var declaring = new List<Assembly> { engine };
+        foreach (Assembly assembly in loaded)
+        {
+            // Only the engine and assemblies built against it can hold component types.
+            if (assembly != engine && assembly.GetReferencedAssemblies().Any(a => a.Name == engineName)) declaring.Add(assembly);
+        }
+        bool grew = declaring.Count != s_declaring.Length;
+        s_declaring = declaring.ToArray();
+        return grew;
+    }
+
     private static Type? Lookup(string name, out string? problem)
     {
         problem = null;
-        if (s_byFullName.TryGetValue(name, out Type? type)) return type;
-        if (s_byShortName.TryGetValue(name, out List<Type>? candidates))
+        if (IsTypeName(name))
+        {
+            foreach (Assembly assembly in s_declaring)
+            {
+                Type? type = assembly.GetType(name, throwOnError: false);
+                if (type is not null && IsComponent(type)) return type;
+            }
+        }
+        // A short name has neither namespace nor enclosing type; a dotted name that no assembly holds is unknown.
+        if (name.Contains('.') || name.Contains('+'))
+        {
+            problem = $"unknown component type '{name}'";
+            return null;
+        }
+        if (s_byShortName is null || s_shortNameAssemblies != s_declaring.Length) BuildShortNames();
+        if (s_byShortName!.TryGetValue(name, out List<Type>? candidates))
         {
             if (candidates.Count == 1) return candidates[0];
             problem = $"component type '{name}' is ambiguous ({string.Join(", ", candidates.Select(t => t.FullName))}); use the full name";
@@ -68,29 +108,28 @@ internal static class ComponentTypes
         return null;
     }
 
-    private static void Reindex()
+    private static void BuildShortNames()
     {
-        Assembly[] assemblies = AppDomain.CurrentDomain.GetAssemblies();
-        Assembly engine = typeof(Component).Assembly;
-        string engineName = engine.GetName().Name!;
-        var byFull = new Dictionary<string, Type>(StringComparer.Ordinal);
         var byShort = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-        foreach (Assembly assembly in assemblies)
+        foreach (Assembly assembly in s_declaring)
         {
-            // Only the engine and assemblies built against it can hold component types.
-            if (assembly != engine && !assembly.GetReferencedAssemblies().Any(a => a.Name == engineName)) continue;
+            TypeScans++;
             foreach (Type type in LoadableTypes(assembly))
             {
-                if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type)) continue;
-                byFull[type.FullName!] = type;
+                if (!IsComponent(type)) continue;
                 if (!byShort.TryGetValue(type.Name, out List<Type>? list)) byShort[type.Name] = list = new List<Type>(1);
                 list.Add(type);
             }
         }
-        s_byFullName = byFull;
         s_byShortName = byShort;
-        s_indexedAssemblies = assemblies.Length;
+        s_shortNameAssemblies = s_declaring.Length;
     }
+
+    private static bool IsComponent(Type type) => !type.IsAbstract && !type.ContainsGenericParameters && typeof(Component).IsAssignableFrom(type);
+
+    /// <summary>Letters, digits and the separators of a type's full name; anything else (an assembly name, a generic argument list) is no component's name.</summary>
+    private static bool IsTypeName(string name) =>
+        name.Length is > 0 and <= 1024 && name.All(c => char.IsLetterOrDigit(c) || c is '_' or '.' or '+' or '`');
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {

@@ -100,8 +100,8 @@ internal sealed class MathCodec(Type type) : ValueCodec(type)
         int mask = 0;
         foreach (JsonElement item in json.EnumerateArray())
         {
-            int layer = item.ValueKind == JsonValueKind.String ? LayerMask.NameToLayer(item.GetString()!) : -1;
-            if (layer < 0) throw ctx.Fail($"{item.GetRawText()} is not a layer name");
+            int layer = item.ValueKind == JsonValueKind.String ? ctx.Settings.LayerOf(item.GetString()) : -1;
+            if (layer < 0) throw ctx.Fail($"{item.GetRawText()} is not a layer name{TreeReader.NoLayerNames(ctx)}");
             mask |= 1 << layer;
         }
         return new LayerMask(mask);

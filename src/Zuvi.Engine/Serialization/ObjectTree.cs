@@ -6,7 +6,7 @@ namespace Zuvi.Engine.Serialization;
 /// {                                      // a template file is one object; a scene file is { "roots": [ ... ] }
 ///   "name": "ShopUI",
 ///   "active": true,                      // optional, default true
-///   "layer": "UI",                       // optional: a layer name or number, default 0
+///   "layer": "UI",                       // optional: a layer name (of the engine settings) or number, default 0
 ///   "tag": "Untagged",                   // optional
 ///   "rectTransform": {                   // or "transform": { "position": [x,y,z], "rotation": [...], "scale": [x,y,z] }
 ///     "anchorMin": [0,0], "anchorMax": [1,1], "pivot": [0.5,0.5],
@@ -75,11 +75,12 @@ public static class ObjectTree
 
     /// <summary>
     /// Checks a template or scene document without building objects; with a resolver, every asset reference
-    /// must resolve too. Throws <see cref="ObjectTreeException"/> on the first fault.
+    /// must resolve too. Layer names resolve against <paramref name="settings"/> (the settings of the content
+    /// being built), by default the engine's. Throws <see cref="ObjectTreeException"/> on the first fault.
     /// </summary>
-    public static void Validate(string json, string sourceName, IAssetResolver? assets)
+    public static void Validate(string json, string sourceName, IAssetResolver? assets, EngineSettings? settings = null)
     {
-        TreeDocument document = TreeReader.Read(json, sourceName, TreeReader.Shape.Either);
+        TreeDocument document = TreeReader.Read(json, sourceName, TreeReader.Shape.Either, settings);
         if (assets is null) return;
         foreach (AssetModel asset in document.Assets)
         {

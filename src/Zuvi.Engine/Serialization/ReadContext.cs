@@ -12,6 +12,9 @@ internal sealed class ReadContext(string sourceName)
 
     public string SourceName { get; } = sourceName;
 
+    /// <summary>The layer names the document is read against: the engine's, or the settings of the content being built.</summary>
+    public EngineSettings Settings { get; init; } = EngineSettings.Current;
+
     public string ObjectPath { get; set; } = string.Empty;
 
     public string? ComponentName { get; set; }

@@ -27,9 +27,10 @@ internal static class TreeReader
         Either,
     }
 
-    public static TreeDocument Read(string json, string sourceName, Shape shape)
+    /// <summary>Reads a document; layer names resolve against <paramref name="settings"/>, by default the engine's.</summary>
+    public static TreeDocument Read(string json, string sourceName, Shape shape, EngineSettings? settings = null)
     {
-        var ctx = new ReadContext(sourceName);
+        var ctx = new ReadContext(sourceName) { Settings = settings ?? EngineSettings.Current };
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, s_options); }
         catch (JsonException e) { throw new ObjectTreeException(sourceName, string.Empty, $"not valid JSON: {e.Message}", e); }
@@ -135,12 +136,16 @@ internal static class TreeReader
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int layer) && layer is >= 0 and < 32) return layer;
         if (value.ValueKind == JsonValueKind.String)
         {
-            int named = LayerMask.NameToLayer(value.GetString()!);
+            int named = ctx.Settings.LayerOf(value.GetString());
             if (named >= 0) return named;
-            throw ctx.Fail($"unknown layer '{value.GetString()}'");
+            throw ctx.Fail($"unknown layer '{value.GetString()}'{NoLayerNames(ctx)}");
         }
         throw ctx.Fail("\"layer\" is a layer name or a number from 0 to 31");
     }
+
+    /// <summary>Says why every name fails when no settings name any layer (a build or a start without engine settings).</summary>
+    internal static string NoLayerNames(ReadContext ctx) =>
+        ctx.Settings.HasLayerNames ? string.Empty : $" (no engine settings name any layer: see {EngineSettings.FileName} in the built-in resources)";
 
     private static void ReadTransform(JsonElement json, ObjectNode node, ReadContext ctx)
     {

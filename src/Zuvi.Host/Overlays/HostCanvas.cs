@@ -13,7 +13,14 @@ internal sealed class HostCanvas
     public const string ObjectName = "DesktopHostOverlay";
     public const string FontName = "Font/SIMHEI";
 
-    /// <summary>Above every canvas the game makes.</summary>
+    // The host's modal overlays sit at the top of the game's table of sorting orders (GameFrame.SortingOrders,
+    // which this project cannot see: HostOverlays there is this number), above every canvas the game makes,
+    // the screen transition and the fatal boot error included.
+
+    /// <summary>The sorting layer of the host's overlays, the game's top layer.</summary>
+    public const string SortingLayerName = "Top";
+
+    /// <summary>The highest order there is, above every canvas the game makes.</summary>
     public const int SortingOrder = short.MaxValue;
 
     private HostCanvas(GameObject root, Font? font)
@@ -34,6 +41,7 @@ internal sealed class HostCanvas
         EngineObject.DontDestroyOnLoad(go);
         Canvas canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.sortingLayerName = SortingLayerName;
         canvas.sortingOrder = SortingOrder;
         go.AddComponent<CanvasScaler>().matchWidthOrHeight = 0.5f;
         Font? font = Resources.Load<Font>(FontName);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zuvi.Engine;
+using Zuvi.TestKit;
 
 namespace Zuvi.App.Tests.Smoke;
 
@@ -24,9 +25,23 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(pixels, p => p != pixels[0]);
     }
 
-    private static (int ExitCode, string Output) RunApp(params string[] appArgs)
+    [Fact]
+    public void A_start_that_cannot_read_its_bundle_list_shows_why_and_exits_with_a_failure_code()
     {
-        string appFolder = AppOutputFolder();
+        string copy = Path.Combine(_folder, "app");
+        CopyFolder(AppOutputFolder(), copy);
+        File.Delete(Path.Combine(copy, "StreamingAssets", "Proj_zuvi", "ABFiles.txt"));
+
+        (int exitCode, string output) = RunAppIn(copy, "--frames", "60", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 1, $"The app exited with {exitCode}:\n{output}");
+        Assert.Contains("The game cannot start", output, StringComparison.Ordinal);
+    }
+
+    private static (int ExitCode, string Output) RunApp(params string[] appArgs) => RunAppIn(AppOutputFolder(), appArgs);
+
+    private static (int ExitCode, string Output) RunAppIn(string appFolder, params string[] appArgs)
+    {
         string app = Path.Combine(appFolder, "Zuvi.App.dll");
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo
@@ -57,14 +72,13 @@ public sealed class WindowSmokeTests : IDisposable
     /// The app's own build folder, where the content build puts the bundles and built-in resources
     /// (this test project's folder holds only the app's code).
     /// </summary>
-    private static string AppOutputFolder()
+    private static string AppOutputFolder() => Repository.BuildOutputOf("src/Zuvi.App");
+
+    private static void CopyFolder(string from, string to)
     {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = here.Name, configuration = here.Parent!.Name;
-        DirectoryInfo? root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zuvi.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        return Path.Combine(root.FullName, "src", "Zuvi.App", "bin", configuration, framework);
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -1,5 +1,3 @@
-using Zuvi.Engine;
-
 namespace Zuvi.Engine.Tests.Assets;
 
 public sealed class MaterialRenderQueueTests

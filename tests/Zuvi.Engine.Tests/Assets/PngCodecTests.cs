@@ -1,5 +1,6 @@
+using System.Globalization;
+using System.IO.Compression;
 using SkiaSharp;
-using Zuvi.Engine;
 
 namespace Zuvi.Engine.Tests.Assets;
 
@@ -87,6 +88,7 @@ public sealed class PngCodecTests : IDisposable
     [Fact]
     public void Damaged_file_is_refused_and_the_texture_keeps_its_pixels()
     {
+        _world.Log.Expect("Texture 'keep' could not load the image");
         byte[] png = AssetTestWorld.Png(2, 2);
         png[^20] ^= 0xFF;
         var texture = new Texture2D(1, 1) { name = "keep" };
@@ -96,7 +98,41 @@ public sealed class PngCodecTests : IDisposable
 
         Assert.Equal((1, 1), (texture.width, texture.height));
         Assert.Equal(Color.red, texture.GetPixel(0, 0));
-        Assert.Contains(_world.Errors, e => e.Contains("keep", StringComparison.Ordinal));
+    }
+
+    // A few bytes each; every one once had the decoder throw past its error path or allocate for its claim.
+    public static TheoryData<string, byte[]> HostileImages => new()
+    {
+        { "chunk-length-near-int-max", [.. PngFixture.Signature, 0x7F, 0xFF, 0xFF, 0xF3, .. "IHDR"u8, .. new byte[17]] },
+        { "chunk-length-negative", [.. PngFixture.Signature, 0xFF, 0xFF, 0xFF, 0xFF, .. "IHDR"u8, .. new byte[17]] },
+        { "16384-square-claimed-with-one-byte-of-data", PngFixture.File(("IHDR", PngFixture.Header(16384, 16384, 6)), ("IDAT", Zlib(new byte[1])), ("IEND", [])) },
+        { "side-over-the-maximum", PngFixture.File(("IHDR", PngFixture.Header(16385, 1, 0)), ("IDAT", Zlib(new byte[16386])), ("IEND", [])) },
+        { "zlib-stream-asking-for-a-preset-dictionary", PngFixture.File(("IHDR", PngFixture.Header(1, 1, 0)), ("IDAT", [0x78, 0xF9, 0, 0, 0, 0]), ("IEND", [])) },
+        { "rows-shorter-than-the-header", PngFixture.File(("IHDR", PngFixture.Header(2, 2, 6)), ("IDAT", Zlib(new byte[9])), ("IEND", [])) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileImages))]
+    public void Hostile_image_is_refused_with_one_error_and_nothing_allocated_for_its_claimed_size(string fixture, byte[] png)
+    {
+        _world.Log.Expect(fixture);
+        var texture = new Texture2D(1, 1) { name = fixture };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        bool loaded = texture.LoadImage(png);
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(loaded);
+        Assert.Equal((1, 1), (texture.width, texture.height));
+        Assert.Single(_world.Errors, e => e.Contains(fixture, StringComparison.Ordinal));
+        Assert.True(allocated < 4 << 20, $"{allocated.ToString(CultureInfo.InvariantCulture)} bytes allocated for a {png.Length.ToString(CultureInfo.InvariantCulture)}-byte file");
+    }
+
+    private static byte[] Zlib(byte[] raw)
+    {
+        using var compressed = new MemoryStream();
+        using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) zlib.Write(raw);
+        return compressed.ToArray();
     }
 
     [Fact]

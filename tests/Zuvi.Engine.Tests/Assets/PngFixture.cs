@@ -34,23 +34,38 @@ internal static class PngFixture
         using var idat = new MemoryStream();
         using (var z = new ZLibStream(idat, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
 
-        using var png = new MemoryStream();
-        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), rows.Length);
-        header[8] = 8;
-        header[9] = colorType;
-        Chunk(png, "IHDR", header);
-        if (palette is not null) Chunk(png, "PLTE", palette);
-        if (transparency is not null) Chunk(png, "tRNS", transparency);
+        var chunks = new List<(string, byte[])> { ("IHDR", Header(width, rows.Length, colorType)) };
+        if (palette is not null) chunks.Add(("PLTE", palette));
+        if (transparency is not null) chunks.Add(("tRNS", transparency));
         // Two data chunks: decoders must join them.
         byte[] data = idat.ToArray();
-        Chunk(png, "IDAT", data[..(data.Length / 2)]);
-        Chunk(png, "IDAT", data[(data.Length / 2)..]);
-        Chunk(png, "IEND", []);
+        chunks.Add(("IDAT", data[..(data.Length / 2)]));
+        chunks.Add(("IDAT", data[(data.Length / 2)..]));
+        chunks.Add(("IEND", []));
+        return File([.. chunks]);
+    }
+
+    /// <summary>The signature and the chunks as given, each with its length and a correct checksum.</summary>
+    public static byte[] File(params (string Type, byte[] Body)[] chunks)
+    {
+        using var png = new MemoryStream();
+        png.Write(Signature);
+        foreach ((string type, byte[] body) in chunks) Chunk(png, type, body);
         return png.ToArray();
     }
+
+    /// <summary>The body of a header chunk for an 8-bit image that is not interlaced.</summary>
+    public static byte[] Header(int width, int height, byte colorType)
+    {
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = colorType;
+        return header;
+    }
+
+    public static byte[] Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     private static int Paeth(int a, int b, int c)
     {

@@ -1,5 +1,4 @@
 using System.Text;
-using Zuvi.Engine;
 using Zuvi.Engine.Tests.Assets;
 
 namespace Zuvi.Engine.Tests.Bundles;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Zuvi.Engine;
 using Zuvi.Engine.Tests.Assets;
 
 namespace Zuvi.Engine.Tests.Bundles;
@@ -58,6 +57,8 @@ public sealed class AssetBundleTests : IDisposable
     [InlineData(true)]
     public void Unreadable_bundle_gives_null_and_an_error(bool async)
     {
+        _world.Log.Expect("Unable to open the asset bundle");
+        _world.Log.Expect("missing.unity3d': the file does not exist.");
         string marked = WriteBundle("marked.unity3d", [Text("A.txt", "a")], header: s_header);
         string notABundle = AssetTestWorld.Write(Path.Combine(_world.Scratch, "text.unity3d"), "plain text"u8.ToArray());
 
@@ -84,6 +85,7 @@ public sealed class AssetBundleTests : IDisposable
     [Fact]
     public void Second_load_of_a_loaded_bundle_fails_until_it_is_unloaded()
     {
+        _world.Log.Expect("because another asset bundle with the same files ('ui/main.prefab.unity3d') is already loaded.");
         string path = WriteBundle("ui/main.prefab.unity3d", [Text("UI/Main.txt", "m")]);
         AssetBundle first = AssetBundle.LoadFromFile(path)!;
 
@@ -116,6 +118,28 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
         Assert.Null(bundle!.LoadAsset<Texture2D>("Coin"));
         if (!unloadAllLoadedObjects) Assert.Same(texture, sprite!.texture);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unload_destroys_the_sprites_of_a_loaded_atlas_only_when_asked(bool unloadAllLoadedObjects)
+    {
+        AssetBundle bundle = AssetBundle.LoadFromFile(WriteBundle("uiatlas/icons.spriteatlas.unity3d",
+        [
+            new BundleAsset("UIAtlas/Icons.png", AssetKind.Texture, AssetTestWorld.Png(4, 4)),
+            new BundleAsset("UIAtlas/Icons.spriteatlas", AssetKind.SpriteAtlas,
+                """{ "texture": "Icons.png", "sprites": [ { "name": "coin", "rect": [0, 0, 2, 2] }, { "name": "gem", "rect": [2, 2, 2, 2] } ] }"""u8.ToArray()),
+        ]))!;
+        SpriteAtlas atlas = bundle.LoadAsset<SpriteAtlas>("Icons")!;
+        Sprite coin = atlas.GetSprite("coin")!;
+        Sprite gem = atlas.GetSprite("gem")!;
+
+        bundle.Unload(unloadAllLoadedObjects);
+
+        Assert.Equal(unloadAllLoadedObjects, atlas == null);
+        Assert.Equal(unloadAllLoadedObjects, coin == null);
+        Assert.Equal(unloadAllLoadedObjects, gem == null);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Text;
-using Zuvi.Engine;
 
 namespace Zuvi.Engine.Tests.Bundles;
 

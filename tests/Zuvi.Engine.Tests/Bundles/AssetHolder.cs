@@ -1,5 +1,3 @@
-using Zuvi.Engine;
-
 namespace Zuvi.Engine.Tests.Bundles;
 
 /// <summary>A component whose fields name assets, to see where a template's asset references resolve.</summary>

@@ -12,7 +12,7 @@ public sealed class DestroyTests : EngineWorld
         destroyer.Target = target;
         EngineLoop.RunFrame(0.25);
 
-        Assert.Equal("still there, found, at <1, 2, 3>, Target.OnDisable, Target.OnDestroy", string.Join(", ", Trace.Where(t => !t.EndsWith("Update") && !t.EndsWith("Start") && !t.EndsWith("Awake") && !t.EndsWith("OnEnable"))));
+        Assert.Equal("still there, found, at <1, 2, 3>, Target.OnDisable, Target.OnDestroy", string.Join(", ", Trace.Where(t => !t.EndsWith("Update", StringComparison.Ordinal) && !t.EndsWith("Start", StringComparison.Ordinal) && !t.EndsWith("Awake", StringComparison.Ordinal) && !t.EndsWith("OnEnable", StringComparison.Ordinal))));
         Assert.True(target == null);
         Assert.False(target);
         Assert.True(target!.Equals(null));
@@ -110,6 +110,7 @@ public sealed class DestroyTests : EngineWorld
     [Fact]
     public void A_transform_cannot_be_destroyed_apart_from_its_object()
     {
+        Log.Expect("A transform goes with its object; destroy the object instead.");
         var go = new GameObject("A");
 
         EngineObject.Destroy(go.transform);
@@ -117,7 +118,6 @@ public sealed class DestroyTests : EngineWorld
 
         Assert.True(go != null);
         Assert.True(go.transform != null);
-        Assert.Contains(Logs, l => l.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Zuvi.Engine;
 using Zuvi.Engine.Networking;
 using Zuvi.Engine.Tests.Assets;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Zuvi.Engine;
 using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.Prefs;

@@ -1,4 +1,3 @@
-using Zuvi.Engine;
 using Zuvi.Engine.Tests.World;
 
 namespace Zuvi.Engine.Tests.Rendering;

@@ -1,4 +1,3 @@
-using Zuvi.Engine;
 using Zuvi.Engine.Serialization;
 using Zuvi.Engine.Tests.World;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zuvi.Engine;
 using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.TestKit;

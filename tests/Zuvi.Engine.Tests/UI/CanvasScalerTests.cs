@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zuvi.Engine.Rendering;
 using Zuvi.Engine.UI;
 
 namespace Zuvi.Engine.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zuvi.Engine;
 
 namespace Zuvi.Engine.Tests.World;
 

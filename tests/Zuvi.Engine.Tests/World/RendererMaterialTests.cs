@@ -1,5 +1,3 @@
-using Zuvi.Engine;
-
 namespace Zuvi.Engine.Tests.World;
 
 public sealed class RendererMaterialTests : WorldScene

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zuvi.Engine;
 using Zuvi.Engine.Rendering;
+using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.World;
 
@@ -13,6 +13,7 @@ public abstract class WorldScene : IDisposable
     {
         EngineLoop.Reset();
         Application.SetFolders(_folder);
+        TestEngineSettings.Install();
         Screen.SetSize(800, 600);
         RenderPipeline.Install(Recorder);
     }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Zuvi.AudioEffects.UI;
 using Zuvi.Engine;
+using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.UI;
 using Zuvi.TestKit;
 
@@ -13,6 +15,30 @@ public sealed class TransitionAnimaTests : IDisposable
 
     private static Image Overlay => TransitionAnima.I.Overlay!;
 
+    private static readonly Vector2 s_centre = new(360f, 640f);
+
+    /// <summary>A root canvas on that sorting layer and order with a button over the middle of the screen that notes its clicks.</summary>
+    private static void CanvasWithButton(string name, string layer, int order, List<string> clicks)
+    {
+        var root = new GameObject(name);
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.sortingLayerName = layer;
+        canvas.sortingOrder = order;
+        root.AddComponent<GraphicRaycaster>();
+        var go = new GameObject(name + "Button");
+        RectTransform rect = go.AddComponent<RectTransform>();
+        rect.SetParent(root.transform, false);
+        rect.sizeDelta = new Vector2(300f, 300f);
+        go.AddComponent<Image>();
+        go.AddComponent<Button>().onClick.AddListener(() => clicks.Add(name));
+    }
+
+    private void ClickTheMiddle()
+    {
+        _game.Input.Click(s_centre);
+        _game.Step();
+    }
+
     [Fact]
     public void The_overlay_is_a_top_canvas_with_a_clear_full_screen_image()
     {
@@ -21,11 +47,36 @@ public sealed class TransitionAnimaTests : IDisposable
         Canvas canvas = anima.gameObject.GetComponent<Canvas>()!;
         Assert.Equal(TransitionAnima.ViewName, anima.gameObject.name);
         Assert.Equal(RenderMode.ScreenSpaceOverlay, canvas.renderMode);
-        Assert.Equal(9999, canvas.sortingOrder);
+        Assert.Equal(("Top", 5000), (canvas.sortingLayerName, canvas.sortingOrder));
         Assert.Equal("imgObj", Overlay.gameObject.name);
         Assert.Equal(new System.Numerics.Vector2(4000, 4000), Overlay.rectTransform.sizeDelta);
         Assert.Equal(0f, Overlay.color.a);
         Assert.Equal(TransitionAnimaType.None, TransitionAnima.CurrentType);
+    }
+
+    [Fact]
+    public void While_it_covers_the_screen_the_overlay_is_drawn_over_windows_and_boxes_and_takes_their_clicks()
+    {
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var clicks = new List<string>();
+        CanvasWithButton("Window", "UIWindow", 10, clicks);
+        CanvasWithButton("Box", "Top", 2000, clicks);
+
+        TransitionAnima.I.Hide(null);
+        _game.Advance(0.6);
+        Assert.Equal(["Window", "Box", TransitionAnima.ViewName], _game.Renderer.Passes.Select(p => p.Name));
+        ClickTheMiddle();
+        Assert.Empty(clicks);
+
+        TransitionAnima.I.Show(null);
+        _game.Advance(0.25);
+        ClickTheMiddle();
+        Assert.Empty(clicks);
+
+        _game.Advance(0.4);
+        Assert.False(TransitionAnima.I.Raycaster!.enabled);
+        ClickTheMiddle();
+        Assert.Equal(["Box"], clicks);
     }
 
     [Fact]

@@ -43,10 +43,31 @@ public sealed class CipherTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_one_word_input_is_not_deciphered_and_fails_on_its_length()
+    // Blocks enciphered with the right key whose length word is smaller than any that enciphering that many
+    // words writes: they must be refused, not read as a shortened text.
+    [Theory]
+    [InlineData(2, 0u)]
+    [InlineData(3, 0u)]
+    [InlineData(3, 4u)]
+    [InlineData(4, 1u)]
+    [InlineData(4, 8u)]
+    public void A_forged_small_length_word_is_refused(int words, uint length)
     {
-        Assert.Throws<InvalidDataException>(() => XXTEAHelper.Decrypt([1, 2, 3], "mekPav"));
+        uint[] block = new uint[words];
+        for (int i = 0; i < words - 1; i++) block[i] = 0x64636261;
+        block[^1] = length;
+        uint[] key = XXTEAHelper.BytesToWords(Encoding.Unicode.GetBytes("mekPav"), false);
+        byte[] forged = XXTEAHelper.WordsToBytes(XXTEAHelper.Encrypt(block, key), false);
+
+        Assert.Throws<InvalidDataException>(() => XXTEAHelper.Decrypt(forged, "mekPav"));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[] { 0, 0, 0, 0 })]
+    public void A_one_word_input_is_not_deciphered_and_fails_on_its_length(byte[] input)
+    {
+        Assert.Throws<InvalidDataException>(() => XXTEAHelper.Decrypt(input, "mekPav"));
     }
 
     [Fact]
@@ -101,17 +122,38 @@ public sealed class CipherTests : IDisposable
         Assert.Throws<InvalidDataException>(() => FileManager.Instance.ReadFilByEncrypt(data));
     }
 
-    [Fact]
-    public void Clearing_the_game_folder_without_a_game_name_deletes_nothing()
+    [Theory]
+    [InlineData(".")]
+    [InlineData("UserData ")]
+    public void Clearing_the_game_folder_without_a_plain_game_name_deletes_nothing(string game)
     {
         string prefs = GamePath.Instance.UserDataPath + "UserData.txt";
         File.WriteAllText(prefs, "{}");
-        AppSetting.MineGameName = string.Empty;
-        _world.Log.Expect("游戏名为空");
+        AppSetting.MineGameName = game;
+        _world.Log.Expect("游戏名不合法");
 
         CryptoFileHelper.ClearGameFolder();
 
         Assert.True(File.Exists(prefs));
+    }
+
+    [Fact]
+    public void Clearing_the_game_folder_without_a_game_name_empties_only_the_folder_the_data_path_names()
+    {
+        string prefs = GamePath.Instance.UserDataPath + "UserData.txt";
+        File.WriteAllText(prefs, "{}");
+        AppSetting.MineGameName = string.Empty;
+        // An emptied name is read back from the data path, so the clearing never names all of "LocalFile/".
+        string game = AppSetting.MineGameName;
+        Assert.NotEqual(string.Empty, game);
+        string save = GamePath.Instance.RootPath + game + "/save.txt";
+        Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+        File.WriteAllText(save, "1");
+
+        CryptoFileHelper.ClearGameFolder();
+
+        Assert.True(File.Exists(prefs));
+        Assert.False(File.Exists(save));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using GameFrame;
 using Zuvi.Sdk.Hub;
 using Zuvi.Tests.Framework.Support;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.Framework;
 
@@ -36,9 +37,56 @@ public sealed class FileManagerTests : IDisposable
         Assert.Equal(["save.txt"], Directory.GetFiles(_dir).Select(Path.GetFileName));
     }
 
+    /// <summary>The framework's own text table, as the content ships it.</summary>
+    private void InstallFrameworkTexts()
+    {
+        string folder = Path.Combine(_world.Game.ResourcesFolder, "Config");
+        Directory.CreateDirectory(folder);
+        File.Copy(Repository.PathOf("content/Resources/Config/GFLanguageConfig.txt"), Path.Combine(folder, "GFLanguageConfig.txt"));
+    }
+
+    private void FailOneSave()
+    {
+        string path = PathOf("save.bin");
+        FileManager.OpenTempStream = p => new FailingStream(p, 0);
+        _world.Log.Expect("存储文件失败");
+        _world.Game.Step();
+        Files.SaveFileBytes(path, [9, 9, 9, 9]);
+    }
+
+    [Theory]
+    [InlineData(ELangType.EN, "Saving failed. Please check your device's free storage.")]
+    [InlineData(ELangType.ZH_CN, "存档保存失败，请检查设备存储空间")]
+    public void The_save_failure_notice_reads_in_the_language_the_player_chose(ELangType language, string expected)
+    {
+        InstallFrameworkTexts();
+        KLVSDKManager.InitSDK();
+        LangModule lang = GameFrameEntry.GetModule<LangModule>();
+        lang.OnInit();
+        lang.OnStart();
+        lang.SetLocalLangLibrary(LocalELangLibrary.EN | LocalELangLibrary.ZH_CN, ELangType.EN);
+        lang.LangType = language;
+
+        FailOneSave();
+
+        Assert.Equal(expected, _world.Host.CallsOf("showToast").Single().Arg(0));
+    }
+
+    [Fact]
+    public void Before_the_language_module_starts_the_built_in_texts_give_the_notice()
+    {
+        InstallFrameworkTexts();
+        KLVSDKManager.InitSDK();
+
+        FailOneSave();
+
+        Assert.Equal("存档保存失败，请检查设备存储空间", _world.Host.CallsOf("showToast").Single().Arg(0));
+    }
+
     [Fact]
     public void Ten_failing_saves_within_a_second_give_one_notice_and_ten_error_lines()
     {
+        InstallFrameworkTexts();
         KLVSDKManager.InitSDK();
         string path = PathOf("save.bin");
         File.WriteAllBytes(path, [1, 2, 3]);
@@ -53,7 +101,6 @@ public sealed class FileManagerTests : IDisposable
         }
 
         Assert.Single(_world.Host.CallsOf("showToast"));
-        Assert.Equal(FileManager.SaveErrorTextKey, _world.Host.CallsOf("showToast")[0].Arg(0));
         Assert.Equal(10, _world.Log.Errors.Count(e => e.Message.StartsWith("存储文件失败", StringComparison.Ordinal)));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
     }

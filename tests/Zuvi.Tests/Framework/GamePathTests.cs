@@ -26,6 +26,8 @@ public sealed class GamePathTests : IDisposable
     [InlineData("a/b", "")]
     [InlineData("a\\b", "")]
     [InlineData("C:", "")]
+    [InlineData(".", "")]
+    [InlineData("12345678901234567890123456789012345678901234567890123456789012345", "")]
     public void Only_a_plain_user_id_becomes_a_folder_of_the_game(string userId, string userFolder)
     {
         if (userFolder.Length == 0 && userId.Length > 0) _game.Log.Expect("用户ID不合法");

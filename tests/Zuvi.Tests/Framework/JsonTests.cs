@@ -88,6 +88,57 @@ public sealed class JsonTests
     }
 
     [Theory]
+    [InlineData("{\"a\":1,\"b\":[1,{\"c\":\"x\"}]}")]
+    [InlineData("  [1,2]\r\n")]
+    [InlineData("{\"a\":1}\t\n ")]
+    [InlineData("{}")]
+    public void A_complete_value_followed_only_by_blanks_reads_whole(string text) =>
+        Assert.NotNull(JsonHelper.GetCompleteJsonData(text));
+
+    [Theory]
+    [InlineData("{\"a\":1,\"b\":\"x")]
+    [InlineData("{\"a\":1,\"b\":[1,2")]
+    [InlineData("{\"a\":1,\"b\":[1,2]")]
+    [InlineData("{\"a\":1,\"b\":12")]
+    [InlineData("{\"a\":1,\"bb")]
+    [InlineData("{\"a\":1,")]
+    [InlineData("{\"a\"}")]
+    [InlineData("{\"a\":1}}")]
+    [InlineData("{\"a\":1} x")]
+    [InlineData("[1,2")]
+    public void A_value_cut_short_or_followed_by_more_text_does_not_read_whole(string text)
+    {
+        Assert.Null(JsonHelper.GetCompleteJsonData(text));
+        Assert.Null(Json.ToCompleteObject<Pair>(text));
+    }
+
+    [Fact]
+    public void Many_keys_keep_their_first_order_and_a_replaced_key_keeps_its_place()
+    {
+        var node = new JsonData();
+        node.SetType(DataType.OBJECT);
+        string[] keys = Enumerable.Range(0, 40).Select(i => "k" + (39 - i)).ToArray();
+        foreach (string key in keys) node.SetValue(key, new JsonData(1.0));
+        node.SetValue("k0", new JsonData(2.0));
+        node.SetValue("k39", null);
+
+        Assert.Equal(keys, node.GetKeys());
+        Assert.Equal("2", node.Get("k0")!.ToString());
+        Assert.Null(node.Get("k39"));
+        JsonData read = Json.ToObject("{" + string.Join(",", keys.Select(k => "\"" + k + "\":1")) + ",\"k20\":3}")!;
+        Assert.Equal(keys, read.GetKeys());
+        Assert.Equal("3", read.Get("k20")!.ToString());
+
+        var mixed = new JsonData();
+        mixed.SetType(DataType.OBJECT);
+        mixed.SetValue(1, null);
+        mixed.SetValue("1", null);
+        mixed.SetValue("2", null);
+        mixed.SetValue(2, null);
+        Assert.Equal(["1", "2"], mixed.GetKeys());
+    }
+
+    [Theory]
     [InlineData("a\"b")]
     [InlineData("C:\\x")]
     [InlineData("two\nlines\r\n")]

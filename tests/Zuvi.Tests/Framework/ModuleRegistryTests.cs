@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameFrame;
 using GameFrame.TestModules;
 using Zuvi.TestKit;
@@ -54,10 +55,10 @@ public sealed class ModuleRegistryTests : IDisposable
     [Fact]
     public void GetModuleType_refuses_types_outside_the_namespace_and_names_it_cannot_resolve()
     {
-        Exception outside = Assert.Throws<Exception>(() => GameFrameEntry.GetModule<OutsideModule>());
+        Exception outside = Assert.Throws<InvalidOperationException>(() => GameFrameEntry.GetModule<OutsideModule>());
         Assert.Equal("You must get a Game Frame module, but 'Zuvi.Tests.Framework.OutsideModule' is not.", outside.Message);
 
-        Exception nested = Assert.Throws<Exception>(() => GameFrameEntry.GetModule<Outer.NestedModule>());
+        Exception nested = Assert.Throws<InvalidOperationException>(() => GameFrameEntry.GetModule<Outer.NestedModule>());
         Assert.Equal("Can not find Game Frame module type 'GameFrame.TestModules.NestedModule'.", nested.Message);
         Assert.Empty(GameFrameEntry.Modules);
     }
@@ -135,6 +136,29 @@ public sealed class ModuleRegistryTests : IDisposable
         GameFrameEntry.Start();
         Assert.Equal(1, again.Starts);
         Assert.Equal("en-US", System.Globalization.CultureInfo.CurrentCulture.Name);
+    }
+
+    [Fact]
+    public void The_start_pins_en_US_and_a_reset_gives_back_the_culture_the_machine_had()
+    {
+        CultureInfo current = CultureInfo.CurrentCulture;
+        CultureInfo? fallback = CultureInfo.DefaultThreadCurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            GameFrameEntry.Start();
+            GameFrameEntry.Start();
+            Assert.Equal(("en-US", "en-US"), (CultureInfo.CurrentCulture.Name, CultureInfo.DefaultThreadCurrentCulture?.Name));
+
+            _game.Restart();
+
+            Assert.Equal(("de-DE", "de-DE"), (CultureInfo.CurrentCulture.Name, CultureInfo.DefaultThreadCurrentCulture?.Name));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = current;
+            CultureInfo.DefaultThreadCurrentCulture = fallback;
+        }
     }
 
     [Fact]

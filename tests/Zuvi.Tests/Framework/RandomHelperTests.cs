@@ -62,6 +62,33 @@ public sealed class RandomHelperTests
         Assert.True(game.Log.Contains("随机次数[4]大于区间值[3]"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void Randoms_with_a_count_below_one_gives_an_empty_array(int count)
+    {
+        using TestGame game = TestGame.Boot();
+        int[]? drawn = RandomHelper.Randoms(count, 0, 3);
+        Assert.NotNull(drawn);
+        Assert.Empty(drawn);
+    }
+
+    [Fact]
+    public void The_helpers_draw_from_the_engine_source_that_a_test_seeds()
+    {
+        static string Draws()
+        {
+            using TestGame game = TestGame.Boot(seed: 99);
+            var list = Enumerable.Range(0, 10).ToList();
+            RandomHelper.Shuffle(list);
+            return string.Join(',', list) + ";" + RandomHelper.Random(0, 1000) + ";" + Utils.Random(0, 1000) + ";"
+                + Utils.Random(0f, 1f).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.Equal(Draws(), Draws());
+    }
+
     [Fact]
     public void RandomGetNum_returns_at_most_the_list_size_of_distinct_positions()
     {

@@ -166,10 +166,15 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(_world.Log.Warnings, w => w.Message == "多玩法信息表中有重复的GameName=[a]");
     }
 
-    [Fact]
-    public void An_unparseable_mini_game_table_gives_no_table()
+    [Theory]
+    [InlineData("[{\"GameName\":")]
+    [InlineData("[{\"GameIndex\":1,\"GameName\":null,\"GPAssetPackType\":0,\"GPAssetPackName\":\"\"}]")]
+    [InlineData("[{\"GameIndex\":1,\"GameName\":\"a\",\"GPAssetPackType\":3,\"GPAssetPackName\":null}]")]
+    [InlineData("[{\"GameIndex\":1,\"GameName\":\"a\",\"GPAssetPackType\":3,\"GPAssetPackName\":\"pack_a\"},null]")]
+    [InlineData("null")]
+    public void A_mini_game_table_that_does_not_read_whole_gives_no_table_and_a_warning(string text)
     {
-        File.WriteAllText(Path.Combine(_world.Game.StreamingAssetsFolder, "GADConfig"), "[{\"GameName\":");
+        File.WriteAllText(Path.Combine(_world.Game.StreamingAssetsFolder, "GADConfig"), text);
 
         GameFrameMono.Init();
         _world.Game.StepSettled(3);
@@ -177,7 +182,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Null(GameFrameEntry.GameInfos);
         Assert.Equal(GPAssetPackType.Disable, GameFrameEntry.GetAssetPackType("a"));
         Assert.Equal(0, GameFrameEntry.GetGameAssetState("a"));
-        Assert.True(_world.Log.Contains("多玩法信息表解析失败"));
+        Assert.Single(_world.Log.Warnings, w => w.Message.StartsWith("多玩法信息表解析失败", StringComparison.Ordinal));
     }
 
     [Fact]

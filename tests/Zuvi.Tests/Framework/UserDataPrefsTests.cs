@@ -1,3 +1,4 @@
+using System.Text;
 using GameFrame;
 using Zuvi.TestKit;
 
@@ -64,6 +65,48 @@ public sealed class UserDataPrefsTests : IDisposable
 
         Assert.Equal(garbage, File.ReadAllBytes(FilePath + ".bad"));
         Assert.Equal("{\"UserDataList\":[{\"Key\":\"Day\",\"StrVar\":null,\"IntVar\":3,\"FloatVar\":0}]}", File.ReadAllText(FilePath));
+    }
+
+    private const string WholeStore = "{\"UserDataList\":[{\"Key\":\"Day\",\"StrVar\":null,\"IntVar\":3,\"FloatVar\":0},{\"Key\":\"GF_FirstStart\",\"StrVar\":null,\"IntVar\":1,\"FloatVar\":0}]}";
+
+    public static TheoryData<string, byte[]> DamagedStores => new()
+    {
+        { "cut inside the last entry's key", Encoding.UTF8.GetBytes(WholeStore[..(WholeStore.IndexOf("GF_", StringComparison.Ordinal) + 5)]) },
+        { "cut before the last closer", Encoding.UTF8.GetBytes(WholeStore[..^1]) },
+        { "cut after a whole entry", Encoding.UTF8.GetBytes(WholeStore[..(WholeStore.IndexOf("},", StringComparison.Ordinal) + 1)]) },
+        { "more text after the store", Encoding.UTF8.GetBytes(WholeStore + "]}") },
+        { "a byte that is not UTF-8 in a text", [.. Encoding.UTF8.GetBytes(WholeStore[..35]), 0xFF, .. Encoding.UTF8.GetBytes(WholeStore[35..])] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void A_store_cut_short_or_damaged_is_kept_aside_and_reported_and_the_next_save_spares_it(string damage, byte[] bytes)
+    {
+        Directory.CreateDirectory(GamePath.Instance.UserDataPath);
+        File.WriteAllBytes(FilePath, bytes);
+        _game.Log.Expect("UserData.txt无法解析");
+        _game.Log.Expect("无法读取的文件已另存为");
+
+        UserDataPrefs.OnInit();
+        Assert.False(UserDataPrefs.HasKey("Day"), damage);
+        UserDataPrefs.SetInt("Vibration", 1);
+        UserDataPrefs.OnSave();
+
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".bad"));
+        Assert.Equal(1, _game.Log.Errors.Count(e => e.Message.Contains("UserData.txt无法解析", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_whole_store_with_a_line_break_after_it_reads()
+    {
+        Directory.CreateDirectory(GamePath.Instance.UserDataPath);
+        File.WriteAllText(FilePath, WholeStore + "\n");
+
+        UserDataPrefs.OnInit();
+
+        Assert.Equal(3, UserDataPrefs.GetInt("Day"));
+        Assert.Equal(1, UserDataPrefs.GetInt("GF_FirstStart"));
+        Assert.False(File.Exists(FilePath + ".bad"));
     }
 
     [Fact]

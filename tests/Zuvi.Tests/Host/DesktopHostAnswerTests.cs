@@ -144,6 +144,49 @@ public sealed class DesktopHostAnswerTests : IDisposable
         Assert.Equal(0, Call(Base, "getAppDebugStatic", typeof(int)));
     }
 
+    public static TheoryData<string, byte[]> HostFilesWithAByteThatIsNotUtf8 => new()
+    {
+        { HostState.FileName, [.. "{\"appDebug\":1,\"firstLaunchDate\":\"2026-01-01\",\"lastRunVersion\":\"1.0"u8, 0xFF, .. "\"}"u8] },
+        { HostSettings.FileName, [.. "{\"designMode\":1,\"region\":\"U"u8, 0xE4, 0xB8, .. "\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostFilesWithAByteThatIsNotUtf8))]
+    public void A_host_file_that_is_not_UTF8_text_is_kept_aside_and_reported(string file, byte[] bytes)
+    {
+        string path = Path.Combine(_world.Game.DataFolder, file);
+        File.WriteAllBytes(path, bytes);
+        _world.Log.Expect("could not be read");
+
+        _world.Reopen();
+
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".bad"));
+        Assert.Equal(0, Call(Game, "getDesignModeStatic", typeof(int)));
+        Assert.Equal(0, Call(Base, "getAppDebugStatic", typeof(int)));
+    }
+
+    [Fact]
+    public void A_host_file_that_starts_with_a_byte_order_mark_reads()
+    {
+        string path = Path.Combine(_world.Game.DataFolder, HostState.FileName);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{\"appDebug\":1}"u8]);
+
+        _world.Reopen();
+
+        Assert.Equal(1, Call(Base, "getAppDebugStatic", typeof(int)));
+        Assert.False(File.Exists(path + ".bad"));
+    }
+
+    [Fact]
+    public void The_host_files_keep_the_form_they_had_when_written_by_reflection()
+    {
+        NativeHost.GetClass(Base).CallStatic("setAppDebugStatic", 1);
+        var reflection = new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+        Assert.Equal(JsonSerializer.Serialize(new HostSettings(), reflection), File.ReadAllText(Path.Combine(_world.Game.DataFolder, HostSettings.FileName)));
+        Assert.Equal(JsonSerializer.Serialize(_world.Host.State, reflection), File.ReadAllText(Path.Combine(_world.Game.DataFolder, HostState.FileName)));
+    }
+
     [Fact]
     public void Days_count_from_the_first_launch_and_the_first_start_of_each_version_is_told()
     {
@@ -252,6 +295,18 @@ public sealed class DesktopHostAnswerTests : IDisposable
         Assert.Equal("{\"time\":\"2026-05-06T07:08:09.0000000Z\",\"method\":\"onEvent\",\"arguments\":[\"videoreward\",\"Proj_zuvi\",3]}", lines[1]);
         Assert.EndsWith("\"method\":\"onNewEvent\",\"arguments\":[\"ui_open\",\"\"]}", lines[2], StringComparison.Ordinal);
         Assert.EndsWith("\"method\":\"trackVideoStatic\",\"arguments\":[2]}", lines[3], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Report_lines_keep_quotes_and_chinese_text_readable()
+    {
+        NativeHost.GetClass(Base).CallStatic("onEvent", "say \"hi\"", "中文关卡");
+
+        string line = File.ReadAllLines(Path.Combine(_world.Game.DataFolder, "host-reports.jsonl")).Single();
+
+        Assert.EndsWith("\"arguments\":[\"say \\\"hi\\\"\",\"中文关卡\"]}", line, StringComparison.Ordinal);
+        using JsonDocument record = JsonDocument.Parse(line);
+        Assert.Equal(["say \"hi\"", "中文关卡"], record.RootElement.GetProperty("arguments").EnumerateArray().Select(a => a.GetString()));
     }
 
     [Fact]

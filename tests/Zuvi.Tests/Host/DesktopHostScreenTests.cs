@@ -4,7 +4,6 @@ using Zuvi.Engine.Native;
 using Zuvi.Engine.Rendering;
 using Zuvi.Host;
 using Zuvi.Sdk.Ads;
-using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.Tools;
 
 namespace Zuvi.Tests.Host;

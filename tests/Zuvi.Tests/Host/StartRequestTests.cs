@@ -1,5 +1,4 @@
 using GameFrame;
-using Zuvi.Engine.SceneManagement;
 
 namespace Zuvi.Tests.Host;
 
@@ -14,8 +13,7 @@ public sealed class StartRequestTests
     public void The_first_boot_entry_gets_one_start_request_after_its_action_is_registered_and_the_boot_goes_on(string? configured, string started)
     {
         using HostWorld world = HostWorld.Start(configured is null ? null : s => s.GameName = configured);
-        APPInfo.InitializeApp();
-        SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        GameFrameBoot.StartUp(modules: world.World.Boot);
 
         world.Game.RunUntil(() => world.World.IsLoaded(GameConst.MineGameMainScene), 3);
 
@@ -29,8 +27,7 @@ public sealed class StartRequestTests
     public void A_later_boot_entry_gets_no_second_request()
     {
         using HostWorld world = HostWorld.Start();
-        APPInfo.InitializeApp();
-        SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        GameFrameBoot.StartUp(modules: world.World.Boot);
         world.Game.RunUntil(() => world.World.IsLoaded(GameConst.MineGameMainScene), 3);
 
         GameFrameEntry.StartGame("Proj_zuvi", string.Empty);

@@ -1,5 +1,4 @@
 using GameFrame;
-using Zuvi.Engine;
 
 namespace Zuvi.Tests.Lang;
 

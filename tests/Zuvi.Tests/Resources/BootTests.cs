@@ -28,19 +28,18 @@ public sealed class BootTests
         }
     }
 
+    /// <summary>The app's start-up with the game already chosen, so the boot scene starts it without the host's request.</summary>
     private static void StartUp()
     {
         NativeHost.Install(new RecordingNativeHost());
-        GameFrameBoot.Modules = new ResourcesBootModules();
-        APPInfo.InitializeApp();
         GlobalData.MineAppName = GameName;
-        SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        GameFrameBoot.StartUp();
     }
 
     [Fact]
     public void The_boot_brings_up_the_real_modules_one_per_frame_and_loads_the_main_scene_from_its_bundle()
     {
-        using TestGame game = TestGame.Boot(content: RepoFolder("content"));
+        using TestGame game = TestGame.Boot(content: Repository.PathOf("content"));
         try
         {
             InitProbe probe = new GameObject("Probe").AddComponent<InitProbe>();
@@ -96,6 +95,33 @@ public sealed class BootTests
         Assert.Contains(BundleRig.GameName + ": [" + BundleRig.GameName + "]本地资源未找到", BootFatalError.Messages[0], StringComparison.Ordinal);
     }
 
+    public enum Leaving
+    {
+        WindowClosed,
+        QuitAskedFor,
+    }
+
+    [Theory]
+    [InlineData(false, Leaving.WindowClosed, 0)]
+    [InlineData(true, Leaving.WindowClosed, 1)]
+    [InlineData(true, Leaving.QuitAskedFor, 1)]
+    public void A_start_that_ended_in_the_fatal_boot_error_quits_with_a_failure_code(bool failed, Leaving leaving, int exitCode)
+    {
+        using TestGame game = TestGame.Boot();
+        if (failed)
+        {
+            game.Log.Expect("The game cannot start");
+            BootFatalError.Show(AppSetting.ABFiles, "the list is empty");
+        }
+        game.Step();
+
+        if (leaving == Leaving.QuitAskedFor) Application.Quit();
+        else EngineLoop.DeliverQuit();
+        game.Step();
+
+        Assert.Equal(exitCode, Application.quitExitCode);
+    }
+
     [Fact]
     public void An_enciphered_list_is_read_through_the_release_switch()
     {
@@ -117,14 +143,5 @@ public sealed class BootTests
             if (entries[i].Message.Contains(text, StringComparison.Ordinal)) return i;
         }
         return -1;
-    }
-
-    private static string RepoFolder(string relative)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zuvi.sln"))) return Path.Combine(dir.FullName, relative);
-        }
-        throw new DirectoryNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 }

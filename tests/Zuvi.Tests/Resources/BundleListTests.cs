@@ -32,11 +32,18 @@ public sealed class BundleListTests
     [InlineData("1|v\nx|x.bin|m|big\n", "size")]
     [InlineData("1|v\nx|x.bin|m|1|new\n", "version")]
     [InlineData("1|v\nx|a.bin|m|1\nx|b.bin|m|1\n", "listed twice")]
-    [InlineData("1|v\nx|../x|m|1\n", "leaves the bundle folder")]
-    [InlineData("1|v\nx|/etc/x|m|1\n", "leaves the bundle folder")]
-    [InlineData("1|v\nx|C:\\x|m|1\n", "leaves the bundle folder")]
-    [InlineData("1|v\nx|a/../../x|m|1\n", "leaves the bundle folder")]
-    [InlineData("1|v\nx||m|1\n", "leaves the bundle folder")]
+    [InlineData("1|v\nx|../x|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|/etc/x|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|C:\\x|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|a/../../x|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx||m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|.|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|ui/./x.bin|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|ui//x.bin|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|x\0.bin|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx| x.bin|m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|ui/x.bin |m|1\n", "not a plain name inside the bundle folder")]
+    [InlineData("1|v\nx|0123456789012345678901234567890123456789012345678901234567890123.bin|m|1\n", "not a plain name inside the bundle folder")]
     public void A_malformed_list_fails_with_the_reason(string text, string reason)
     {
         InvalidDataException error = Assert.Throws<InvalidDataException>(() => new PatchManifest(text));

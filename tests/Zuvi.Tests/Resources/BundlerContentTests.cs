@@ -2,6 +2,7 @@ using System.Text;
 using GameFrame;
 using GameFrame.Resources;
 using Zuvi.Bundler;
+using Zuvi.Engine;
 
 namespace Zuvi.Tests.Resources;
 
@@ -40,6 +41,29 @@ public sealed class BundlerContentTests : IDisposable
         Assert.True(list.ContainsByBundleName("MyGame"));
         Assert.True(list.ContainsByBundleName("data/config.unity3d"));
         Assert.Equal(!encrypt, Encoding.UTF8.GetString(bytes).StartsWith("1|", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.LinuxPlayer)]
+    [InlineData(RuntimePlatform.WindowsPlayer)]
+    [InlineData(RuntimePlatform.OSXPlayer)]
+    public void On_every_desktop_the_game_reads_its_bundle_list_where_the_bundler_wrote_it(RuntimePlatform platform)
+    {
+        BuildReport report = Build("{ \"gameName\": \"MyGame\" }");
+        Assert.True(report.Succeeded, string.Join('\n', report.Errors));
+
+        string folder = AppSetting.StreamingAssetsPathOf(Path.Combine(Output, "StreamingAssets"), platform, "MyGame");
+
+        Assert.Equal(Path.GetFullPath(report.BundleFolder), Path.GetFullPath(folder).TrimEnd('/', '\\'));
+        Assert.True(File.Exists(folder + AppSetting.ABFiles));
+    }
+
+    [Fact]
+    public void A_platform_folder_other_than_the_games_own_fails_the_build()
+    {
+        BuildReport report = Build("{ \"gameName\": \"MyGame\", \"platformFolder\": \"Windows\" }");
+        Assert.False(report.Succeeded);
+        Assert.Contains(report.Errors, e => e.ToString().Contains("platform folder 'Windows'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using GameFrame;
-using GameFrame.Resources;
 using Zuvi.Engine;
 using Zuvi.Engine.Serialization;
 using Zuvi.Tests.Resources.Support;

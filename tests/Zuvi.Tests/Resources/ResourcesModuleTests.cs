@@ -151,6 +151,22 @@ public sealed class ResourcesModuleTests
     }
 
     [Fact]
+    public void A_scene_request_rides_on_an_asset_request_that_holds_its_bundle_name()
+    {
+        using BundleRig rig = Rig();
+        ResourcesModule module = rig.StartModules();
+        var calls = new List<string>();
+        ResLoader asset = module.LoadAssetNoExtName(SceneBundle, info => calls.Add("asset " + info!.bundleName), null);
+
+        ResLoader scene = module.LoadScene("Scenes/Level1", info => calls.Add("scene " + info!.bundleName), false, null);
+        rig.Until(() => calls.Count == 2);
+
+        Assert.Same(asset, scene);
+        Assert.Equal(["asset " + SceneBundle, "scene " + SceneBundle], calls);
+        Assert.False(SceneManager.GetSceneByName("Level1").isLoaded);
+    }
+
+    [Fact]
     public void A_bundle_that_cannot_load_calls_back_with_an_empty_record()
     {
         using BundleRig rig = Rig().Unlist(HeroBundle);

@@ -58,16 +58,26 @@ public sealed class VersionModuleTests
         Assert.Equal(inStreaming + "/a.bin", Services.GetAssetBundleInfo("a.unity3d").LocalPath);
     }
 
-    [Fact]
-    public void A_list_that_cannot_be_fetched_stops_the_boot_naming_its_path()
+    public enum Unreadable
+    {
+        StreamingListMissing,
+        PackNotDelivered,
+    }
+
+    [Theory]
+    [InlineData(Unreadable.StreamingListMissing)]
+    [InlineData(Unreadable.PackNotDelivered)]
+    public void A_list_that_cannot_be_had_stops_the_boot_naming_what_is_missing(Unreadable fault)
     {
         using BundleRig rig = BundleRig.Start();
         rig.Log.FailOnError = false;
+        if (fault == Unreadable.PackNotDelivered) PackGame(3, string.Empty);
         bool called = false;
         GameFrameEntry.Initialize(GameFrameEntry.GetModule<VersionMondule>(), () => called = true);
         rig.Until(() => BootFatalError.Messages.Count > 0);
         Assert.False(called);
-        Assert.Contains(AppSetting.StreamingAssetsURL + AppSetting.ABFiles, BootFatalError.Messages[0], StringComparison.Ordinal);
-        Assert.True(rig.Log.Contains("加载ABFileStreaming错误："));
+        string missing = fault == Unreadable.PackNotDelivered ? "asset pack Pack" : AppSetting.StreamingAssetsURL + AppSetting.ABFiles;
+        Assert.Contains(missing, BootFatalError.Messages[0], StringComparison.Ordinal);
+        Assert.True(rig.Log.Contains(fault == Unreadable.PackNotDelivered ? "谷歌资源未下载完成" : "加载ABFileStreaming错误："));
     }
 }

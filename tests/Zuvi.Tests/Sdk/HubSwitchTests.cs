@@ -54,6 +54,19 @@ public sealed class HubSwitchTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_global_video_button_flag_is_the_cached_video_switch(bool shown)
+    {
+        _world.Host.Answer("isShowVideoStatic", shown);
+
+        Assert.Equal(shown, GlobalData.ActiveVideoBtn);
+        _world.Host.Answer("isShowVideoStatic", !shown);
+        Assert.Equal(shown, GlobalData.ActiveVideoBtn);
+        Assert.Single(_world.Host.CallsOf("isShowVideoStatic"));
+    }
+
+    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     public void Share_and_login_are_closed_in_a_version_package_without_a_host_call(bool versionPackage, bool asked)
@@ -141,8 +154,8 @@ public sealed class HubSwitchTests : IDisposable
     {
         Hub.SetSDKFunctionState(SDKOpenFunction.VideoIsReady, ready);
         KLVSDKManager.CloseAdsTips = tipsOff;
-        // This world has no framework text table: the notice shows its key.
-        _world.Log.Expect("GFLanguageConfig配置文件不存在");
+        // This world has no framework text table: looking the notice up says so, and the notice shows its key.
+        if (notice) _world.Log.Expect("GFLanguageConfig配置文件不存在");
 
         Hub.AdsVideoFunction();
 

@@ -35,20 +35,34 @@ public sealed class HubTests : IDisposable
         Assert.True(KLVSDKManager.Instance.IsInstance);
     }
 
+    public static TheoryData<string, bool> GameNames => new()
+    {
+        { "Proj_zuvi", true },
+        { "a..b", true },
+        { new string('g', 64), true },
+        { "../x", false },
+        { "a/b", false },
+        { "a\\b", false },
+        { "..", false },
+        { ".", false },
+        { "", false },
+        { " Proj_zuvi", false },
+        { "Proj_zuvi\u3000", false },
+        { "a\tb", false },
+        { "a\0b", false },
+        { new string('g', 65), false },
+        { new string('g', 300), false },
+    };
+
     [Theory]
-    [InlineData("Proj_zuvi", true)]
-    [InlineData("../x", false)]
-    [InlineData("a/b", false)]
-    [InlineData("a\\\\b", false)]
-    [InlineData("..", false)]
-    [InlineData("", false)]
+    [MemberData(nameof(GameNames))]
     public void The_host_start_request_starts_only_plain_game_names(string gameName, bool started)
     {
         var received = new List<string>();
         KLVSDKManager.Instance.AdddStartGameAction(received.Add);
         if (!started) _world.Log.Expect("平台层启动游戏的名称不合法");
 
-        NativeHost.SendCallback(KLVSDKManager.adsObjName, "showEngineGame", "{\"gameName\":\"" + gameName + "\"}");
+        NativeHost.SendCallback(KLVSDKManager.adsObjName, "showEngineGame", "{\"gameName\":" + System.Text.Json.JsonSerializer.Serialize(gameName) + "}");
         Assert.Empty(received);
         _world.Game.Step();
 

@@ -87,6 +87,41 @@ public sealed class SdkFilesTests : IDisposable
         if (keptAside) Assert.Equal(content, File.ReadAllText(Folder + "Proj_zuviCashData.txt.bad"));
     }
 
+    public static TheoryData<string, byte[]> CacheFilesWithAByteThatIsNotUtf8 => new()
+    {
+        { "Proj_zuviCashData.txt", [.. "{\"OnceReportKeys\":[\"a"u8, 0xFF, .. "\"],\"RemoveAdsState\":1}"u8] },
+        { "GlobalCashData.txt", [.. "{\"GameIsplayed\":[\"Proj"u8, 0xC3, .. "\"],\"lastGameName\":\"Proj_zuvi\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CacheFilesWithAByteThatIsNotUtf8))]
+    public void A_cache_file_that_is_not_UTF8_text_is_kept_aside_and_reported_and_gives_a_fresh_record(string file, byte[] bytes)
+    {
+        File.WriteAllBytes(Folder + file, bytes);
+        _game.Log.Expect("SDK文件无法读取");
+
+        CashDataUtility.LoadCashData();
+
+        Assert.Equal(0, CashDataUtility.SDKCashData.RemoveAdsState);
+        Assert.Equal(string.Empty, CashDataUtility.SDKGlobalCashData.lastGameName);
+        Assert.Equal(bytes, File.ReadAllBytes(Folder + file + ".bad"));
+        Assert.False(File.Exists(Folder + file));
+    }
+
+    [Fact]
+    public void The_cache_files_keep_the_form_they_had_when_written_by_reflection()
+    {
+        CashData.GetGuideCashData(3, CashDataUtility.SDKCashData.CompleteguideCount)!.count = 2;
+        CashDataUtility.SDKCashData.OnceReportKeys!.Add("中文 \"k\"");
+        CashDataUtility.SDKGlobalCashData.GameIsplayed!.Add("Proj_zuvi");
+        CashDataUtility.SaveCashData();
+        CashDataUtility.SaveGlobalCashData();
+
+        var reflection = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(CashDataUtility.SDKCashData, reflection), File.ReadAllText(Folder + "Proj_zuviCashData.txt"));
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(CashDataUtility.SDKGlobalCashData, reflection), File.ReadAllText(Folder + "GlobalCashData.txt"));
+    }
+
     [Fact]
     public void A_game_without_its_own_cache_file_never_inherits_another_games_record()
     {

@@ -6,7 +6,6 @@ using Zuvi.Sdk.AppInfo;
 using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.Purchases;
 using Zuvi.Sdk.Tools;
-using Zuvi.Sdk.User;
 using Zuvi.TestKit;
 using Zuvi.Tests.Framework.Support;
 

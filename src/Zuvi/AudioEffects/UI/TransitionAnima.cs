@@ -1,5 +1,7 @@
 using System.Numerics;
+using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.Tweening;
 using Zuvi.Engine.UI;
 
@@ -7,9 +9,11 @@ namespace Zuvi.AudioEffects.UI;
 
 
 /// <summary>
-/// The full-screen black overlay "TransitionAnimaView" (sorting order 9999, kept across scene loads) that fades the
-/// display out before a scene change and in again afterwards. <see cref="Hide"/> covers the screen and leaves the
-/// overlay up; <see cref="Show"/> uncovers it and then switches it off. Fades take 0.5 s on the unscaled clock.
+/// The full-screen black overlay "TransitionAnimaView" (kept across scene loads) that fades the display out before
+/// a scene change and in again afterwards. It sits on the layer "Top" above every screen and box of the game
+/// (<see cref="SortingOrders.TransitionAnima"/>), and its raycaster takes every click while a fade runs or the
+/// screen is covered. <see cref="Hide"/> covers the screen and leaves the overlay up; <see cref="Show"/> uncovers
+/// it and then switches the image and the raycaster off. Fades take 0.5 s on the unscaled clock.
 /// </summary>
 public sealed class TransitionAnima : Behaviour
 {
@@ -24,6 +28,7 @@ public sealed class TransitionAnima : Behaviour
     private static TransitionAnima? s_instance;
 
     private Image? _image;
+    private GraphicRaycaster? _raycaster;
     private ValueTween<Color>? _fade;
     private Action? _overCallBack;
 
@@ -51,6 +56,9 @@ public sealed class TransitionAnima : Behaviour
 
     /// <summary>The overlay's image (its colour is the fade).</summary>
     public Image? Overlay => _image;
+
+    /// <summary>The overlay's raycaster: enabled, it keeps clicks from the screens under the overlay.</summary>
+    public GraphicRaycaster? Raycaster => _raycaster;
 
     /// <summary>Uncovers the screen; when already showing, calls the callback at once.</summary>
     public void Show(Action? callback)
@@ -84,9 +92,13 @@ public sealed class TransitionAnima : Behaviour
         view.SetActive(true);
         s_instance = anima;
 
+        // On "Top", since canvases sort by layer first: an order on "Default" would leave the overlay under
+        // every window screen and box, and without a raycaster a click under the black screen would reach them.
         Canvas canvas = view.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.sortingOrder = 9999;
+        canvas.sortingLayerName = SortingOrders.TopLayer;
+        canvas.sortingOrder = SortingOrders.TransitionAnima;
+        anima._raycaster = view.AddComponent<GraphicRaycaster>();
 
         var child = new GameObject("imgObj");
         child.SetActive(false);
@@ -117,7 +129,9 @@ public sealed class TransitionAnima : Behaviour
         }
 
         Image image = _image;
+        GraphicRaycaster? raycaster = _raycaster;
         image.enabled = true;
+        if (raycaster != null) raycaster.enabled = true;
         image.color = isShow ? s_black : s_clear;
         _overCallBack = callback;
         _fade = image.TweenColor(isShow ? s_clear : s_black, FadeSeconds)
@@ -128,7 +142,9 @@ public sealed class TransitionAnima : Behaviour
                 _overCallBack = null;
                 _fade = null;
                 done?.Invoke();
-                if (isShow && image != null) image.enabled = false;
+                if (!isShow) return;
+                if (image != null) image.enabled = false;
+                if (raycaster != null) raycaster.enabled = false;
             });
     }
 }

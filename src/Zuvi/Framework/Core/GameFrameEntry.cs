@@ -13,6 +13,9 @@ public static partial class GameFrameEntry
 {
     private static readonly LinkedList<GameFrameModule> s_modules = new();
 
+    // The cultures in force before the first start since the last reset.
+    private static (CultureInfo Current, CultureInfo? Default)? s_cultureBeforeStart;
+
     static GameFrameEntry() => EngineLoop.OnReset(Reset);
 
     /// <summary>Every registered module, highest priority first.</summary>
@@ -47,10 +50,10 @@ public static partial class GameFrameEntry
         Type requested = typeof(T);
         string fullName = requested.FullName ?? requested.Name;
         if (!fullName.StartsWith("GameFrame.", StringComparison.Ordinal))
-            throw new Exception(string.Format("You must get a Game Frame module, but '{0}' is not.", fullName));
+            throw new InvalidOperationException(string.Format("You must get a Game Frame module, but '{0}' is not.", fullName));
         string name = string.Format("{0}.{1}", requested.Namespace, requested.Name);
         Type? type = requested.Assembly.GetType(name, throwOnError: false);
-        if (type is null) throw new Exception(string.Format("Can not find Game Frame module type '{0}'.", name));
+        if (type is null) throw new InvalidOperationException(string.Format("Can not find Game Frame module type '{0}'.", name));
         return type;
     }
 
@@ -68,7 +71,7 @@ public static partial class GameFrameEntry
     public static GameFrameModule CreateModule(Type moduleType)
     {
         object? created = moduleType.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(moduleType);
-        if (created is null) throw new Exception(string.Format("Can not create module '{0}'.", moduleType.FullName));
+        if (created is null) throw new InvalidOperationException(string.Format("Can not create module '{0}'.", moduleType.FullName));
         var module = (GameFrameModule)created;
         CLog.LogCode("创建模块===" + moduleType.Name);
 
@@ -192,6 +195,7 @@ public static partial class GameFrameEntry
 
     private static void SetCulture()
     {
+        s_cultureBeforeStart ??= (CultureInfo.CurrentCulture, CultureInfo.DefaultThreadCurrentCulture);
         var culture = CultureInfo.GetCultureInfo("en-US");
         CultureInfo.CurrentCulture = culture;
         CultureInfo.DefaultThreadCurrentCulture = culture;
@@ -203,5 +207,13 @@ public static partial class GameFrameEntry
         IsStarted = false;
         disposableActions = null;
         ResetScenes();
+        // The start pins the whole process to en-US; without this a reset world, and everything the process
+        // runs after it, would keep that culture instead of starting in the machine's own, as a new process does.
+        if (s_cultureBeforeStart is { } before)
+        {
+            CultureInfo.CurrentCulture = before.Current;
+            CultureInfo.DefaultThreadCurrentCulture = before.Default;
+            s_cultureBeforeStart = null;
+        }
     }
 }

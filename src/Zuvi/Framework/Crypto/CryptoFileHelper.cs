@@ -127,14 +127,14 @@ public static class CryptoFileHelper
         }
     }
 
-    /// <summary>Deletes everything inside the current game's folder; with no game name it deletes nothing.</summary>
+    /// <summary>Deletes everything inside the current game's folder; with no plain game name it deletes nothing.</summary>
     public static void ClearGameFolder()
     {
         string game = AppSetting.MineGameName;
-        if (string.IsNullOrEmpty(game))
+        if (!PlainName.IsPlain(game))
         {
-            // An empty name would name all of "LocalFile/": preferences, saves and logs.
-            CLog.Error("游戏名为空，不清理游戏文件夹");
+            // An empty name or "." would name all of "LocalFile/": preferences, saves and logs.
+            CLog.Error("游戏名不合法，不清理游戏文件夹：[" + game + "]");
             return;
         }
         FileManager.Instance.DeletDir(GamePath.Instance.RootPath + game);

@@ -26,8 +26,8 @@ public static class XXTEAHelper
 
     /// <summary>
     /// Deciphers and cuts the plaintext to its stored length. Fails with <see cref="InvalidDataException"/> unless
-    /// that length is one that enciphering n words writes (more than 4(n−2), at most 4(n−1)): a damaged file or a
-    /// wrong key then fails instead of yielding meaningless text.
+    /// that length is one that enciphering n words writes (n at least 2, the length more than 4(n−2) and at most
+    /// 4(n−1)): a damaged file or a wrong key then fails instead of yielding meaningless text.
     /// </summary>
     public static byte[] Decrypt(byte[] data, byte[] key)
     {
@@ -105,7 +105,8 @@ public static class XXTEAHelper
         {
             int n = words.Length;
             long length = words[n - 1];
-            if (length <= 4L * (n - 2) || length > 4L * (n - 1))
+            // Enciphering writes at least two words, so a single word is no text, even one whose count reads 0.
+            if (n < 2 || length <= 4L * (n - 2) || length > 4L * (n - 1))
                 throw new InvalidDataException("The enciphered data is damaged or was enciphered with another key.");
             count = (int)length;
         }

@@ -5,8 +5,9 @@ namespace GameFrame;
 /// <summary>
 /// The framework's key-value store of settings and flags, kept in memory and written as the plain JSON file
 /// "UserData.txt" in the user-data folder by <see cref="OnSave"/>. Calls before <see cref="OnInit"/> are
-/// ignored (setters) or answer defaults (getters). A file that exists but does not read is copied aside as
-/// "UserData.txt.bad" before the store starts empty, so no preference is lost to the next save.
+/// ignored (setters) or answer defaults (getters). A file that exists but does not read (not UTF-8, or not one
+/// complete JSON value to its end, as a file cut short is not) is copied aside as "UserData.txt.bad" and
+/// reported before the store starts empty, so no preference is lost to the next save.
 /// </summary>
 public static class UserDataPrefs
 {
@@ -98,11 +99,19 @@ public static class UserDataPrefs
     {
         string path = FilePath;
         if (!File.Exists(path)) return;
-        string text = FileManager.Instance.ReadFileText(path, true);
-        UserData? data = Json.ToObject<UserData>(text);
+        UserData? data = null;
+        string reason = string.Empty;
+        try
+        {
+            data = Json.ToCompleteObject<UserData>(FileManager.Instance.ReadFileText(path, true));
+        }
+        catch (InvalidDataException e)
+        {
+            reason = "：" + e.Message;
+        }
         if (data?.UserDataList is null)
         {
-            CLog.Error("UserData.txt无法解析，使用空的用户数据");
+            CLog.Error("UserData.txt无法解析，使用空的用户数据" + reason);
             FileManager.KeepAside(path);
             return;
         }

@@ -1,3 +1,5 @@
+using Zuvi.Engine;
+
 namespace GameFrame;
 
 /// <summary>
@@ -127,11 +129,7 @@ public abstract class DataManagerBase
     private string? MoveLocalFileAside()
     {
         string path = LocalFilePath();
-        if (!File.Exists(path)) return null;
-        string aside = path + ".bad";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + "." + n + ".bad";
-        File.Move(path, aside);
-        return aside;
+        return File.Exists(path) ? AtomicFile.KeepAside(path) : null;
     }
 
     private string LocalFilePath() =>

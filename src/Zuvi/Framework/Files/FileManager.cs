@@ -19,6 +19,7 @@ public sealed partial class FileManager
     public const string SaveErrorTextKey = "GF.SaveDataError";
 
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly Func<string, string> s_builtInText = GameFrameLang.Get;
     private static FileManager? s_instance;
 
     static FileManager() => EngineLoop.OnReset(Reset);
@@ -29,10 +30,15 @@ public sealed partial class FileManager
     public static FileManager Instance => s_instance ??= new FileManager();
 
     /// <summary>
-    /// Looks a framework text up by key for the save-error notice; the language module installs its lookup.
-    /// Until then a key shows as itself, as a missing text does. Configuration: it survives <see cref="EngineLoop.Reset"/>.
+    /// Looks a framework text up by key for the save-error notice. The language module installs its lookup when it
+    /// starts and takes it back when it shuts down; before that, and after <see cref="EngineLoop.Reset"/>, the
+    /// framework's built-in texts answer (<see cref="GameFrameLang.Get(string)"/>), so a failed save early in
+    /// start-up still shows a sentence, never the bare key.
     /// </summary>
-    public static Func<string, string> FrameworkText { get; set; } = static key => key;
+    public static Func<string, string> FrameworkText { get; set; } = s_builtInText;
+
+    /// <summary>Puts the built-in framework texts back as the lookup of <see cref="FrameworkText"/>.</summary>
+    public static void UseBuiltInFrameworkText() => FrameworkText = s_builtInText;
 
     /// <summary>Opens the temporary file of a whole-file write (tests inject failing streams).</summary>
     internal static Func<string, Stream> OpenTempStream { get; set; } = DefaultOpenTemp;
@@ -115,8 +121,12 @@ public sealed partial class FileManager
         WriteAtomic(path, s_utf8.GetBytes(sb.ToString()));
     }
 
-    /// <summary>The whole file as text (a byte-order mark is honoured and dropped), or the empty text when missing.</summary>
-    public string ReadFileText(string path, bool useUtf8 = true) => File.Exists(path) ? File.ReadAllText(path, s_utf8) : string.Empty;
+    /// <summary>
+    /// The whole file as UTF-8 text (a byte-order mark is dropped), or the empty text when missing. Bytes that are
+    /// not UTF-8 throw <see cref="InvalidDataException"/> instead of reading as replacement characters, so a
+    /// damaged file is not taken for a text whose values changed.
+    /// </summary>
+    public string ReadFileText(string path, bool useUtf8 = true) => File.Exists(path) ? AtomicFile.ReadUtf8Text(path) : string.Empty;
 
     public List<string>? ReadAllLines(string path) => File.Exists(path) ? new List<string>(File.ReadAllLines(path, s_utf8)) : null;
 
@@ -293,5 +303,6 @@ public sealed partial class FileManager
     {
         s_instance = null;
         OpenTempStream = DefaultOpenTemp;
+        UseBuiltInFrameworkText();
     }
 }

@@ -108,10 +108,10 @@ public sealed class GamePath
         return null;
     }
 
-    /// <summary>ASCII letters, digits, "-" and "_" only (the login writes decimal ids).</summary>
+    /// <summary>A plain name (<see cref="PlainName.IsPlain"/>) of ASCII letters, digits, "-" and "_" only (the login writes decimal ids).</summary>
     internal static bool IsPlainUserId(string userId)
     {
-        if (userId.Length == 0) return false;
+        if (!PlainName.IsPlain(userId)) return false;
         foreach (char c in userId)
         {
             if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_') return false;

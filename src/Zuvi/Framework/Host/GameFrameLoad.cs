@@ -6,9 +6,10 @@ using Zuvi.Sdk.Tools;
 namespace GameFrame;
 
 /// <summary>
-/// The object of the boot scene "GameFrameLoad". Every entry shuts the registry down and then either starts the
-/// chosen game (its core modules initialised one per frame, then the registry started and "MineGameMain"
-/// loaded), waits for the host to choose one (first entry), hands over to the host, or goes to the menu.
+/// The object of the boot scene "GameFrameLoad". When it wakes, every open screen is closed at once; when it
+/// starts, the registry is shut down and then it either starts the chosen game (its core modules initialised one
+/// per frame, then the registry started and "MineGameMain" loaded), waits for the host to choose one (first
+/// entry), hands over to the host, or goes to the menu.
 /// </summary>
 public sealed class GameFrameLoad : Behaviour
 {
@@ -26,6 +27,16 @@ public sealed class GameFrameLoad : Behaviour
     private bool _mineGameStarted;
 
     static GameFrameLoad() => EngineLoop.OnReset(static () => IsFirstEnterLoadScene = true);
+
+    /// <summary>
+    /// Closes the screens of the game being left before the registry shuts down: the shut-down only disposes
+    /// them, so their close hooks would never run and the list of shown screens would keep them.
+    /// </summary>
+    protected override void Awake()
+    {
+        UIModule? ui = GameFrameEntry.HaveModule<UIModule>();
+        if (ui is not null) ui.CloseAllNow();
+    }
 
     protected override void Start()
     {
@@ -88,11 +99,7 @@ public sealed class GameFrameLoad : Behaviour
     {
         IsStartInitialize = false;
         AppSetting.MineGameName = GlobalData.MineAppName;
-        IBootModules? boot = GameFrameBoot.Modules;
-        if (boot is not null)
-        {
-            foreach (Type type in boot.ModuleTypes) GameFrameEntry.GetOrCreateModule(type);
-        }
+        GameFrameBoot.CreateModules();
         queue = GameFrameEntry.GetAllModule();
         IsStartInitialize = true;
         InitializeNextGameFrameModule = true;

@@ -19,23 +19,30 @@ public sealed partial class Json
     public static Json Instance => s_instance ??= new Json();
 
     /// <summary>The tree of the text, or null. Line breaks (with one blank after them) are removed first.</summary>
-    public static JsonData? ToObject(string? text)
-    {
-        if (text is null) return null;
-        string flat = text.Replace("\r ", string.Empty, StringComparison.Ordinal)
-            .Replace("\n ", string.Empty, StringComparison.Ordinal)
-            .Replace("\r", string.Empty, StringComparison.Ordinal)
-            .Replace("\n", string.Empty, StringComparison.Ordinal);
-        return JsonHelper.GetJsonData(flat);
-    }
+    public static JsonData? ToObject(string? text) => text is null ? null : JsonHelper.GetJsonData(Flatten(text));
 
     /// <summary>
     /// The text as a typed value, or the default when it does not parse or a value does not convert; a conversion
     /// failure is logged. Callers handle one answer, "nothing".
     /// </summary>
-    public static T? ToObject<T>(string? text)
+    public static T? ToObject<T>(string? text) => ToTyped<T>(ToObject(text));
+
+    /// <summary>
+    /// As <see cref="ToObject{T}(string?)"/>, but only for a text that reads as one complete object or array to
+    /// its end (<see cref="JsonHelper.GetCompleteJsonData"/>). A stored file cut short reads leniently as a
+    /// shorter valid value, which the next save would write back over the whole one; this reading gives the
+    /// default instead, so the caller can keep the file aside.
+    /// </summary>
+    public static T? ToCompleteObject<T>(string? text) => ToTyped<T>(text is null ? null : JsonHelper.GetCompleteJsonData(Flatten(text)));
+
+    // Line breaks, with one blank after them, are removed before reading.
+    private static string Flatten(string text) => text.Replace("\r ", string.Empty, StringComparison.Ordinal)
+        .Replace("\n ", string.Empty, StringComparison.Ordinal)
+        .Replace("\r", string.Empty, StringComparison.Ordinal)
+        .Replace("\n", string.Empty, StringComparison.Ordinal);
+
+    private static T? ToTyped<T>(JsonData? root)
     {
-        JsonData? root = ToObject(text);
         if (root is null) return default;
         try
         {
@@ -57,7 +64,7 @@ public sealed partial class Json
         {
             case DataType.OBJECT: return GetObjT(type, node);
             case DataType.ARRAY: return GetArray(type, node);
-            case DataType.BOOL: return node.ToString().ToLowerInvariant() == "true";
+            case DataType.BOOL: return string.Equals(node.ToString(), "true", StringComparison.OrdinalIgnoreCase);
             case DataType.STRING: return node.ToString();
             case DataType.NUMBER: return GetNumber(type, node);
             case DataType.DICTIONARY: return GetDictionary(type, node);

@@ -1,15 +1,24 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace GameFrame;
 
 /// <summary>
 /// One node of a JSON tree. Object members are keyed by their key text, array elements by their index; the key
-/// list keeps the key texts in the order they were first set.
+/// list keeps the key texts in the order they were first set. Setting a key takes constant time, so reading a
+/// text is linear in its length (a search of the key list per member made an object of tens of thousands of
+/// members take seconds). The children and the key list are made when the first child is set, so the many value
+/// nodes of a tree carry none.
 /// </summary>
 public sealed class JsonData
 {
-    private readonly Dictionary<object, JsonData?> _children = new();
-    private readonly List<string> _keys = new();
+    private Dictionary<object, JsonData?>? _children;
+    private List<string>? _keys;
+    // While every key is a text, or every key an integer, a key's text is new exactly when the key is: the map
+    // answers. Keys of mixed or other types can share a text ("1" and 1), so from the first such key on the
+    // texts are kept in a set.
+    private Type? _keyType;
+    private HashSet<string>? _keyTexts;
     private object? _value;
 
     /// <summary>The data-type name; empty in a new node.</summary>
@@ -42,10 +51,20 @@ public sealed class JsonData
     public void SetValue(object key, JsonData? child)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _children[key] = child;
-        string text = Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
-        if (!_keys.Contains(text)) _keys.Add(text);
+        CollectionsMarshal.GetValueRefOrAddDefault(Children, key, out bool known) = child;
+        List<string> keys = _keys ??= new List<string>();
+        if (_keyTexts is null && key is string or int && (_keyType is null || _keyType == key.GetType()))
+        {
+            _keyType = key.GetType();
+            if (!known) keys.Add(KeyText(key));
+            return;
+        }
+        _keyTexts ??= new HashSet<string>(keys, StringComparer.Ordinal);
+        string text = KeyText(key);
+        if (_keyTexts.Add(text)) keys.Add(text);
     }
+
+    private static string KeyText(object key) => key as string ?? Convert.ToString(key, CultureInfo.InvariantCulture) ?? string.Empty;
 
     /// <summary>Makes this node an array of the given elements, stored under their indexes.</summary>
     public void SetValue(List<JsonData>? elements)
@@ -56,10 +75,10 @@ public sealed class JsonData
         for (int i = 0; i < elements.Count; i++) SetValue(i, elements[i]);
     }
 
-    public JsonData? Get(object key) => _children.TryGetValue(key, out JsonData? child) ? child : null;
+    public JsonData? Get(object key) => _children is not null && _children.TryGetValue(key, out JsonData? child) ? child : null;
 
     /// <summary>The key texts of an object node, or null for any other node.</summary>
-    public List<string>? GetKeys() => Type == DataType.OBJECT ? _keys : null;
+    public List<string>? GetKeys() => Type == DataType.OBJECT ? _keys ??= new List<string>() : null;
 
     /// <summary>The elements of an array node in index order, or null for any other node.</summary>
     public List<JsonData>? GetList()
@@ -68,12 +87,14 @@ public sealed class JsonData
         var list = new List<JsonData>(Count);
         for (int i = 0; i < Count; i++)
         {
-            if (_children.TryGetValue(i, out JsonData? child) && child is not null) list.Add(child);
+            if (Get(i) is { } child) list.Add(child);
         }
         return list;
     }
 
-    public Dictionary<object, JsonData?> GetObjDict() => _children;
+    public Dictionary<object, JsonData?> GetObjDict() => Children;
+
+    private Dictionary<object, JsonData?> Children => _children ??= new Dictionary<object, JsonData?>();
 
     public void SetType(string type) => Type = type;
 
@@ -90,7 +111,7 @@ public sealed class JsonData
 
     public float ToFloat() => _value is null ? 0f : float.Parse(ToString(), NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    public bool ToBool() => _value is not null && ToString().ToLowerInvariant() == "true";
+    public bool ToBool() => _value is not null && string.Equals(ToString(), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The data-type name of the value's type.</summary>
     public string TypeOfValue() => _value is null ? DataType.OTHER : JsonTools.GetDataType(_value.GetType());

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace GameFrame;
 
@@ -8,7 +7,9 @@ namespace GameFrame;
 /// without quotes; a JSON null gives no node; text after the root value is ignored. Strings decode the
 /// escapes the writer produces (\" \\ \n \r \t \uXXXX) and keep any other backslash as it is.
 /// A closer that closes nothing, or nesting deeper than <see cref="MaxDepth"/>, ends the reading with nothing:
-/// such text would otherwise loop for ever or overflow the stack.
+/// such text would otherwise loop for ever or overflow the stack. The reader notes where the text broke off or
+/// a member had no colon, so that <see cref="GetCompleteJsonData"/> can tell a whole value from what is left of
+/// a file cut short, which the lenient reading would take for a shorter, valid one.
 /// </summary>
 public sealed class JsonHelper
 {
@@ -19,9 +20,13 @@ public sealed class JsonHelper
 
     private readonly string _text;
     private readonly int _length;
+    // One buffer for every key, word and string of a reading; words are parsed from it without a text.
+    private char[] _chars = new char[64];
+    private int _count;
     private int _position;
     private int _current = End;
     private int _depth;
+    private bool _broken;
 
     private JsonHelper(string text)
     {
@@ -30,21 +35,43 @@ public sealed class JsonHelper
     }
 
     /// <summary>The tree of a text that begins with "{" or "[", or null; any failure while reading gives null.</summary>
-    public static JsonData? GetJsonData(string text)
+    public static JsonData? GetJsonData(string text) => Read(text, whole: false);
+
+    /// <summary>
+    /// The tree of a text that is one complete object or array: every string, object and array closed, every
+    /// member with its colon, and nothing but blanks and line breaks after it. Anything else gives null.
+    /// </summary>
+    public static JsonData? GetCompleteJsonData(string text) => Read(text, whole: true);
+
+    private static JsonData? Read(string text, bool whole)
     {
         ArgumentNullException.ThrowIfNull(text);
         var reader = new JsonHelper(text);
         try
         {
             reader._current = reader.NextToken();
-            if (reader._current == '{') return reader.ParseObject();
-            if (reader._current == '[') return reader.ParseArray();
-            return null;
+            JsonData? root = reader._current switch
+            {
+                '{' => reader.ParseObject(),
+                '[' => reader.ParseArray(),
+                _ => null,
+            };
+            if (whole && (reader._broken || !reader.OnlyBlanksFollow())) return null;
+            return root;
         }
         catch (ReadFailure)
         {
             return null;
         }
+    }
+
+    private bool OnlyBlanksFollow()
+    {
+        for (int i = _position; i < _length; i++)
+        {
+            if (_text[i] is not (' ' or '\t' or '\r' or '\n')) return false;
+        }
+        return true;
     }
 
     private int NextChar()
@@ -77,6 +104,7 @@ public sealed class JsonHelper
         Enter();
         var node = new JsonData();
         node.SetType(DataType.OBJECT);
+        bool closed = false;
         while (_current == ' ') _current = NextChar();
         while (_current != '}')
         {
@@ -85,27 +113,46 @@ public sealed class JsonHelper
             if (_position >= _length) break;
             if (_current != ',')
             {
-                string key = ReadKey().Trim();
-                if (key.Length == 0) break;
+                string key = ReadKey(out bool metCloser);
+                if (key.Length == 0)
+                {
+                    // "{}" and "{ }" end here: the key reading met the closer of an empty object.
+                    closed = metCloser;
+                    break;
+                }
+                // A member without its colon.
+                if (metCloser) _broken = true;
                 JsonData? value = ParseValue(insideArray: false);
                 node.SetValue(key, value);
             }
             _current = NextToken();
         }
+        if (!closed && _current != '}') _broken = true;
         _depth--;
         return node;
     }
 
-    private string ReadKey()
+    // The key's text between its start and its colon, without quotes and without blanks at its ends.
+    private string ReadKey(out bool metCloser)
     {
-        var sb = new StringBuilder();
+        _count = 0;
         int c = _current;
         while (c != End && c != ':' && c != '}')
         {
-            if (c != '"' && c != '{') sb.Append((char)c);
+            if (c != '"' && c != '{') Append((char)c);
             c = NextChar();
         }
-        return sb.ToString();
+        if (c == End) _broken = true;
+        metCloser = c == '}';
+        return new string(Buffered.Trim());
+    }
+
+    private ReadOnlySpan<char> Buffered => _chars.AsSpan(0, _count);
+
+    private void Append(char c)
+    {
+        if (_count == _chars.Length) Array.Resize(ref _chars, _count * 2);
+        _chars[_count++] = c;
     }
 
     private JsonData? ParseValue(bool insideArray)
@@ -123,7 +170,12 @@ public sealed class JsonHelper
         while (true)
         {
             _current = NextToken();
-            if (_current == ']' || _current == End) break;
+            if (_current == ']') break;
+            if (_current == End)
+            {
+                _broken = true;
+                break;
+            }
             // A "}" here closes no object: the text is broken.
             if (_current == '}') throw new ReadFailure();
             if (_current == ',') continue;
@@ -145,55 +197,54 @@ public sealed class JsonHelper
     {
         int s = _current;
         if (s == '"') return new JsonData(ReadString());
-        if (s is 't' or 'T' or 'f' or 'F')
-        {
-            string word = ((char)s + ReadWord()).Trim();
-            return new JsonData(word.ToLowerInvariant() == "true");
-        }
-        if (s is 'n' or 'N')
-        {
-            ReadWord();
-            return null;
-        }
-
-        string text = (s == End ? string.Empty : ((char)s).ToString()) + ReadWord();
-        if (text == "}" || text == "]")
+        _count = 0;
+        if (s != End) Append((char)s);
+        ReadWord();
+        ReadOnlySpan<char> word = Buffered;
+        if (s is 't' or 'T' or 'f' or 'F') return new JsonData(word.Trim().Equals("true", StringComparison.OrdinalIgnoreCase));
+        if (s is 'n' or 'N') return null;
+        if (word is "}" or "]")
         {
             // An empty value before a closer: the closer belongs to the enclosing object or array. Inside an
             // object a "]" (and inside an array a "}") closes nothing.
-            if ((text == "]") != insideArray) throw new ReadFailure();
+            if ((word is "]") != insideArray) throw new ReadFailure();
             _position--;
             return null;
         }
-        if (!double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number)) throw new ReadFailure();
+        if (!double.TryParse(word.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number)) throw new ReadFailure();
         return new JsonData(number);
     }
 
     private string ReadString()
     {
-        var sb = new StringBuilder();
+        _count = 0;
         while (true)
         {
             int c = NextChar();
-            if (c == End || c == '"') break;
+            if (c == '"') break;
+            if (c == End)
+            {
+                _broken = true;
+                break;
+            }
             if (c != '\\')
             {
-                sb.Append((char)c);
+                Append((char)c);
                 continue;
             }
             int e = _position < _length ? _text[_position] : End;
             switch (e)
             {
-                case '"': sb.Append('"'); _position++; break;
-                case '\\': sb.Append('\\'); _position++; break;
-                case 'n': sb.Append('\n'); _position++; break;
-                case 'r': sb.Append('\r'); _position++; break;
-                case 't': sb.Append('\t'); _position++; break;
-                case 'u' when TryReadUnicode(out char unit): sb.Append(unit); _position += 5; break;
-                default: sb.Append('\\'); break;
+                case '"': Append('"'); _position++; break;
+                case '\\': Append('\\'); _position++; break;
+                case 'n': Append('\n'); _position++; break;
+                case 'r': Append('\r'); _position++; break;
+                case 't': Append('\t'); _position++; break;
+                case 'u' when TryReadUnicode(out char unit): Append(unit); _position += 5; break;
+                default: Append('\\'); break;
             }
         }
-        return sb.ToString();
+        return new string(Buffered);
     }
 
     private bool TryReadUnicode(out char unit)
@@ -205,9 +256,9 @@ public sealed class JsonHelper
         return true;
     }
 
-    private string ReadWord()
+    // Appends the characters up to a double quote, ",", "}", "]" or the end to the buffer; a closer is left.
+    private void ReadWord()
     {
-        var sb = new StringBuilder();
         while (true)
         {
             int c = NextChar();
@@ -217,9 +268,8 @@ public sealed class JsonHelper
                 _position--;
                 break;
             }
-            sb.Append((char)c);
+            Append((char)c);
         }
-        return sb.ToString();
     }
 
     private sealed class ReadFailure : Exception

@@ -6,8 +6,10 @@ namespace GameFrame;
 /// The display language: chosen at start-up (<see cref="SetLocalLangLibrary"/>), switched by the player
 /// (<see cref="LangType"/>), and the lookup of texts ("LanguageConfig") and per-language image names
 /// ("MLanguageImageConfig") by key, both tables read from the configuration bundle on first use. Life cycle:
-/// <see cref="OnInit"/> makes empty tables and completes at once; start and update do nothing;
-/// <see cref="OnShutdown"/> empties the text table (the registry drops the instance in the same shut-down).
+/// <see cref="OnInit"/> makes empty tables and completes at once; <see cref="OnStart"/> installs the lookup of the
+/// framework's own notices (<see cref="FileManager.FrameworkText"/>); update does nothing; <see cref="OnShutdown"/>
+/// empties the text table and gives the notices back to the built-in texts (the registry drops the instance in the
+/// same shut-down).
 /// </summary>
 public sealed partial class LangModule : GameFrameModule
 {
@@ -25,7 +27,11 @@ public sealed partial class LangModule : GameFrameModule
     private bool _textsLoaded;
     private bool _imagesLoaded;
 
+    private readonly Func<string, string> _frameworkText;
+
     static LangModule() => EngineLoop.OnReset(ResetStatics);
+
+    public LangModule() => _frameworkText = FrameworkText;
 
     public override int Priority => 30;
 
@@ -71,15 +77,21 @@ public sealed partial class LangModule : GameFrameModule
         InitCompleteCallback?.Invoke();
     }
 
-    public override void OnStart() { }
+    /// <summary>From now on the framework's own notices (a failed save) read their texts in this module's language.</summary>
+    public override void OnStart() => FileManager.FrameworkText = _frameworkText;
 
     public override void OnUpdate(float elapseSeconds, float realElapseSeconds) { }
 
     /// <summary>
     /// Empties the text table but keeps its loaded flag, so later lookups on this instance answer keys; the
     /// registry drops the instance in the same shut-down and the next one loads afresh. The image table stays.
+    /// The framework's notices go back to the built-in texts, so none asks a dropped module.
     /// </summary>
-    public override void OnShutdown() => _texts.Clear();
+    public override void OnShutdown()
+    {
+        _texts.Clear();
+        if (FileManager.FrameworkText == _frameworkText) FileManager.UseBuiltInFrameworkText();
+    }
 
     /// <summary>The key's text in that language as stored; the key itself when the table or the language lacks it.</summary>
     public string Get(string key, ELangType language)
@@ -89,6 +101,9 @@ public sealed partial class LangModule : GameFrameModule
         if (!_texts.TryGetValue(key, out LangData? row)) return key;
         return row.GetText(language) ?? key;
     }
+
+    /// <summary>The framework text of the key (<see cref="GameFrameLang"/>) in this module's language, with line breaks.</summary>
+    private string FrameworkText(string key) => GameFrameLang.Get(key, _langType).Replace("\\n", "\n", StringComparison.Ordinal);
 
     /// <summary>The key's text in the current language, every "\n" sequence turned into a line break.</summary>
     public string Get(string key) => Get(key, _langType).Replace("\\n", "\n", StringComparison.Ordinal);
@@ -166,42 +181,36 @@ public sealed partial class LangModule : GameFrameModule
 
     private void LoadTexts()
     {
-        if (_textsLoaded) return;
-        if (ConfigRead.configRes == null)
-        {
-            CLog.Error("Lang:配置文件AB资源为null");
-            return;
-        }
-        CLog.Log("Lang:设置多语言数据");
-        List<LangData>? rows = ConfigRead.ReadTable<LangData>(TextTable);
-        if (rows is not null)
-        {
-            foreach (LangData row in rows)
-            {
-                if (!_texts.TryAdd(row.id, row)) CLog.Error("表[语言表]中有相同键(" + row.id + ")");
-            }
-        }
-        _textsLoaded = true;
+        if (!_textsLoaded) _textsLoaded = LoadTable(_texts, TextTable, "Lang:设置多语言数据", "语言表");
     }
 
     private void LoadImages()
     {
-        if (_imagesLoaded) return;
+        if (!_imagesLoaded) _imagesLoaded = LoadTable(_images, ImageTable, "Lang:设置多语言数据图片", "多语言图片表");
+    }
+
+    /// <summary>
+    /// Adds the rows of a table of the configuration bundle under their ids, the first row of an id winning; a
+    /// missing table adds nothing. False, with an error, while the bundle is not set, so a later lookup tries again.
+    /// </summary>
+    private static bool LoadTable<T>(Dictionary<string, T> table, string tableName, string loadingLine, string tableLabel) where T : BaseConfig
+    {
         if (ConfigRead.configRes == null)
         {
             CLog.Error("Lang:配置文件AB资源为null");
-            return;
+            return false;
         }
-        CLog.Log("Lang:设置多语言数据图片");
-        List<ImageData>? rows = ConfigRead.ReadTable<ImageData>(ImageTable);
+        CLog.Log(loadingLine);
+        List<T>? rows = ConfigRead.ReadTable<T>(tableName);
         if (rows is not null)
         {
-            foreach (ImageData row in rows)
+            foreach (T row in rows)
             {
-                if (!_images.TryAdd(row.id, row)) CLog.Error("表[多语言图片表]中有相同键(" + row.id + ")");
+                string id = (string)row.UniqueID;
+                if (!table.TryAdd(id, row)) CLog.Error("表[" + tableLabel + "]中有相同键(" + id + ")");
             }
         }
-        _imagesLoaded = true;
+        return true;
     }
 
     private void SetLangType(ELangType value)

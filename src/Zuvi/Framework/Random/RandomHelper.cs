@@ -1,17 +1,15 @@
-using System.Security.Cryptography;
+using Zuvi.Engine;
 
 namespace GameFrame;
 
 /// <summary>
-/// The framework's random choices, drawn from one shared generator seeded from the cryptographic random source
-/// (sequences are not reproducible between runs). Main thread only.
+/// The framework's random choices, drawn from the engine's one generator (<see cref="RandomSource"/>): a player's
+/// runs differ, a seeded test repeats. Main thread only.
 /// </summary>
 public static class RandomHelper
 {
-    private static readonly System.Random s_random = new(BitConverter.ToInt32(RandomNumberGenerator.GetBytes(4), 0));
-
-    /// <summary>Uniform in [min, max], both ends included.</summary>
-    public static int Random(int min, int max) => (int)s_random.NextInt64(min, (long)max + 1);
+    /// <summary>Uniform in [min, max], both ends included; min when max is below it.</summary>
+    public static int Random(int min, int max) => (int)RandomSource.Range(min, (long)max + 1);
 
     /// <summary>Between the first two elements, or the only element.</summary>
     public static int Random(int[] range)
@@ -41,7 +39,10 @@ public static class RandomHelper
         return values[Random(0, values.Length - 1)];
     }
 
-    /// <summary><paramref name="count"/> distinct integers from [min, max), in the order drawn; null (logged) when the range is too small.</summary>
+    /// <summary>
+    /// <paramref name="count"/> distinct integers from [min, max), in the order drawn; empty for a count below 1;
+    /// null (logged) when the range is too small.
+    /// </summary>
     public static int[]? Randoms(int count, int min, int max)
     {
         if (max - min < count)
@@ -54,6 +55,8 @@ public static class RandomHelper
             CLog.LogCode(string.Format("随机区间值错误[{0}]小于[{1}]", max, min));
             return null;
         }
+        // A count below 1 draws nothing; sizing the result by it would throw.
+        if (count < 1) return [];
         var pool = new List<int>(max - min);
         for (int v = min; v < max; v++) pool.Add(v);
         var result = new int[count];

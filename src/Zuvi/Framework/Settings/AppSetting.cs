@@ -79,14 +79,8 @@ public static class AppSetting
     /// <summary>The cipher key texts of the local files (defaults "mekPav" and "KiraMuLo").</summary>
     public static FileCipherKeys FileKeys { get; set; } = new();
 
-    /// <summary>The asset-bundle platform folder name of the running platform.</summary>
-    public static string PlatformName => Application.platform switch
-    {
-        RuntimePlatform.Android => "Android",
-        RuntimePlatform.OSXPlayer => "OSX",
-        RuntimePlatform.WindowsPlayer => "Windows",
-        _ => string.Empty,
-    };
+    /// <summary>The asset-bundle platform folder name of the running platform, empty on every desktop (<see cref="AssetBundles.Utility.GetPlatformName()"/>).</summary>
+    public static string PlatformName => AssetBundles.Utility.GetPlatformName();
 
     public static string PersistentDataPath => Application.persistentDataPath + "/" + PlatformName + "/";
 
@@ -94,7 +88,11 @@ public static class AppSetting
 
     /// <summary>The current game's folder of the streaming assets, named through the keyword table.</summary>
     public static string StreamingAssetsPath =>
-        Application.streamingAssetsPath + "/" + PlatformName + "/" + KeywordEncryption.GetValue(MineGameName) + "/";
+        StreamingAssetsPathOf(Application.streamingAssetsPath, Application.platform, KeywordEncryption.GetValue(MineGameName));
+
+    /// <summary>The rule of <see cref="StreamingAssetsPath"/> for a streaming-assets root, a platform and a game folder.</summary>
+    internal static string StreamingAssetsPathOf(string streamingRoot, RuntimePlatform platform, string gameFolder) =>
+        streamingRoot + "/" + AssetBundles.Utility.GetPlatformName(platform) + "/" + gameFolder + "/";
 
     public static string ABStreamingAssetsPath => StreamingAssetsPath;
 

@@ -1,4 +1,5 @@
 using Zuvi.Engine;
+using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.Tools;
 
 namespace GameFrame;
@@ -155,6 +156,9 @@ public static class GlobalData
         get => s_jumpVideo && !IsReleaseVersion;
         set => s_jumpVideo = value;
     }
+
+    /// <summary>Whether the host's rewarded-video function is open, from the hub's cached switch (asked once, no refresh).</summary>
+    public static bool ActiveVideoBtn => SDKExtension.IsOpen(SDKOpenFunction.AdsVideo, false);
 
     /// <summary>A version package, or a host that does not report a debug build.</summary>
     public static bool IsReleaseVersion

@@ -153,9 +153,9 @@ public sealed partial class TimeModule
     }
 
     /// <summary>
-    /// The wall clock went back by <paramref name="stepMs"/> (summer time ending, a manual change). The handler
-    /// clocks and the relative count-downs move back with it; otherwise the handlers would stop until the clock
-    /// caught up again (an hour or more) and every relative count-down would lie that much later.
+    /// The device clock went back by <paramref name="stepMs"/>. The handler clocks and the relative count-downs
+    /// registered so far move back with it; otherwise the handlers would stop until the clock caught up again (an
+    /// hour or more) and every relative count-down would lie that much later.
     /// </summary>
     private void FollowClockStepBack(double stepMs)
     {

@@ -1,5 +1,3 @@
-using Zuvi.Engine;
-
 namespace GameFrame;
 
 public sealed partial class TimeModule

@@ -28,7 +28,11 @@ public sealed partial class TimeModule : GameFrameModule
     private double _lastMilliSecondTime;
     private double _lastMinuteTime;
     private double _realtime;
-    private double _previousNow = double.NaN;
+    // The last reading of the device clock (ticks of the local wall clock, no start date, no server offset) and the
+    // engine's real time at it: a later reading that lies behind it is a step of the device clock.
+    private long _lastDeviceTicks;
+    private double _lastDeviceRealtime;
+    private bool _hasDeviceReading;
 
     static TimeModule() => EngineLoop.OnReset(static () =>
     {
@@ -73,7 +77,7 @@ public sealed partial class TimeModule : GameFrameModule
             _timerId = 0;
             _lastSecondTime = 0;
             _lastMinuteTime = 0;
-            _previousNow = double.NaN;
+            _hasDeviceReading = false;
             IsInitialized = true;
         }
         InitCompleteCallback?.Invoke();
@@ -89,7 +93,7 @@ public sealed partial class TimeModule : GameFrameModule
     /// <param name="realElapseSeconds">The engine's unscaled frame time.</param>
     public override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
-        RunClockTimers(Clock.Now, Time.realtimeSinceStartupAsDouble, realElapseSeconds * 1000.0);
+        RunClockTimers(Clock.Now, Time.realtimeSinceStartupAsDouble);
         UpdateLoopTimers(elapseSeconds, realElapseSeconds);
         UpdateTickTimers();
     }
@@ -102,7 +106,7 @@ public sealed partial class TimeModule : GameFrameModule
         _timerId = 0;
         _lastSecondTime = 0;
         _lastMinuteTime = 0;
-        _previousNow = double.NaN;
+        _hasDeviceReading = false;
         IsInitialized = false;
     }
 
@@ -110,25 +114,13 @@ public sealed partial class TimeModule : GameFrameModule
     /// The count-down and handler steps of the update at an explicit clock reading and real time since start-up
     /// (seconds); loop and tick timers are not advanced.
     /// </summary>
-    internal void Update(DateTime now, double realtimeSinceStartup)
-    {
-        double frameRealMs = Math.Max(0, realtimeSinceStartup - _realtime) * 1000.0;
-        RunClockTimers(now, realtimeSinceStartup, frameRealMs);
-    }
+    internal void Update(DateTime now, double realtimeSinceStartup) => RunClockTimers(now, realtimeSinceStartup);
 
     /// <summary>Milliseconds from <see cref="startTime"/> to now plus the server offset: the clock of every count-down.</summary>
-    public double GetNowTime()
-    {
-        s_currentTime = Clock.Now;
-        return ToModuleMs(s_currentTime);
-    }
+    public double GetNowTime() => ToModuleMs(ReadClock());
 
     /// <summary>Whole seconds from <see cref="startTime"/> to now, without the server offset.</summary>
-    public long GetNowTimeLong()
-    {
-        s_currentTime = Clock.Now;
-        return (s_currentTime - s_startTime).Ticks / TimeSpan.TicksPerSecond;
-    }
+    public long GetNowTimeLong() => SecondsFromStart(ReadClock());
 
     /// <summary>As <see cref="GetNowTimeLong"/> narrowed to 32 bits, which wraps in 2038; new code uses the long form.</summary>
     public int GetNowTimeInt() => unchecked((int)GetNowTimeLong());
@@ -153,7 +145,7 @@ public sealed partial class TimeModule : GameFrameModule
             _lastSecondTime = 0;
             s_serverTimeSet = true;
         }
-        s_serverOffsetMs = serverSeconds * 1000.0 - (Clock.Now - s_startTime).TotalMilliseconds;
+        s_serverOffsetMs = serverSeconds * 1000.0 - (ReadClock() - s_startTime).TotalMilliseconds;
     }
 
     /// <summary>Moves the origin to that date at 00:00:00; a later initialise puts the default back.</summary>
@@ -165,17 +157,43 @@ public sealed partial class TimeModule : GameFrameModule
 
     private int NextTimerId() => ++_timerId;
 
-    private void RunClockTimers(DateTime now, double realtimeSinceStartup, double frameRealMs)
+    private void RunClockTimers(DateTime now, double realtimeSinceStartup)
     {
-        s_currentTime = now;
+        ObserveDeviceClock(now, realtimeSinceStartup);
         _realtime = realtimeSinceStartup;
         double nowMs = ToModuleMs(now);
-        if (nowMs < _previousNow) FollowClockStepBack(_previousNow - nowMs + frameRealMs);
-        _previousNow = nowMs;
         CheckCountDowns(nowMs);
         RunEverySecond(nowMs);
         RunEveryMilliSecond(nowMs);
         RunEveryMinute(nowMs);
+    }
+
+    private DateTime ReadClock()
+    {
+        DateTime now = Clock.Now;
+        ObserveDeviceClock(now, Time.realtimeSinceStartupAsDouble);
+        return now;
+    }
+
+    /// <summary>
+    /// Takes one reading of the device clock. A reading behind the last one means the device clock was stepped back
+    /// since then (summer time ending, a manual change): the handler clocks and the relative count-downs that exist
+    /// now follow the step, by the fall plus the real time that passed meanwhile. Every reading checks, so a
+    /// count-down set after the step, before the next update, is measured on the new clock and left alone. Only the
+    /// device clock is compared: a new server offset or start date moves nothing.
+    /// </summary>
+    private void ObserveDeviceClock(DateTime now, double realtimeSinceStartup)
+    {
+        s_currentTime = now;
+        if (_hasDeviceReading && now.Ticks < _lastDeviceTicks)
+        {
+            double fallMs = (double)(_lastDeviceTicks - now.Ticks) / TimeSpan.TicksPerMillisecond;
+            double realMs = Math.Max(0, realtimeSinceStartup - _lastDeviceRealtime) * 1000.0;
+            FollowClockStepBack(fallMs + realMs);
+        }
+        _lastDeviceTicks = now.Ticks;
+        _lastDeviceRealtime = realtimeSinceStartup;
+        _hasDeviceReading = true;
     }
 
     private void OnGamePause(object[]? args)

@@ -75,15 +75,10 @@ public static class Utils
     }
 
     /// <summary>Uniform in [min, max); min when they are equal.</summary>
-    public static int Random(int min, int max) => max <= min ? min : System.Random.Shared.Next(min, max);
+    public static int Random(int min, int max) => RandomSource.Range(min, max);
 
     /// <summary>Uniform in [min, max], both ends included.</summary>
-    public static float Random(float min, float max)
-    {
-        // Drawing 2^24 + 1 steps reaches both ends exactly.
-        const int steps = 1 << 24;
-        return min + (max - min) * (System.Random.Shared.Next(steps + 1) / (float)steps);
-    }
+    public static float Random(float min, float max) => RandomSource.Range(min, max);
 
     /// <summary>A value of [min, max) that is not in <paramref name="excluded"/>.</summary>
     /// <exception cref="GameFrameException">No value of the range is free; drawing again could never end.</exception>

@@ -10,12 +10,17 @@ public static class Utility
 
     public const string AssetBundlesOutputPath = "AssetBundles";
 
-    /// <summary>The bundle folder of the running platform; empty on desktop players other than macOS and Windows.</summary>
-    public static string GetPlatformName() => Application.platform switch
+    /// <summary>The bundle folder of the running platform (see <see cref="GetPlatformName(RuntimePlatform)"/>).</summary>
+    public static string GetPlatformName() => GetPlatformName(Application.platform);
+
+    /// <summary>
+    /// The bundle folder of a platform under the streaming assets: "Android" on Android, empty on every desktop.
+    /// This is the one rule of that folder: the game reads its bundle list there and the bundler writes there, so
+    /// a desktop build cannot look for "Windows/" or "OSX/" while the bundles sit at the top.
+    /// </summary>
+    public static string GetPlatformName(RuntimePlatform platform) => platform switch
     {
         RuntimePlatform.Android => "Android",
-        RuntimePlatform.OSXPlayer => "OSX",
-        RuntimePlatform.WindowsPlayer => "Windows",
         _ => string.Empty,
     };
 }

@@ -8,6 +8,7 @@ namespace GameFrame.Resources;
 /// <summary>
 /// The one place a boot that cannot go on stops: the fault is logged at error level and shown over the
 /// screen, naming the file and the reason, instead of the boot waiting in silence. Later faults add lines.
+/// When the app quits after such a fault, its exit code is <see cref="ExitCode"/>, so scripts and CI see it.
 /// </summary>
 public sealed class BootFatalError : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class BootFatalError : Behaviour
 
     /// <summary>The font the message is drawn with, from the built-in resources.</summary>
     public const string FontPath = "Font/SIMHEI";
+
+    /// <summary>The app's exit code after a start that ended here.</summary>
+    public const int ExitCode = 1;
 
     private static BootFatalError? s_shown;
     private static readonly List<string> s_messages = new();
@@ -36,8 +40,17 @@ public sealed class BootFatalError : Behaviour
         string message = "启动失败 / The game cannot start: " + file + ": " + reason;
         CLog.Error(message);
         s_messages.Add(message);
+        // The quit of a start that failed here is a failure too, however the player leaves (window closed,
+        // quit asked for with code 0): otherwise the app would exit with 0 after "The game cannot start".
+        Application.quitting -= QuitWithFailure;
+        Application.quitting += QuitWithFailure;
         if (s_shown == null) s_shown = Create();
         s_shown._text!.text = string.Join("\n\n", s_messages);
+    }
+
+    private static void QuitWithFailure()
+    {
+        if (Application.quitExitCode == 0) Application.Quit(ExitCode);
     }
 
     private static BootFatalError Create()
@@ -46,7 +59,9 @@ public sealed class BootFatalError : Behaviour
         DontDestroyOnLoad(root);
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.sortingOrder = 32000;
+        // Above the game's screens, boxes and the screen transition, so the reason is never hidden.
+        canvas.sortingLayerName = SortingOrders.TopLayer;
+        canvas.sortingOrder = SortingOrders.BootFatalError;
         BootFatalError shown = root.AddComponent<BootFatalError>();
 
         var panel = new GameObject("Panel");

@@ -129,13 +129,20 @@ public partial class ResourcesModule : GameFrameModule
     public ResLoader LoadAssetNoExtName(string assetPath, LoadAssetCompleteHandler? onComplete, object?[]? args) =>
         RequestAsset(assetPath.ToLowerInvariant(), onComplete, args);
 
-    /// <summary>Loads the scene bundle and opens the level named by the part of the path after its last "/".</summary>
+    /// <summary>
+    /// Loads the scene bundle and opens the level named by the part of the path after its last "/". The bundle
+    /// name's cached loader serves the request whatever its type: when an asset request made it first, the
+    /// request rides on that load and is called back with its record, and no level opens.
+    /// </summary>
     public ResLoader LoadScene(string scenePath, LoadAssetCompleteHandler? onComplete, bool isAdditive, LoadProgressHandler? onProgress)
     {
-        var loader = (SceneLoader)GetOrCreateLoader(SceneBundleName(scenePath), 0);
+        ResLoader loader = GetOrCreateLoader(SceneBundleName(scenePath), 0);
         loader.AddRequest(onComplete, null);
-        loader.sceneName = LastPart(scenePath);
-        loader.isAdditive = isAdditive;
+        if (loader is SceneLoader scene)
+        {
+            scene.sceneName = LastPart(scenePath);
+            scene.isAdditive = isAdditive;
+        }
         loader.onProgress += onProgress;
         _hasPendingWork = true;
         _newLoaders.Add(loader);

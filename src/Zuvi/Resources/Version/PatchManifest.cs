@@ -7,8 +7,9 @@ namespace GameFrame.Resources;
 /// stored with the 32-byte header), then one line "name|file|md5|size[|version]" per bundle. Lines of three
 /// fields or fewer are skipped. A malformed list throws <see cref="InvalidDataException"/> naming the fault: a
 /// header that is not numeric or too short, a size or version that is not a number, a repeated bundle name, or a
-/// file name that would leave the list's folder (empty, rooted, with "\", ":" or a ".." segment), since these
-/// lists come from outside once patching runs.
+/// file name that is not a path of plain names inside the list's folder (each "/"-segment passes
+/// <see cref="PlainName.IsPlain"/>: no empty, "." or ".." segment, no "\", ":" or control character), since
+/// these lists come from outside once patching runs.
 /// </summary>
 public class PatchManifest
 {
@@ -57,10 +58,10 @@ public class PatchManifest
     /// <summary>True when the file name names a file inside the list's folder ("ab12.bin", "ui/ab12.bin").</summary>
     public static bool IsSafeFileName(string name)
     {
-        if (string.IsNullOrEmpty(name) || name[0] == '/' || name.Contains('\\') || name.Contains(':')) return false;
+        if (string.IsNullOrEmpty(name)) return false;
         foreach (string segment in name.Split('/'))
         {
-            if (segment == "..") return false;
+            if (!PlainName.IsPlain(segment)) return false;
         }
         return true;
     }
@@ -89,7 +90,7 @@ public class PatchManifest
         if (fields.Length == 5 && !int.TryParse(fields[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out version))
             throw new InvalidDataException("line " + lineNumber + ": the version '" + fields[4] + "' is not a number");
         if (!IsSafeFileName(fields[1]))
-            throw new InvalidDataException("line " + lineNumber + ": the file name '" + fields[1] + "' leaves the bundle folder");
+            throw new InvalidDataException("line " + lineNumber + ": the file name '" + fields[1] + "' is not a plain name inside the bundle folder");
         if (_elements.ContainsKey(fields[0]))
             throw new InvalidDataException("line " + lineNumber + ": the bundle '" + fields[0] + "' is listed twice");
         _elements[fields[0]] = new PatchElement { EName = fields[0], ObfuscatorName = fields[1], MD5 = fields[2], Size = size, Version = version };

@@ -9,8 +9,8 @@ namespace GameFrame.Resources;
 /// The first module of the boot (priority 130): loads the keyword table and the project settings, reads the
 /// game's bundle list from where this build keeps its bundles (the streaming assets, or a store asset pack),
 /// and installs the matching bundle services in the resources module. A list that cannot be read or is
-/// malformed stops the boot with a fatal error that names the list and the reason; the module then never
-/// completes.
+/// malformed, or an asset pack the host has not delivered, stops the boot with a fatal error that names the
+/// list or pack and the reason; the module then never completes.
 /// </summary>
 public sealed class VersionMondule : GameFrameModule
 {
@@ -71,7 +71,10 @@ public sealed class VersionMondule : GameFrameModule
         string folder = SDKToolManager.Instance != null ? SDKToolManager.Instance.GetGoogleAssetPath(gameName) ?? string.Empty : string.Empty;
         if (folder.Length == 0)
         {
+            // Without its pack the game has no bundles to read: stop with the reason on screen rather than
+            // leave the boot waiting for a completion that never comes.
             CLog.Error("谷歌资源未下载完成");
+            BootFatalError.Show(PackName(gameName), "the asset pack is not delivered");
             yield break;
         }
         string listPath = folder + "/" + AppSetting.ABFiles;
@@ -179,6 +182,13 @@ public sealed class VersionMondule : GameFrameModule
             BootFatalError.Show(path, "the list cannot be deciphered (" + e.Message + ")");
             return false;
         }
+    }
+
+    /// <summary>The store asset pack of the game, by its name in the game table when the row gives one.</summary>
+    private static string PackName(string gameName)
+    {
+        string pack = GameFrameEntry.GameInfos is not null && GameFrameEntry.GameInfos.TryGetValue(gameName, out GameInfo? info) ? info.GPAssetPackName : string.Empty;
+        return "asset pack " + (string.IsNullOrEmpty(pack) ? gameName : pack);
     }
 
     /// <summary>The folder with its first "assets" replaced by the streaming-assets path.</summary>

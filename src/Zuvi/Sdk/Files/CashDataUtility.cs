@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using GameFrame;
 using Zuvi.Engine;
 
@@ -34,8 +35,8 @@ public static class CashDataUtility
     /// <summary>
     /// Reads both files into memory. A missing shared file keeps the record in memory; a missing per-game file
     /// keeps it only when it belongs to the same game, so that a game never inherits another game's counters
-    /// and remove-ads flag. Empty text or JSON that is no object gives a fresh record; text that is not valid
-    /// JSON is logged, moved aside and also gives a fresh record.
+    /// and remove-ads flag. An empty file or JSON that is no object gives a fresh record; a file that is not
+    /// UTF-8 text or not valid JSON is logged, moved aside and also gives a fresh record.
     /// </summary>
     public static void LoadCashData()
     {
@@ -45,9 +46,7 @@ public static class CashDataUtility
         {
             if (File.Exists(path))
             {
-                string text = FileManager.Instance.ReadFileText(path);
-                SDKCashData = Parse<CashData>(path, text) ?? new CashData();
-                CLog.LogCode("读取SDK数据:" + text);
+                SDKCashData = Load(path, SdkJsonContext.Default.CashData, "读取SDK数据:") ?? new CashData();
             }
             else if (s_cashDataGame is not null && s_cashDataGame != game)
             {
@@ -59,9 +58,7 @@ public static class CashDataUtility
         string? globalPath = SdkFile.PathOf(GlobalCashDataFileName);
         if (globalPath is not null && File.Exists(globalPath))
         {
-            string text = FileManager.Instance.ReadFileText(globalPath);
-            SDKGlobalCashData = Parse<GlobalCashData>(globalPath, text) ?? new GlobalCashData();
-            CLog.LogCode("读取SDK全局数据:" + text);
+            SDKGlobalCashData = Load(globalPath, SdkJsonContext.Default.GlobalCashData, "读取SDK全局数据:") ?? new GlobalCashData();
         }
     }
 
@@ -69,7 +66,7 @@ public static class CashDataUtility
     public static void SaveCashData()
     {
         string game = AppSetting.MineGameName;
-        string json = JsonSerializer.Serialize(SDKCashData, SdkFile.JsonOptions);
+        string json = JsonSerializer.Serialize(SDKCashData, SdkJsonContext.Default.CashData);
         CLog.LogCode("缓存SDK数据:" + json);
         string? path = SdkFile.PathOf(game + CashDataFileName);
         if (path is null) return;
@@ -80,21 +77,35 @@ public static class CashDataUtility
     /// <summary>Writes the shared record.</summary>
     public static void SaveGlobalCashData()
     {
-        string json = JsonSerializer.Serialize(SDKGlobalCashData, SdkFile.JsonOptions);
+        string json = JsonSerializer.Serialize(SDKGlobalCashData, SdkJsonContext.Default.GlobalCashData);
         CLog.LogCode("缓存SDK全局数据:" + json);
         string? path = SdkFile.PathOf(GlobalCashDataFileName);
         if (path is not null) FileManager.Instance.SaveFile(path, json);
     }
 
-    /// <summary>The record, or null for empty text and JSON that is not an object; invalid JSON is moved aside.</summary>
-    private static T? Parse<T>(string path, string text) where T : class
+    /// <summary>
+    /// The file's record, or null for empty text and JSON that is not an object (the format's "no data"). A file
+    /// that is not UTF-8 text or not valid JSON is moved aside and also gives null.
+    /// </summary>
+    private static T? Load<T>(string path, JsonTypeInfo<T> record, string logPrefix) where T : class
     {
+        string text;
+        try
+        {
+            text = FileManager.Instance.ReadFileText(path);
+        }
+        catch (InvalidDataException e)
+        {
+            SdkFile.MoveAside(path, e.Message);
+            return null;
+        }
+        CLog.LogCode(logPrefix + text);
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
             using JsonDocument doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            return doc.RootElement.Deserialize<T>(SdkFile.JsonOptions);
+            return doc.RootElement.Deserialize(record);
         }
         catch (JsonException e)
         {

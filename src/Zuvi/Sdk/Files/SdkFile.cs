@@ -1,6 +1,5 @@
-using System.Text;
-using System.Text.Json;
 using GameFrame;
+using Zuvi.Engine;
 
 namespace Zuvi.Sdk.Files;
 
@@ -11,10 +10,8 @@ namespace Zuvi.Sdk.Files;
 /// </summary>
 internal static class SdkFile
 {
-    /// <summary>Strict UTF-8: a damaged file fails to decode instead of reading as replacement characters.</summary>
-    internal static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    internal static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    // A file name is a game name of at most PlainName.MaxLength characters and a fixed ending.
+    private const int MaxFileNameLength = PlainName.MaxLength + 32;
 
     /// <summary>
     /// The full path of the file of that name in the user-data folder, or null (with an error logged) when the
@@ -23,7 +20,7 @@ internal static class SdkFile
     internal static string? PathOf(string fileName)
     {
         string folder = GamePath.Instance.UserDataPath;
-        if (IsPlainFileName(fileName))
+        if (PlainName.IsPlain(fileName, MaxFileNameLength))
         {
             string full = Path.GetFullPath(Path.Combine(folder, fileName));
             string root = Path.GetFullPath(folder);
@@ -42,9 +39,7 @@ internal static class SdkFile
     {
         try
         {
-            string aside = path + ".bad";
-            for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + "." + n + ".bad";
-            File.Move(path, aside);
+            string aside = AtomicFile.KeepAside(path);
             CLog.Error("SDK文件无法读取(" + reason + ")，已另存为：" + aside);
         }
         catch (IOException e)
@@ -55,12 +50,5 @@ internal static class SdkFile
         {
             CLog.Error("SDK文件无法读取(" + reason + ")，另存失败：" + path + " " + e.Message);
         }
-    }
-
-    private static bool IsPlainFileName(string name)
-    {
-        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal)) return false;
-        if (name.IndexOfAny(['/', '\\']) >= 0) return false;
-        return name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
     }
 }

@@ -17,19 +17,19 @@ public static class AndroidClass
     private static NativeClass? ShareHelper_javaClass;
     private static NativeClass? PayManagerTemplate_javaClass;
 
-    public static NativeClass GameActHelper => GameActHelper_javaClass ??= NativeHost.GetClass("com.tessarn.game.GameActHelper");
+    public static NativeClass GameActHelper => GameActHelper_javaClass ??= NativeHost.GetClass(HostClassNames.GameActHelper);
 
-    public static NativeClass BaseActivityHelper => BaseActivityHelper_javaClass ??= NativeHost.GetClass("com.tessarn.common.BaseActivityHelper");
+    public static NativeClass BaseActivityHelper => BaseActivityHelper_javaClass ??= NativeHost.GetClass(HostClassNames.BaseActivityHelper);
 
-    public static NativeClass AdsManagerTemplate => AdsManagerTemplate_javaClass ??= NativeHost.GetClass("com.tessarn.ad.AdsManagerTemplate");
+    public static NativeClass AdsManagerTemplate => AdsManagerTemplate_javaClass ??= NativeHost.GetClass(HostClassNames.AdsManagerTemplate);
 
-    public static NativeClass Cocos2dxAdsViewHelper => Cocos2dxAdsViewHelper_javaClass ??= NativeHost.GetClass("com.tessarn.game.feed.Cocos2dxAdsViewHelper");
+    public static NativeClass Cocos2dxAdsViewHelper => Cocos2dxAdsViewHelper_javaClass ??= NativeHost.GetClass(HostClassNames.Cocos2dxAdsViewHelper);
 
-    public static NativeClass FeedAdsGameHelper => FeedAdsGameHelper_javaClass ??= NativeHost.GetClass("com.tessarn.game.feed.FeedAdsGameHelper");
+    public static NativeClass FeedAdsGameHelper => FeedAdsGameHelper_javaClass ??= NativeHost.GetClass(HostClassNames.FeedAdsGameHelper);
 
-    public static NativeClass AdsManager => AdsManager_javaClass ??= NativeHost.GetClass("com.tessarn.ad.AdsManager");
+    public static NativeClass AdsManager => AdsManager_javaClass ??= NativeHost.GetClass(HostClassNames.AdsManager);
 
-    public static NativeClass ShareHelper => ShareHelper_javaClass ??= NativeHost.GetClass("com.tessarn.game.helper.ShareHelper");
+    public static NativeClass ShareHelper => ShareHelper_javaClass ??= NativeHost.GetClass(HostClassNames.ShareHelper);
 
-    public static NativeClass PayManagerTemplate => PayManagerTemplate_javaClass ??= NativeHost.GetClass("com.tessarn.ad.PayManagerTemplate");
+    public static NativeClass PayManagerTemplate => PayManagerTemplate_javaClass ??= NativeHost.GetClass(HostClassNames.PayManagerTemplate);
 }

@@ -1,4 +1,3 @@
-using Zuvi.Engine;
 using Zuvi.Engine.UI;
 
 namespace Zuvi.Sdk.Hub;

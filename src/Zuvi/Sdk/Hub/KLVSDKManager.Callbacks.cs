@@ -46,8 +46,7 @@ public sealed partial class KLVSDKManager
 
     /// <summary>
     /// Host callback: start the game named by "gameName". The name becomes the game's folder and file names,
-    /// so only a plain file name is started; a name with a separator, "..", or a character not allowed in file
-    /// names is logged and dropped.
+    /// so only a plain name (<see cref="PlainName.IsPlain"/>) is started; any other is logged and dropped.
     /// </summary>
     public void showEngineGame(string? data)
     {
@@ -60,7 +59,7 @@ public sealed partial class KLVSDKManager
             CLog.LogCode("没有启动游戏的回调");
             return;
         }
-        if (!IsPlainGameName(gameName))
+        if (!PlainName.IsPlain(gameName))
         {
             CLog.Error("平台层启动游戏的名称不合法：[" + gameName + "]");
             return;
@@ -78,13 +77,6 @@ public sealed partial class KLVSDKManager
 
     /// <summary>Host callback without argument: the app is about to lose the foreground.</summary>
     public void applicationWillResignActive() => MsgDispatcher.SendMessage(GlobalEventType.ApplicationWillResignActive);
-
-    internal static bool IsPlainGameName(string name)
-    {
-        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal)) return false;
-        if (name.IndexOfAny(['/', '\\']) >= 0) return false;
-        return name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name.IndexOfAny(['<', '>', ':', '"', '|', '?', '*']) < 0;
-    }
 
     /// <summary>
     /// Six presses near the top or bottom edge, each within a second of the window's first, flip the host's

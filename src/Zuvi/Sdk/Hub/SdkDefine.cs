@@ -1,10 +1,12 @@
+using Zuvi.Engine.Native;
+
 namespace Zuvi.Sdk.Hub;
 
 /// <summary>Reference names of the host's classes, and the type texts of the rating prompt.</summary>
 public static class SdkDefine
 {
-    public const string AdsClassName = "com.tessarn.ad.AdsManagerTemplate";
-    public const string ReportClassName = "com.tessarn.common.BaseActivityHelper";
+    public const string AdsClassName = HostClassNames.AdsManagerTemplate;
+    public const string ReportClassName = HostClassNames.BaseActivityHelper;
 
     /// <summary>The rating prompt's mode texts.</summary>
     public static class EvaluateDefine

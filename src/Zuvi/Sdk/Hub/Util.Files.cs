@@ -1,6 +1,7 @@
-using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using GameFrame;
+using Zuvi.Engine;
 using Zuvi.Sdk.Files;
 using Zuvi.Sdk.Purchases;
 
@@ -22,7 +23,7 @@ public static partial class Util
     public static LoginUserData? ReadLoginUserInfo()
     {
         string? path = SdkFile.PathOf(LoginUserInfoFileName);
-        return path is null ? null : ReadEnciphered<LoginUserData>(path);
+        return path is null ? null : ReadEnciphered(path, SdkJsonContext.Default.LoginUserData);
     }
 
     /// <summary>Stores the user. The password is written as "": it is never stored, whatever the record holds.</summary>
@@ -31,7 +32,7 @@ public static partial class Util
         ArgumentNullException.ThrowIfNull(loginUserData);
         string? path = SdkFile.PathOf(LoginUserInfoFileName);
         if (path is null) return;
-        string json = JsonSerializer.Serialize(loginUserData, SdkFile.JsonOptions);
+        string json = JsonSerializer.Serialize(loginUserData, SdkJsonContext.Default.LoginUserData);
         using JsonDocument doc = JsonDocument.Parse(json);
         var stored = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stored))
@@ -57,7 +58,7 @@ public static partial class Util
     public static List<Commodity> ReadCommodityInfo()
     {
         string? path = SdkFile.PathOf(AppSetting.MineGameName + CommodityFileName);
-        return (path is null ? null : ReadEnciphered<List<Commodity>>(path)) ?? new List<Commodity>();
+        return (path is null ? null : ReadEnciphered(path, SdkJsonContext.Default.ListCommodity)) ?? new List<Commodity>();
     }
 
     public static void SaveCommodityInfo(List<Commodity> commodities)
@@ -65,7 +66,7 @@ public static partial class Util
         ArgumentNullException.ThrowIfNull(commodities);
         string? path = SdkFile.PathOf(AppSetting.MineGameName + CommodityFileName);
         if (path is null) return;
-        byte[] json = JsonSerializer.SerializeToUtf8Bytes(commodities, SdkFile.JsonOptions);
+        byte[] json = JsonSerializer.SerializeToUtf8Bytes(commodities, SdkJsonContext.Default.ListCommodity);
         FileManager.Instance.SaveFileBytes(path, XXTEAHelper.Encrypt(json, FileKey));
     }
 
@@ -134,16 +135,16 @@ public static partial class Util
     /// The record of an enciphered file: null when the file is missing or deciphers to empty text; a file that
     /// fails to decipher, decode or parse is logged and moved aside, and also gives null.
     /// </summary>
-    private static T? ReadEnciphered<T>(string path) where T : class
+    private static T? ReadEnciphered<T>(string path, JsonTypeInfo<T> record) where T : class
     {
         byte[]? bytes = FileManager.Instance.ReadFileBytes(path);
         if (bytes is null) return null;
         try
         {
-            string text = SdkFile.StrictUtf8.GetString(XXTEAHelper.Decrypt(bytes, FileKey));
-            return text.Length == 0 ? null : JsonSerializer.Deserialize<T>(text, SdkFile.JsonOptions);
+            string text = AtomicFile.DecodeUtf8(XXTEAHelper.Decrypt(bytes, FileKey));
+            return text.Length == 0 ? null : JsonSerializer.Deserialize(text, record);
         }
-        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or JsonException or ArgumentException)
+        catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentException)
         {
             SdkFile.MoveAside(path, e.GetType().Name);
             return null;

@@ -1,7 +1,6 @@
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Sdk.Ads;
-using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.Reports.JsonProperties;
 
 namespace Zuvi.Sdk.Reports;

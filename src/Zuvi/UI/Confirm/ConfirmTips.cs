@@ -95,8 +95,7 @@ public sealed class ConfirmTips
     {
         PrepareBox();
         bool complete = ShowButton(TrueSlot, trueLabel) & ShowButton(FalseSlot, falseLabel);
-        contentText!.text = content;
-        confirmBox!.SetActive(true);
+        ShowBox(content);
         onTrue = onTrueClick;
         onFalse = onFalseClick;
         if (!complete) throw MissingButton();
@@ -106,8 +105,7 @@ public sealed class ConfirmTips
     {
         PrepareBox();
         bool complete = ShowButton(ReconnectSlot, label);
-        contentText!.text = content;
-        confirmBox!.SetActive(true);
+        ShowBox(content);
         onReconnect = onReconnectClick;
         if (!complete) throw MissingButton();
     }
@@ -119,6 +117,16 @@ public sealed class ConfirmTips
         {
             if (button != null) button.gameObject.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// Puts the message in the box and shows it. A template without the "content" text was reported by name when
+    /// the box was built; the box then shows its buttons without the message instead of failing on the text.
+    /// </summary>
+    private void ShowBox(string content)
+    {
+        if (contentText != null) contentText.text = content;
+        confirmBox!.SetActive(true);
     }
 
     /// <summary>Shows the slot's button with its label; false when the template has no such button.</summary>
@@ -143,10 +151,7 @@ public sealed class ConfirmTips
         box.transform.localScale = Vector3.One;
         var outlets = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
         IUIoutlet? outlet = box.GetComponent<IUIoutlet>();
-        if (outlet is not null)
-        {
-            foreach (OutletInfo info in outlet.OutletInfos) outlets[info.Name] = info.Object as GameObject;
-        }
+        if (outlet is not null) OutletNames.AddAll(outlets, outlet, ConfirmUIPath);
         Action[] handlers = [OnTrueClick, OnFalseClick, OnReconnectClick];
         for (int slot = 0; slot < buttons.Length; slot++)
         {

@@ -1,4 +1,3 @@
-using Zuvi.Engine;
 using Zuvi.Engine.Events;
 using Zuvi.Engine.EventSystems;
 

@@ -1,4 +1,3 @@
-using System.Threading.Tasks;
 using GameFrame.Resources;
 using Zuvi.Engine;
 using Zuvi.Engine.UI;

@@ -18,10 +18,7 @@ public sealed class OutletObjects : IDisposable
             CLog.Warning("[" + rootName + "]对象未挂载Outlet组件");
             return;
         }
-        foreach (OutletInfo info in outlet.OutletInfos)
-        {
-            OutletNames.Add(objectMap, info.Name, info.Object as GameObject, rootName);
-        }
+        OutletNames.AddAll(objectMap, outlet, rootName);
     }
 
     public string RootName => rootName;

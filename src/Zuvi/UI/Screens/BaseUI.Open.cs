@@ -9,7 +9,7 @@ namespace GameFrame;
 public partial class BaseUI
 {
     /// <summary>The sorting layer of window screens.</summary>
-    public const string WindowSortingLayer = "UIWindow";
+    public const string WindowSortingLayer = SortingOrders.WindowLayer;
 
     private bool _closeStarted;
 

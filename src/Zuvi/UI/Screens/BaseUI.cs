@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Threading.Tasks;
 using GameFrame.Resources;
 using Zuvi.Engine;
 
@@ -52,6 +51,9 @@ public partial class BaseUI : UIObject
 
     /// <summary>Where the template lies under "UI/": the last part of the class's namespace, "/", the class name.</summary>
     public string UIPath => PathOf(GetType());
+
+    /// <summary>A screen's template is named by its path, as the resources module loads it.</summary>
+    internal override string TemplateName => "UI/" + UIPath;
 
     /// <summary>The argument at <paramref name="index"/> as T; an enumeration and its integer convert into each other.</summary>
     public T? GetArg<T>(int index)
@@ -135,10 +137,13 @@ public partial class BaseUI : UIObject
         yield break;
     }
 
-    internal static string PathOf(Type type)
+    internal static string PathOf(Type type) => PathOf(type.Namespace, type.Name);
+
+    /// <summary>The template path of a class by its namespace and name: the namespace's last part, "/", the name.</summary>
+    internal static string PathOf(string? nameSpace, string className)
     {
-        string space = type.Namespace ?? string.Empty;
+        string space = nameSpace ?? string.Empty;
         int dot = space.LastIndexOf('.');
-        return space[(dot + 1)..] + "/" + type.Name;
+        return space[(dot + 1)..] + "/" + className;
     }
 }

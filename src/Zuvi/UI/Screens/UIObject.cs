@@ -73,14 +73,9 @@ public class UIObject
         Normalize();
         rectTransform = instance.transform as RectTransform;
         IUIoutlet? outlet = instance.GetComponent<IUIoutlet>();
-        if (outlet is not null)
-        {
-            foreach (OutletInfo info in outlet.OutletInfos)
-            {
-                // A repeated name is an authoring error of the template; the content check rejects it.
-                objectList.Add(info.Name, info.Object as GameObject);
-            }
-        }
+        // A second binding maps the new object's outlets, not those of the one bound before.
+        objectList.Clear();
+        if (outlet is not null) OutletNames.AddAll(objectList, outlet, TemplateName);
         instance.SetActive(true);
         isInstance = true;
         InitializeComponent();
@@ -90,6 +85,9 @@ public class UIObject
         InitializeSkin();
         Awake();
     }
+
+    /// <summary>What the outlet faults of this object name: its template, by the name of the bound object.</summary>
+    internal virtual string TemplateName => gameObject == null ? string.Empty : gameObject.name;
 
     /// <summary>The outlet object of that name; a missing name is logged and gives null.</summary>
     public GameObject? Get(string name)

@@ -4,8 +4,9 @@ using Zuvi.Engine;
 namespace GameFrame.Showcase;
 
 /// <summary>
-/// Drives the UI framework's showcase scene: starts the resource and screen modules as the game's start-up
-/// would, reads the configuration bundle, opens <see cref="DemoUI"/> and, when asked, asks a question over it
+/// Drives the UI framework's showcase scene, entered through the framework's start-up
+/// (<see cref="GameFrameBoot.StartUp"/> with this scene): brings up the boot set's modules and the screen
+/// module, reads the configuration bundle, opens <see cref="DemoUI"/> and, when asked, asks a question over it
 /// with the framework's confirmation box. Drives the module registry every frame.
 /// </summary>
 public sealed class UIShowcase : Behaviour
@@ -16,18 +17,10 @@ public sealed class UIShowcase : Behaviour
     protected override void Start()
     {
         AppSetting.MineGameName = GlobalData.MineAppName == "-1" ? "Proj_zuvi" : GlobalData.MineAppName;
-        Then(GameFrameEntry.GetModule<VersionMondule>(), () =>
-            Then(GameFrameEntry.GetModule<AssetbundleModule>(), () =>
-                Then(GameFrameEntry.GetModule<ResourcesModule>(), () =>
-                {
-                    GameFrameEntry.Start();
-                    Then(GameFrameEntry.GetModule<UIModule>(), OnScreensReady);
-                })));
+        GameFrameBoot.InitializeModules(() => GameFrameEntry.Initialize(GameFrameEntry.GetModule<UIModule>(), OnScreensReady));
     }
 
     protected override void Update() => GameFrameEntry.Update(Time.deltaTime, Time.unscaledDeltaTime);
-
-    private static void Then(GameFrameModule module, Action next) => GameFrameEntry.Initialize(module, next);
 
     private void OnScreensReady()
     {

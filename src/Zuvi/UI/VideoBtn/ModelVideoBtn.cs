@@ -1,7 +1,6 @@
 using System.Collections;
 using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
-using Zuvi.Sdk.Ads;
 using Zuvi.Sdk.Hub;
 
 namespace GameFrame;
@@ -9,15 +8,16 @@ namespace GameFrame;
 /// <summary>
 /// A rewarded-video button on a 3D object, tapped through its collider; the same rules as
 /// <see cref="UIVideoBtn"/>, except that it follows the bus message "VideoButtonStatus" instead of being bound
-/// by the SDK hub, and that its play cool-down is shared by the 3D buttons only.
+/// by the SDK hub, and that its play cool-down is shared by the 3D buttons only. The rules it shares with
+/// <see cref="UIVideoBtn"/> are in <see cref="VideoBtnCore"/>.
 /// </summary>
-public class ModelVideoBtn : Behaviour, IKLVVideoBtn
+public class ModelVideoBtn : Behaviour, IVideoBtnParts
 {
-    public const float PLAYVIDEOCD = 5f;
-    public const float CLICKBTNCD = 1f;
+    public const float PLAYVIDEOCD = VideoBtnCore.PLAYVIDEOCD;
+    public const float CLICKBTNCD = VideoBtnCore.CLICKBTNCD;
 
-    private static bool m_isPlayVideo;
-    private static float m_PlayVideoTimer;
+    // The play cool-down of every 3D video button, apart from that of the UI ones.
+    private static readonly VideoCoolDown s_playCoolDown = new();
 
     /// <summary>React to taps on the collider.</summary>
     public bool UseThisMousDwon = true;
@@ -30,129 +30,59 @@ public class ModelVideoBtn : Behaviour, IKLVVideoBtn
     public bool IsCanShowAdsVideo = true;
     public bool AutoCallBtnShow = true;
 
-    private bool m_isClickVideo;
-    private float m_ClickVideoTimer;
+    private readonly VideoBtnCore _core;
     private MsgDispatcher.EventHandler? _statusHandler;
 
-    static ModelVideoBtn() => EngineLoop.OnReset(static () =>
-    {
-        m_isPlayVideo = false;
-        m_PlayVideoTimer = 0f;
-    });
+    static ModelVideoBtn() => EngineLoop.OnReset(s_playCoolDown.Clear);
+
+    public ModelVideoBtn() => _core = VideoBtnCore.For(this, s_playCoolDown);
 
     public BtnState btnstate { get; set; } = BtnState.Hide;
 
-    protected override void Awake()
-    {
-        IsCanShowAdsVideo = SDKExtension.IsOpen(SDKOpenFunction.AdsVideo, false);
-        videoBtnData = VideoBtnManager.GetVideoBtnData(videoID);
-        if (videoBtnData is null || videoBtnData.showType == BtnShowType.Condition) gameObject.SetActive(false);
-    }
+    ref int IVideoBtnParts.videoID => ref videoID;
+    ref VideoBtnData? IVideoBtnParts.videoBtnData => ref videoBtnData;
+    ref bool IVideoBtnParts.IsCanShowAdsVideo => ref IsCanShowAdsVideo;
+    ref bool IVideoBtnParts.AutoCallBtnShow => ref AutoCallBtnShow;
+    ref BtnReportState IVideoBtnParts.btnReportState => ref btnReportState;
+    ref VideoBtnEvent? IVideoBtnParts.BtnOnClick => ref BtnOnClick;
+    ref VideoBtnEvent? IVideoBtnParts.VideoPlayCallBack => ref VideoPlayCallBack;
 
-    protected override void OnEnable()
-    {
-        if (IsCanShowAdsVideo && videoBtnData is not null)
-        {
-            if (AutoCallBtnShow) VideoBtnShow(true);
-            if (videoBtnData.showType != BtnShowType.Condition) StartCoroutine(DelayReport(1));
-        }
-        else
-        {
-            gameObject.SetActive(false);
-        }
-    }
+    protected override void Awake() => _core.Awake();
 
+    protected override void OnEnable() => _core.OnEnable();
+
+    /// <summary>Follows the bus message "VideoButtonStatus" and takes the ready state the host reports now.</summary>
     protected override void Start()
     {
-        if (!IsCanShowAdsVideo || videoBtnData is null)
-        {
-            gameObject.SetActive(false);
-            return;
-        }
-        if (videoBtnData.showType == BtnShowType.Condition) return;
+        if (!_core.StartFollowingReadiness()) return;
         _statusHandler = VideoButtonStatus;
         MsgDispatcher.AddEventListener(GlobalEventType.VideoButtonStatus, _statusHandler);
         SetButtonState(SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, true) ? BtnState.Active : BtnState.ActiveNotClick);
     }
 
-    protected override void Update()
-    {
-        float now = Time.unscaledTime;
-        if (now > m_ClickVideoTimer) m_isClickVideo = false;
-        if (now > m_PlayVideoTimer) m_isPlayVideo = false;
-    }
+    protected override void Update() => _core.Tick();
 
     protected override void OnDestroy()
     {
         if (_statusHandler is not null) MsgDispatcher.RemoveEventListener(GlobalEventType.VideoButtonStatus, _statusHandler);
         _statusHandler = null;
-        BtnOnClick = null;
-        VideoPlayCallBack = null;
+        _core.Forget();
     }
 
-    public void AddVideoBtnEvent(Action<bool> callback)
-    {
-        BtnOnClick ??= new VideoBtnEvent();
-        BtnOnClick.AddListener(callback);
-    }
+    public void AddVideoBtnEvent(Action<bool> callback) => _core.AddVideoBtnEvent(callback);
 
-    public void AddVideoPlayCallBack(Action<bool> callback)
-    {
-        VideoPlayCallBack ??= new VideoBtnEvent();
-        VideoPlayCallBack.AddListener(callback);
-    }
+    public void AddVideoPlayCallBack(Action<bool> callback) => _core.AddVideoPlayCallBack(callback);
 
-    public void RemoveVideoBtnListeners()
-    {
-        BtnOnClick?.RemoveAllListeners();
-        VideoPlayCallBack?.RemoveAllListeners();
-    }
+    public void RemoveVideoBtnListeners() => _core.RemoveVideoBtnListeners();
 
-    public void ResetVideoBtnData(int id)
-    {
-        if (id == videoID)
-        {
-            CLog.Log(string.Format("设置的ID与已有的ID是一样的=[{0}]", id));
-            return;
-        }
-        videoID = id;
-        IsCanShowAdsVideo = SDKExtension.IsOpen(SDKOpenFunction.AdsVideo, false);
-        videoBtnData = VideoBtnManager.GetVideoBtnData(videoID);
-        if (!IsCanShowAdsVideo || videoBtnData is null) gameObject.SetActive(false);
-    }
+    public void ResetVideoBtnData(int id) => _core.ResetVideoBtnData(id);
 
-    public bool CheckCanShowVideo()
-    {
-        if (!IsCanShowAdsVideo || videoBtnData is null) return false;
-        if (videoBtnData.showType != BtnShowType.Condition) return true;
-        CreateVideoReport();
-        bool ready = SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, true);
-        gameObject.SetActive(ready);
-        btnstate = ready ? BtnState.Active : BtnState.ActiveNotClick;
-        if (!ready) return false;
-        VideoIsReadyReport();
-        return true;
-    }
+    /// <summary>For a <see cref="BtnShowType.Condition"/> row: asks the host afresh whether a video is ready and shows the button when one is (the row read at creation).</summary>
+    public bool CheckCanShowVideo() => _core.CheckCanShowVideo();
 
-    public virtual void SetButtonState(BtnState btnState)
-    {
-        btnstate = btnState;
-        switch (btnState)
-        {
-            case BtnState.Active:
-                SetGay(false);
-                if (btnReportState == BtnReportState.Create) VideoIsReadyReport();
-                break;
-            case BtnState.ActiveNotClick:
-                SetGay(true);
-                break;
-            case BtnState.Hide:
-                gameObject.SetActive(false);
-                break;
-        }
-    }
+    public virtual void SetButtonState(BtnState btnState) => _core.SetButtonState(btnState);
 
-    public virtual void VideoBtnShow(bool IsAvailable) => VideoReports.Show(IsAvailable, Label);
+    public virtual void VideoBtnShow(bool IsAvailable) => _core.SendShowReport(IsAvailable);
 
     /// <summary>Plays the row's tap sound (the id is passed on as it is, -1 included).</summary>
     public virtual void PlayAudio()
@@ -169,27 +99,7 @@ public class ModelVideoBtn : Behaviour, IKLVVideoBtn
     public void ClickVideoBtn()
     {
         if (videoBtnData is null || !IsCanShowAdsVideo) return;
-        PlayAudio();
-        float now = Time.unscaledTime;
-        if (m_isPlayVideo)
-        {
-            CLog.Log(string.Format("目前正处于视频播放CD中:{0}", m_PlayVideoTimer - now));
-            return;
-        }
-        if (m_isClickVideo)
-        {
-            CLog.Log(string.Format("目前正处于视频点击CD中{0}", m_ClickVideoTimer - now));
-            return;
-        }
-        m_isClickVideo = true;
-        m_ClickVideoTimer = now + CLICKBTNCD;
-        VideoClickReport();
-        BtnOnClick?.Invoke(btnstate == BtnState.Active);
-        if (btnstate != BtnState.Active) return;
-        m_isPlayVideo = true;
-        m_PlayVideoTimer = now + PLAYVIDEOCD;
-        VideoReports.Send(r => r.NewReportVideoPlay(Label));
-        if (AdsManager.Instance != null) AdsManager.Instance.ShowVide((int)videoBtnData.videFlag, VideoCallBack);
+        if (_core.BeginTap()) _core.PlayWhenActive();
     }
 
     /// <summary>The host's readiness text: "0" hides, "1" shows but not clickable, "2" activates.</summary>
@@ -216,51 +126,20 @@ public class ModelVideoBtn : Behaviour, IKLVVideoBtn
         }
     }
 
-    public void VideoCallBack(string videFlag, bool success)
-    {
-        if (videoBtnData is null) return;
-        if (videoBtnData.showType == BtnShowType.MultipleShow)
-        {
-            btnReportState = BtnReportState.None;
-            if (this != null && isActiveAndEnabled) StartCoroutine(DelayReport(1));
-        }
-        if (success) ReportVideoPlayOver();
-        else VideoReports.Send(r => r.NewReportVideoFail(Label));
-        VideoPlayCallBack?.Invoke(success);
-    }
+    public void VideoCallBack(string videFlag, bool success) => _core.VideoCallBack(videFlag, success);
 
-    public void CreateVideoReport()
-    {
-        VideoReports.Track(1);
-        btnReportState = BtnReportState.Create;
-    }
+    public void CreateVideoReport() => _core.CreateVideoReport();
 
-    public void VideoIsReadyReport()
-    {
-        VideoReports.Track(2);
-        btnReportState = BtnReportState.Ready;
-    }
+    public void VideoIsReadyReport() => _core.VideoIsReadyReport();
 
-    public void VideoClickReport()
-    {
-        VideoReports.Track(3);
-        VideoReports.Send(r => r.NewReportVideoClick(Label));
-    }
+    public void VideoClickReport() => _core.VideoClickReport();
 
     /// <summary>The reports of a video watched to the end: success, the kind's key event, then the placement event or <see cref="CustomizeReport"/>.</summary>
-    public void ReportVideoPlayOver()
-    {
-        if (videoBtnData is not null) VideoReports.PlayOver(videoBtnData, CustomizeReport);
-    }
+    public void ReportVideoPlayOver() => _core.ReportVideoPlayOver();
 
     public void ReportEvent(string key, string label, int count) => VideoReports.Event(key, label, count);
 
-    public IEnumerator DelayReport(int n)
-    {
-        yield return new WaitForSeconds(n);
-        CreateVideoReport();
-        if (SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, false)) VideoIsReadyReport();
-    }
+    public IEnumerator DelayReport(int n) => _core.DelayReport(n);
 
     /// <summary>The engine's message for a release over the collider the press began on; a derived button may take it over.</summary>
     protected virtual void OnMouseUpAsButton()
@@ -269,6 +148,4 @@ public class ModelVideoBtn : Behaviour, IKLVVideoBtn
         Debug.Log("点击OnMouseDown");
         ClickVideoBtn();
     }
-
-    private string Label => videoBtnData is null ? string.Empty : videoBtnData.ReportLable;
 }

@@ -3,7 +3,6 @@ using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.UI;
-using Zuvi.Sdk.Ads;
 using Zuvi.Sdk.Hub;
 
 namespace GameFrame;
@@ -15,15 +14,15 @@ namespace GameFrame;
 /// frame the SDK hub binds it (shown while videos are on) and sets its ready state. A tap in state
 /// <see cref="BtnState.Active"/> asks the ads manager for a video; the result reaches <see cref="VideoPlayCallBack"/>.
 /// Taps are spaced by a 1 s click cool-down per button and a 5 s play cool-down shared by all UI video
-/// buttons, both on real time.
+/// buttons, both on real time. The rules it shares with <see cref="ModelVideoBtn"/> are in <see cref="VideoBtnCore"/>.
 /// </summary>
-public class UIVideoBtn : Button, IKLVVideoBtn
+public class UIVideoBtn : Button, IVideoBtnParts
 {
-    public const float PLAYVIDEOCD = 5f;
-    public const float CLICKBTNCD = 1f;
+    public const float PLAYVIDEOCD = VideoBtnCore.PLAYVIDEOCD;
+    public const float CLICKBTNCD = VideoBtnCore.CLICKBTNCD;
 
-    private static bool m_isPlayVideo;
-    private static float m_PlayVideoTimer;
+    // The play cool-down of every UI video button (the 3D ones have their own).
+    private static readonly VideoCoolDown s_playCoolDown = new();
 
     /// <summary>Raised on every accepted tap with whether it starts a video.</summary>
     public VideoBtnEvent? BtnOnClick;
@@ -43,141 +42,78 @@ public class UIVideoBtn : Button, IKLVVideoBtn
     /// <summary>Send the show report every time the button becomes active.</summary>
     public bool AutoCallBtnShow = true;
 
-    private bool m_isClickVideo;
-    private float m_ClickVideoTimer;
+    private readonly VideoBtnCore _core;
 
-    static UIVideoBtn() => EngineLoop.OnReset(static () =>
-    {
-        m_isPlayVideo = false;
-        m_PlayVideoTimer = 0f;
-    });
+    static UIVideoBtn() => EngineLoop.OnReset(s_playCoolDown.Clear);
+
+    public UIVideoBtn() => _core = VideoBtnCore.For(this, s_playCoolDown);
 
     public BtnState btnstate { get; set; } = BtnState.Hide;
 
     private bool HasRow => videoBtnData is not null;
 
+    ref int IVideoBtnParts.videoID => ref videoID;
+    ref VideoBtnData? IVideoBtnParts.videoBtnData => ref videoBtnData;
+    ref bool IVideoBtnParts.IsCanShowAdsVideo => ref IsCanShowAdsVideo;
+    ref bool IVideoBtnParts.AutoCallBtnShow => ref AutoCallBtnShow;
+    ref BtnReportState IVideoBtnParts.btnReportState => ref btnReportState;
+    ref VideoBtnEvent? IVideoBtnParts.BtnOnClick => ref BtnOnClick;
+    ref VideoBtnEvent? IVideoBtnParts.VideoPlayCallBack => ref VideoPlayCallBack;
+
     protected override void Awake()
     {
         base.Awake();
-        GetVideoBtnData();
-        if (videoBtnData is null || videoBtnData.showType == BtnShowType.Condition) gameObject.SetActive(false);
+        _core.Awake();
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (IsCanShowAdsVideo && HasRow)
-        {
-            if (AutoCallBtnShow) VideoBtnShow(true);
-            if (videoBtnData!.showType != BtnShowType.Condition) StartCoroutine(DelayReport(1));
-        }
-        else
-        {
-            gameObject.SetActive(false);
-        }
+        _core.OnEnable();
     }
 
+    /// <summary>The SDK hub binds the button (shown while videos are on) and sets its ready state.</summary>
     protected override void Start()
     {
-        if (IsCanShowAdsVideo && HasRow)
-        {
-            if (videoBtnData!.showType == BtnShowType.Condition) return;
-            SDKExtension.BindFunctionBtn(SDKOpenFunction.AdsVideo, this);
-            KLVSDKManager.Instance.CheckVideoIsReady();
-        }
-        else
-        {
-            gameObject.SetActive(false);
-        }
+        if (!_core.StartFollowingReadiness()) return;
+        SDKExtension.BindFunctionBtn(SDKOpenFunction.AdsVideo, this);
+        KLVSDKManager.Instance.CheckVideoIsReady();
     }
 
-    protected override void Update()
-    {
-        float now = Time.unscaledTime;
-        if (now > m_ClickVideoTimer) m_isClickVideo = false;
-        if (now > m_PlayVideoTimer) m_isPlayVideo = false;
-    }
+    protected override void Update() => _core.Tick();
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        BtnOnClick = null;
-        VideoPlayCallBack = null;
+        _core.Forget();
     }
 
-    public void AddVideoBtnEvent(Action<bool> callback)
-    {
-        BtnOnClick ??= new VideoBtnEvent();
-        BtnOnClick.AddListener(callback);
-    }
+    public void AddVideoBtnEvent(Action<bool> callback) => _core.AddVideoBtnEvent(callback);
 
-    public void AddVideoPlayCallBack(Action<bool> callback)
-    {
-        VideoPlayCallBack ??= new VideoBtnEvent();
-        VideoPlayCallBack.AddListener(callback);
-    }
+    public void AddVideoPlayCallBack(Action<bool> callback) => _core.AddVideoPlayCallBack(callback);
 
-    public void RemoveVideoBtnListeners()
-    {
-        BtnOnClick?.RemoveAllListeners();
-        VideoPlayCallBack?.RemoveAllListeners();
-    }
+    public void RemoveVideoBtnListeners() => _core.RemoveVideoBtnListeners();
 
     /// <summary>Reads the SDK's video switch and the button's row.</summary>
-    public void GetVideoBtnData()
-    {
-        IsCanShowAdsVideo = SDKExtension.IsOpen(SDKOpenFunction.AdsVideo, false);
-        videoBtnData = VideoBtnManager.GetVideoBtnData(videoID);
-    }
+    public void GetVideoBtnData() => _core.ReadRow();
 
     /// <summary>Switches the button to another row; it hides itself when videos are off or the row does not exist.</summary>
-    public void ResetVideoBtnData(int id)
-    {
-        if (id == videoID)
-        {
-            CLog.Log(string.Format("设置的ID与已有的ID是一样的=[{0}]", id));
-            return;
-        }
-        videoID = id;
-        GetVideoBtnData();
-        if (!IsCanShowAdsVideo || !HasRow) gameObject.SetActive(false);
-    }
+    public void ResetVideoBtnData(int id) => _core.ResetVideoBtnData(id);
 
-    /// <summary>For a <see cref="BtnShowType.Condition"/> row: asks the host afresh whether a video is ready and shows the button when one is.</summary>
+    /// <summary>For a <see cref="BtnShowType.Condition"/> row: reads the row again, asks the host afresh whether a video is ready and shows the button when one is.</summary>
     public bool CheckCanShowVideo()
     {
         GetVideoBtnData();
-        if (!IsCanShowAdsVideo || !HasRow) return false;
-        if (videoBtnData!.showType != BtnShowType.Condition) return true;
-        CreateVideoReport();
-        bool ready = SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, true);
-        gameObject.SetActive(ready);
-        btnstate = ready ? BtnState.Active : BtnState.ActiveNotClick;
-        if (!ready) return false;
-        VideoIsReadyReport();
-        return true;
+        return _core.CheckCanShowVideo();
     }
 
+    /// <summary>Sets the state; a button without a row ignores it.</summary>
     public virtual void SetButtonState(BtnState btnState)
     {
-        if (!HasRow) return;
-        btnstate = btnState;
-        switch (btnState)
-        {
-            case BtnState.Active:
-                SetGay(false);
-                if (btnReportState == BtnReportState.Create) VideoIsReadyReport();
-                break;
-            case BtnState.ActiveNotClick:
-                SetGay(true);
-                break;
-            case BtnState.Hide:
-                gameObject.SetActive(false);
-                break;
-        }
+        if (HasRow) _core.SetButtonState(btnState);
     }
 
-    public virtual void VideoBtnShow(bool IsAvailable) => VideoReports.Show(IsAvailable, Label);
+    public virtual void VideoBtnShow(bool IsAvailable) => _core.SendShowReport(IsAvailable);
 
     /// <summary>Plays the row's tap sound, unless it is -1.</summary>
     public virtual void PlayAudio()
@@ -192,76 +128,27 @@ public class UIVideoBtn : Button, IKLVVideoBtn
     /// <summary>Appearance hook: true when the button becomes shown but not clickable, false when it becomes active.</summary>
     public virtual void SetGay(bool gray) { }
 
+    /// <summary>A tap: the shared tap handling around the button's own click, whose listeners run between the click report and the video request.</summary>
     public override void OnPointerClick(PointerEventData eventData)
     {
-        if (!HasRow) return;
-        PlayAudio();
-        float now = Time.unscaledTime;
-        if (m_isPlayVideo)
-        {
-            CLog.Log(string.Format("目前正处于视频播放CD中:{0}", m_PlayVideoTimer - now));
-            return;
-        }
-        if (m_isClickVideo)
-        {
-            CLog.Log(string.Format("目前正处于视频点击CD中{0}", m_ClickVideoTimer - now));
-            return;
-        }
-        m_isClickVideo = true;
-        m_ClickVideoTimer = now + CLICKBTNCD;
-        VideoClickReport();
-        BtnOnClick?.Invoke(btnstate == BtnState.Active);
+        if (!HasRow || !_core.BeginTap()) return;
         base.OnPointerClick(eventData);
-        if (btnstate != BtnState.Active) return;
-        m_isPlayVideo = true;
-        m_PlayVideoTimer = now + PLAYVIDEOCD;
-        VideoReports.Send(r => r.NewReportVideoPlay(Label));
-        if (AdsManager.Instance != null) AdsManager.Instance.ShowVide((int)videoBtnData!.videFlag, VideoCallBack);
+        _core.PlayWhenActive();
     }
 
     /// <summary>The ads manager's answer: the result reports, then <see cref="VideoPlayCallBack"/>.</summary>
-    public void VideoCallBack(string videFlag, bool success)
-    {
-        if (videoBtnData is null) return;
-        if (videoBtnData.showType == BtnShowType.MultipleShow)
-        {
-            btnReportState = BtnReportState.None;
-            if (this != null && isActiveAndEnabled) StartCoroutine(DelayReport(1));
-        }
-        if (success) ReportVideoPlayOver();
-        else VideoReports.Send(r => r.NewReportVideoFail(Label));
-        VideoPlayCallBack?.Invoke(success);
-    }
+    public void VideoCallBack(string videFlag, bool success) => _core.VideoCallBack(videFlag, success);
 
-    public void CreateVideoReport()
-    {
-        VideoReports.Track(1);
-        btnReportState = BtnReportState.Create;
-    }
+    public void CreateVideoReport() => _core.CreateVideoReport();
 
-    public void VideoIsReadyReport()
-    {
-        VideoReports.Track(2);
-        btnReportState = BtnReportState.Ready;
-    }
+    public void VideoIsReadyReport() => _core.VideoIsReadyReport();
 
-    public void VideoClickReport()
-    {
-        VideoReports.Track(3);
-        VideoReports.Send(r => r.NewReportVideoClick(Label));
-    }
+    public void VideoClickReport() => _core.VideoClickReport();
 
-    public void ReportVideoPlayOver() => VideoReports.PlayOver(videoBtnData!, CustomizeReport);
+    public void ReportVideoPlayOver() => _core.ReportVideoPlayOver();
 
     public void ReportEvent(string key, string label, int count) => VideoReports.Event(key, label, count);
 
     /// <summary>After <paramref name="n"/> seconds of game time: the created report, and the ready report when a video is ready.</summary>
-    public IEnumerator DelayReport(int n)
-    {
-        yield return new WaitForSeconds(n);
-        CreateVideoReport();
-        if (SDKExtension.IsOpen(SDKOpenFunction.VideoIsReady, false)) VideoIsReadyReport();
-    }
-
-    private string Label => videoBtnData is null ? string.Empty : videoBtnData.ReportLable;
+    public IEnumerator DelayReport(int n) => _core.DelayReport(n);
 }

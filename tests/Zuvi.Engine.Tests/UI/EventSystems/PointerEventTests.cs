@@ -90,7 +90,7 @@ public sealed class PointerEventTests : PointerScene
         Game.Input.MoveTo(At(distance, 100f));
         Game.Input.Release();
 
-        List<string> presses = EventLog.Where(e => !e.EndsWith("Enter") && !e.EndsWith("Exit")).ToList();
+        List<string> presses = EventLog.Where(e => !e.EndsWith("Enter", StringComparison.Ordinal) && !e.EndsWith("Exit", StringComparison.Ordinal)).ToList();
         if (drags)
         {
             Assert.Equal(["Button.Down", "Panel.InitDrag", "Panel.BeginDrag", "Button.Up", "Panel.Drag", "Panel.Drop(Panel)", "Panel.EndDrag"], presses);

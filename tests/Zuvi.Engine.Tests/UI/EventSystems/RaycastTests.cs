@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.UI;
 
 namespace Zuvi.Engine.Tests.UI.EventSystems;

@@ -197,4 +197,37 @@ public sealed class CountDownTests
         rig.Frames(21, 1.0);
         Assert.Equal(["deadline"], rig.Calls);
     }
+
+    [Fact]
+    public void A_count_down_set_right_after_the_server_clock_moves_back_runs_its_full_time()
+    {
+        using var rig = new TimeRig();
+        rig.Frame(0.5);
+        rig.Module.SetServerTime(rig.NowMs / 1000 - 120);
+        rig.Module.SetCountDown(300, rig.Complete("done"));
+
+        rig.Frames(299, 1.0);
+        Assert.Empty(rig.Calls);
+        rig.Frame(1.0);
+        Assert.Equal(["done"], rig.Calls);
+    }
+
+    [Fact]
+    public void A_count_down_set_after_the_device_clock_steps_back_runs_its_full_time_and_older_ones_follow_the_step()
+    {
+        using var rig = new TimeRig();
+        rig.Frame(0.5);
+        rig.Module.SetCountDown(20, rig.Complete("older"));
+        rig.SetWallClockBy(TimeSpan.FromHours(-1));
+        rig.Module.SetCountDown(10, rig.Complete("newer"));
+
+        rig.Frames(9, 1.0);
+        Assert.Empty(rig.Calls);
+        rig.Frame(1.0);
+        Assert.Equal(["newer"], rig.Calls);
+        rig.Frames(9, 1.0);
+        Assert.Equal(["newer"], rig.Calls);
+        rig.Frame(1.0);
+        Assert.Equal(["newer", "older"], rig.Calls);
+    }
 }

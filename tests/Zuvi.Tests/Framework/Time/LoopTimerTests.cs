@@ -1,5 +1,4 @@
 using GameFrame;
-using Zuvi.Engine;
 using EngineTime = Zuvi.Engine.Time;
 
 namespace Zuvi.Tests.Framework.Time;

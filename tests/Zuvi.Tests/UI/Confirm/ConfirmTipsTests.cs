@@ -18,13 +18,13 @@ public sealed class ConfirmTipsTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    /// <summary>The box template with the named buttons (each with a text child) and the content text.</summary>
-    private void WriteTemplates(string[] buttonNames)
+    /// <summary>The box template with the named buttons (each with a text child) and, unless told otherwise, the content text.</summary>
+    private void WriteTemplates(string[] buttonNames, bool withContent = true)
     {
         string folder = Path.Combine(_world.Game.ResourcesFolder, "UI");
         Directory.CreateDirectory(folder);
         var outlets = buttonNames.Select(n => "{ \"Name\": \"" + n + "\", \"Object\": { \"ref\": \"ConfirmUI/" + n + "\" } }")
-            .Append("{ \"Name\": \"content\", \"Object\": { \"ref\": \"ConfirmUI/content\" } }");
+            .Concat(withContent ? ["{ \"Name\": \"content\", \"Object\": { \"ref\": \"ConfirmUI/content\" } }"] : []);
         var children = buttonNames.Select(n => "{ \"name\": \"" + n + "\", \"rectTransform\": {}, \"components\": [ { \"type\": \"Zuvi.Engine.UI.Image\" }, { \"type\": \"Zuvi.Engine.UI.Button\" } ],"
             + " \"children\": [ { \"name\": \"Text\", \"rectTransform\": {}, \"components\": [ { \"type\": \"Zuvi.Engine.UI.Text\" } ] } ] }")
             .Append("{ \"name\": \"content\", \"rectTransform\": {}, \"components\": [ { \"type\": \"Zuvi.Engine.UI.Text\" } ] }");
@@ -113,6 +113,20 @@ public sealed class ConfirmTipsTests : IDisposable
         Assert.Equal("No", Label("btnFalse"));
         Click("btnFalse");
         Assert.Equal(["no"], _heard);
+    }
+
+    [Fact]
+    public void A_box_without_its_content_text_names_the_outlet_and_still_shows_working_buttons()
+    {
+        WriteTemplates(["btnTrue", "btnFalse", "btnReconnect"], withContent: false);
+        _world.Log.Expect("未找到GameObject对象,请在UIOutlet中设置:content");
+
+        ConfirmTips.ShowConfirm("Continue?", () => _heard.Add("yes"), () => _heard.Add("no"));
+        Assert.True(ConfirmTips.Box!.activeSelf);
+        Assert.Equal(("Yes", "No"), (Label("btnTrue"), Label("btnFalse")));
+        Click("btnTrue");
+        Assert.Equal(["yes"], _heard);
+        Assert.Single(_world.Log.Errors);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
-using Zuvi.Engine.UI;
 using Zuvi.Tests.UI.Support;
 
 namespace Zuvi.Tests.UI.Events;

@@ -7,6 +7,7 @@ using Zuvi.Engine.UI;
 using Zuvi.Sdk.Hub;
 using Zuvi.Tests.UI.Support;
 using Zuvi.Tests.UI.TestScreens;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI.Screens;
 
@@ -26,6 +27,7 @@ public sealed class ScreenLifecycleTests : IDisposable
             ("TestScreens/ScaleUI", UITemplates.Screen("ScaleUI")),
             ("TestScreens/CustomUI", UITemplates.Screen("CustomUI")),
             ("TestScreens/FollowUpUI", UITemplates.Screen("FollowUpUI")),
+            ("TestScreens/RepeatedOutletUI", UITemplates.Screen("RepeatedOutletUI", repeatTitle: true)),
         ]);
     }
 
@@ -226,6 +228,18 @@ public sealed class ScreenLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_repeated_outlet_name_is_logged_with_its_template_and_the_screen_opens_with_the_first_entry()
+    {
+        _world.Log.Expect("[UI/TestScreens/RepeatedOutletUI]的Outlet中有重复的名字:Title");
+        RepeatedOutletUI screen = UI.Show<RepeatedOutletUI>()!;
+        _world.Until(() => _world.Messages.Contains("OpenUI RepeatedOutletUI"));
+
+        Assert.NotNull(screen.Get<Text>("Title"));
+        Assert.Equal("Panel", screen.Get("Panel")!.name);
+        Assert.Single(_world.Log.Errors);
+    }
+
+    [Fact]
     public void CloseAllNow_destroys_at_once_without_messages()
     {
         ProbeUI screen = UI.Show<ProbeUI>()!;
@@ -240,9 +254,26 @@ public sealed class ScreenLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Entering_the_boot_scene_closes_every_open_screen_through_its_close_hooks()
+    {
+        string scenes = Path.Combine(_world.Game.ResourcesFolder, "Scenes");
+        Directory.CreateDirectory(scenes);
+        File.Copy(Repository.PathOf("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
+        ProbeUI screen = UI.Show<ProbeUI>()!;
+        _world.Until(() => _world.Messages.Count == 1);
+        ScreenJournal.Entries.Clear();
+
+        Zuvi.Engine.SceneManagement.SceneManager.LoadScene(GameFrameEntry.LoadSceneName);
+        _world.Game.Step(2);
+
+        Assert.Equal(["CloseBefore", "Dispose"], ScreenJournal.Entries);
+        Assert.True(screen.m_isDispose);
+        Assert.Empty(UIModule.OpenUIStack);
+    }
+
+    [Fact]
     public void Showing_again_during_a_close_makes_a_new_screen_that_stays_visible()
     {
-        _world.Log.Expect("卸载资源失败");
         ProbeUI first = UI.Show<ProbeUI>()!;
         _world.Until(() => _world.Messages.Count == 1);
         UI.Close<ProbeUI>();

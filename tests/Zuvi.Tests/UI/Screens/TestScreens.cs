@@ -1,6 +1,5 @@
 using System.Collections;
 using GameFrame;
-using Zuvi.Engine;
 
 namespace Zuvi.Tests.UI.TestScreens;
 
@@ -52,6 +51,11 @@ public class ProbeUI : BaseUI
 
 /// <summary>A second window screen.</summary>
 public class OtherUI : BaseUI
+{
+}
+
+/// <summary>A window whose template lists one outlet name twice.</summary>
+public class RepeatedOutletUI : BaseUI
 {
 }
 

@@ -14,11 +14,16 @@ internal static class UITemplates
         return "{ \"name\": \"UIRoot\", " + Stretch + ", \"children\": [ " + string.Join(", ", children) + " ] }";
     }
 
-    /// <summary>A screen with a text "Title" and an object "Panel" in its outlet list.</summary>
-    public static string Screen(string name) =>
+    /// <summary>
+    /// A screen with a text "Title" and an object "Panel" in its outlet list; with <paramref name="repeatTitle"/>,
+    /// a second entry "Title" after them points at the panel.
+    /// </summary>
+    public static string Screen(string name, bool repeatTitle = false) =>
         "{ \"name\": \"" + name + "\", " + Stretch + ", \"components\": [ { \"type\": \"GameFrame.UIOutlet\", \"fields\": { \"OutletInfos\": ["
         + "{ \"Name\": \"Title\", \"ComponentType\": \"Text\", \"Object\": { \"ref\": \"" + name + "/Title\" } },"
-        + "{ \"Name\": \"Panel\", \"ComponentType\": \"GameObject\", \"Object\": { \"ref\": \"" + name + "/Panel\" } } ] } } ],"
+        + "{ \"Name\": \"Panel\", \"ComponentType\": \"GameObject\", \"Object\": { \"ref\": \"" + name + "/Panel\" } }"
+        + (repeatTitle ? ", { \"Name\": \"Title\", \"ComponentType\": \"GameObject\", \"Object\": { \"ref\": \"" + name + "/Panel\" } }" : string.Empty)
+        + " ] } } ],"
         + " \"children\": [ { \"name\": \"Title\", " + Stretch + ", \"components\": [ { \"type\": \"Zuvi.Engine.UI.Text\", \"fields\": { \"m_Text\": \"title\" } } ] },"
         + " { \"name\": \"Panel\", " + Stretch + " } ] }";
 }

@@ -53,6 +53,9 @@ internal sealed class LayerVoice
     // Without an envelope a layer starts and stops within a millisecond or two, enough to keep edges from clicking.
     private static readonly float[] s_plainEnvelope = [0.001f, 0f, 1f, 0.002f];
 
+    /// <param name="layer">The recipe's layer.</param>
+    /// <param name="place">Where the layer stands in its recipe, for error messages.</param>
+    /// <param name="seed">The recipe's noise seed.</param>
     /// <param name="stream">Tells the layer's noise apart from the other layers' under the same seed.</param>
     public static LayerVoice Prepare(SoundLayer layer, string place, int seed, int stream)
     {

@@ -17,8 +17,10 @@ internal static class Oscillators
         _ => throw new RecipeException(place, $"\"{wave}\" is not a wave; use \"sine\", \"tri\", \"sq\", \"saw\" or \"noise\"."),
     };
 
+    /// <param name="wave">The waveform.</param>
     /// <param name="phase">Position in the period, 0 to 1.</param>
     /// <param name="step">Phase advance per sample (frequency / sample rate).</param>
+    /// <param name="duty">The square wave's duty cycle, 0 to 1 (the other waves ignore it).</param>
     public static double Sample(Waveform wave, double phase, double step, double duty) => wave switch
     {
         Waveform.Sine => Math.Sin(2 * Math.PI * phase),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zuvi.AudioEffects.UI;
 using Zuvi.Engine;
@@ -15,6 +16,8 @@ public static partial class GameFrameEntry
 {
     /// <summary>The boot scene's name.</summary>
     public const string LoadSceneName = "GameFrameLoad";
+
+    private const string GameInfoReadFailed = "多玩法信息表解析失败: ";
 
     private static bool s_switchRequested;
 
@@ -151,7 +154,11 @@ public static partial class GameFrameEntry
     public static bool HasLocalBundleList(string appName) =>
         File.Exists(Application.streamingAssetsPath + "/" + AppSetting.PlatformName + "/" + appName + "/" + AppSetting.ABFiles);
 
-    /// <summary>Fills the mini-game table from the text of "GADConfig"; the first row of a name wins.</summary>
+    /// <summary>
+    /// Fills the mini-game table from the text of "GADConfig"; the first row of a name wins. A text that does not
+    /// read as a list of complete rows (bad JSON, a missing or null row, a null name or pack name) leaves no
+    /// table and a warning, as an unreadable file does: a half-read table would name packs that do not exist.
+    /// </summary>
     internal static void LoadGameInfos(string text)
     {
         GameInfo[]? rows;
@@ -161,18 +168,39 @@ public static partial class GameFrameEntry
         }
         catch (JsonException e)
         {
-            // A table that does not parse is treated as an unreadable file: no table.
-            CLog.Warning("多玩法信息表解析失败: " + e.Message);
+            CLog.Warning(GameInfoReadFailed + e.Message);
+            return;
+        }
+        string? fault = rows is null ? "the text is null" : FindRowFault(rows);
+        if (fault is not null)
+        {
+            CLog.Warning(GameInfoReadFailed + fault);
             return;
         }
         var infos = new Dictionary<string, GameInfo>(StringComparer.Ordinal);
-        foreach (GameInfo? row in rows ?? [])
+        foreach (GameInfo row in rows!)
         {
-            if (row is null) continue;
             if (!infos.TryAdd(row.GameName, row)) CLog.Warning("多玩法信息表中有重复的GameName=[" + row.GameName + "]");
         }
         GameInfos = infos;
         CLog.LogCode("加载多玩法信息配置表成功" + text);
+    }
+
+    /// <summary>What keeps the rows from being a table, or null when every row is complete.</summary>
+    private static string? FindRowFault(GameInfo?[] rows)
+    {
+        for (int i = 0; i < rows.Length; i++)
+        {
+            string? fault = rows[i] switch
+            {
+                null => "is null",
+                { GameName: null } => "has a null GameName",
+                { GPAssetPackName: null } => "has a null GPAssetPackName",
+                _ => null,
+            };
+            if (fault is not null) return "row " + i.ToString(CultureInfo.InvariantCulture) + " " + fault;
+        }
+        return null;
     }
 
     /// <summary>The boot scene's object has started: scene switches may be requested again.</summary>
