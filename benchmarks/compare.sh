@@ -44,7 +44,7 @@ for i in $(seq "$runs"); do
     echo "Run $i of $runs..."
     rm -rf "$work/data"
     run "raw1.$i" "${tuned[@]}" dotnet "$raw" --frames 1
-    run "app.$i" "$work/release/Zuvi.App" --data-dir "$work/data" --frames 90 --frame-stats
+    run "app.$i" "$work/release/Zuvi.App" --data-dir "$work/data" --frames 150 --frame-stats
     run "rawN.$i" "${tuned[@]}" dotnet "$raw" --frames "$frames"
     run "engN.$i" dotnet "$bench" window Battle --frames "$frames"
     run "rawU.$i" dotnet "$raw" --frames "$frames"

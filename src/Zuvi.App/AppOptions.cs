@@ -8,7 +8,7 @@ internal sealed record AppOptions
           --data-dir PATH     folder for saves and settings (default: $ZUVI_DATA_DIR, else $XDG_DATA_HOME/zuvi)
           --width N           window width in pixels (default 540)
           --height N          window height in pixels (default 960)
-          --frames N          run N frames with a fixed 1/60 s step, then quit cleanly
+          --frames N          run N frames with a fixed 1/60 s step as fast as they draw, then quit cleanly
           --screenshot PATH   write a PNG of the last frame (with --frames, or when the window closes)
           --scene NAME        open this scene instead of the boot scene "GameFrameLoad"
           --msaa 0|4          multisampling off or 4x (default: the "msaa" of display.json in the data
