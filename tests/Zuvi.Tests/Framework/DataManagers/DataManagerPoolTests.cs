@@ -102,7 +102,7 @@ public sealed class DataManagerPoolTests : IDisposable
         Assert.Single(_game.Log.Errors);
     }
 
-    public static TheoryData<string> DamagedSaves => new() { "truncated", "flipped byte", "not a record", "not json" };
+    public static TheoryData<string> DamagedSaves => new() { "truncated", "flipped byte", "not a record", "not json", "not UTF-8 inside a value" };
 
     [Theory]
     [MemberData(nameof(DamagedSaves))]
@@ -120,6 +120,7 @@ public sealed class DataManagerPoolTests : IDisposable
             "truncated" => good[..(good.Length - 4)],
             "flipped byte" => Flip(good, 3),
             "not a record" => Encipher("[1,2,3]"),
+            "not UTF-8 inside a value" => Encipher([.. "{\"Gold\":999,\"Name\":\"a"u8, 0xFF, .. "\"}"u8]),
             _ => Encipher("{\"Gold\":"),
         };
         File.WriteAllBytes(path, damaged);
@@ -260,8 +261,9 @@ public sealed class DataManagerPoolTests : IDisposable
         return copy;
     }
 
-    private static byte[] Encipher(string text) =>
-        XXTEAHelper.Encrypt(System.Text.Encoding.UTF8.GetBytes(text), AppSetting.FileKeys.SaveKey);
+    private static byte[] Encipher(string text) => Encipher(System.Text.Encoding.UTF8.GetBytes(text));
+
+    private static byte[] Encipher(byte[] plain) => XXTEAHelper.Encrypt(plain, AppSetting.FileKeys.SaveKey);
 
     private sealed class BrokenModel : DataManagerBase
     {
