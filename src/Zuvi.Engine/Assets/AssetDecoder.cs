@@ -72,7 +72,7 @@ internal static class AssetDecoder
     private static ManifestDocument ReadManifest(byte[] data)
     {
         ManifestDocument document;
-        try { document = JsonSerializer.Deserialize<ManifestDocument>(data, BundleFormat.Json) ?? throw new InvalidDataException("the manifest is empty"); }
+        try { document = JsonSerializer.Deserialize(data, EngineJsonContext.Default.ManifestDocument) ?? throw new InvalidDataException("the manifest is empty"); }
         catch (JsonException e) { throw new InvalidDataException($"bad manifest: {e.Message}", e); }
         document.Validate();
         return document;
