@@ -164,7 +164,7 @@ public static partial class GameFrameEntry
         GameInfo[]? rows;
         try
         {
-            rows = JsonSerializer.Deserialize<GameInfo[]>(text, GameFrameMono.TableOptions);
+            rows = JsonSerializer.Deserialize(text, FrameworkJsonContext.Default.GameInfoArray);
         }
         catch (JsonException e)
         {

@@ -63,7 +63,7 @@ public static partial class GameFrameLang
         List<GFLanguageConfig>? rows;
         try
         {
-            rows = JsonSerializer.Deserialize<List<GFLanguageConfig>>(asset.text);
+            rows = JsonSerializer.Deserialize(asset.text, FrameworkJsonContext.Default.ListGFLanguageConfig);
         }
         catch (JsonException e)
         {
