@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zuvi.Engine;
 
@@ -72,6 +73,13 @@ public static partial class GameFrameLang
             return table;
         }
         if (rows is null) return table;
+        int damaged = rows.FindIndex(static row => row is null || row.id is null);
+        if (damaged >= 0)
+        {
+            // Read as complete rows or not at all: a null id used to throw out of the first lookup.
+            CLog.Error("GFLanguageConfig配置文件格式错误: 第" + damaged.ToString(CultureInfo.InvariantCulture) + "行" + (rows[damaged] is null ? "为null" : "没有id"));
+            return table;
+        }
         foreach (GFLanguageConfig row in rows)
         {
             if (!table.TryAdd(row.id, row)) CLog.Error(string.Format("表[GFLanguageConfig]中有相同键({0})", row.id));
