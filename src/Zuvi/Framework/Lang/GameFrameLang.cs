@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Zuvi.Engine;
 
@@ -73,11 +72,11 @@ public static partial class GameFrameLang
             return table;
         }
         if (rows is null) return table;
-        int damaged = rows.FindIndex(static row => row is null || row.id is null);
-        if (damaged >= 0)
+        string? fault = TableRows.FindFault(rows, static row => row.id is null ? "has no id" : null);
+        if (fault is not null)
         {
-            // Read as complete rows or not at all: a null id used to throw out of the first lookup.
-            CLog.Error("GFLanguageConfig配置文件格式错误: 第" + damaged.ToString(CultureInfo.InvariantCulture) + "行" + (rows[damaged] is null ? "为null" : "没有id"));
+            // Read as complete rows or not at all: a row without an id used to throw out of the first lookup.
+            CLog.Error("GFLanguageConfig配置文件格式错误: " + fault);
             return table;
         }
         foreach (GFLanguageConfig row in rows)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Zuvi.Engine;
 
@@ -218,11 +217,10 @@ public sealed partial class LangModule : GameFrameModule
             return true;
         }
         if (rows is null) return true;
-        int damaged = rows.FindIndex(static row => row is null || row.UniqueID is not string);
-        if (damaged >= 0)
+        string? fault = TableRows.FindFault(rows, static row => row.UniqueID is string ? null : "has no id");
+        if (fault is not null)
         {
-            CLog.Warning("Lang:" + tableLabel + "[" + tableName + "]解析失败，不使用该表: 第" + damaged.ToString(CultureInfo.InvariantCulture)
-                + "行" + (rows[damaged] is null ? "为null" : "没有id"));
+            CLog.Warning("Lang:" + tableLabel + "[" + tableName + "]解析失败，不使用该表: " + fault);
             return true;
         }
         foreach (T row in rows)
