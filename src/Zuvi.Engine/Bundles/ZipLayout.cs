@@ -53,14 +53,12 @@ internal static class ZipLayout
         return entries;
     }
 
-    /// <summary>The end record: the last signature whose comment reaches exactly to the end of the archive.</summary>
+    /// <summary>The end record: the signature nearest the end, within the longest comment it may carry, as the archive reader finds it.</summary>
     private static int FindEnd(ReadOnlySpan<byte> archive)
     {
         for (int at = archive.Length - EndLength; at >= 0 && at >= archive.Length - EndLength - ushort.MaxValue; at--)
         {
-            if (BinaryPrimitives.ReadUInt32LittleEndian(archive[at..]) == EndSignature
-                && at + EndLength + BinaryPrimitives.ReadUInt16LittleEndian(archive[(at + 20)..]) == archive.Length)
-                return at;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(archive[at..]) == EndSignature) return at;
         }
         throw Fault("has no end record");
     }
