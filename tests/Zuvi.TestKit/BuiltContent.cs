@@ -17,7 +17,7 @@ internal static class BuiltContent
 
     private static string Build()
     {
-        string content = Path.Combine(RepositoryRoot(), "content");
+        string content = Repository.PathOf("content");
         string parent = Path.Combine(Path.GetTempPath(), "zuvi-tests");
         // A test run that was stopped leaves its build behind; the next run clears the builds of runs that ended.
         if (Directory.Exists(parent))
@@ -64,15 +64,6 @@ internal static class BuiltContent
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zuvi.sln"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 
     private static void CopyTree(string from, string to)

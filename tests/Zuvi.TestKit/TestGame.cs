@@ -11,7 +11,7 @@ namespace Zuvi.TestKit;
 /// The engine run headless for one test: a fresh world, a temporary data folder, scripted input, a captured
 /// log, a recording renderer and a frame clock stepped with exact deltas. <c>using var game = TestGame.Boot();</c> is all a test
 /// needs; disposing it resets the engine, deletes the folders and fails the test if an unexpected error was
-/// logged (see <see cref="GameLog"/>). One game at a time: the engine's world is shared. Keep such tests
+/// logged or an expected one never was (see <see cref="GameLog"/>). One game at a time: the engine's world is shared. Keep such tests
 /// synchronous: continuations on the engine's main-thread context run only inside frames, so wait for a
 /// task with <c>game.RunUntil(() =&gt; task.IsCompleted, seconds)</c> rather than <c>await</c>.
 /// At game level, <see cref="BootGame"/> boots the repository's content through the framework's start-up, as the
@@ -176,14 +176,13 @@ public sealed partial class TestGame : IDisposable
         }
     }
 
-    /// <summary>Resets the engine, deletes the folders, then fails if unexpected errors were logged.</summary>
+    /// <summary>Resets the engine, deletes the folders, then fails if the log does (see <see cref="GameLog.Failure"/>).</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         LeaveGame();
-        IReadOnlyList<LogEntry> unexpected = Log.Unexpected();
-        string tail = Log.Tail(LogLinesInFailures);
+        string? failure = Log.Failure(LogLinesInFailures);
         EngineLoop.Reset();
         try
         {
@@ -191,12 +190,7 @@ public sealed partial class TestGame : IDisposable
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-        if (unexpected.Count > 0)
-        {
-            throw new TestGameException(
-                $"{unexpected.Count} unexpected error(s) logged (call game.Log.Expect(fragment) or set game.Log.FailOnError = false if they are intended):\n"
-                + string.Join('\n', unexpected.Select(e => "  " + e)) + $"\nLast log lines:\n{tail}");
-        }
+        if (failure is not null) throw new TestGameException(failure);
     }
 
     private static string NewRoot() => Path.Combine(Path.GetTempPath(), "zuvi-tests", Guid.NewGuid().ToString("N"));
@@ -220,7 +214,7 @@ public sealed partial class TestGame : IDisposable
         EngineLoop.Start();
         RandomSource.Seed(Seed);
         Screen.SetSize(width, height);
-        LogHub.AddSink(Log.Sink);
+        Log.Capture();
         Zuvi.Engine.Input.Source = Input;
         RenderPipeline.Install(Renderer);
     }

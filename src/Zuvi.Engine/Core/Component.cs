@@ -7,7 +7,9 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // A reference test on purpose: a destroyed component still names the object it was on, as the engine's
+    // own teardown expects; only a component never attached has none.
+    public GameObject gameObject => _gameObject is not null ? _gameObject : throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public Transform transform => gameObject.transform;
 

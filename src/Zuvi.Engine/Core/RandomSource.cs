@@ -44,7 +44,16 @@ public static class RandomSource
     /// Uniform from <paramref name="min"/> to <paramref name="maxInclusive"/>, both ends reachable: 2^24 + 1 evenly
     /// spaced steps from one to the other (with the ends swapped, the steps run the other way).
     /// </summary>
-    public static float Range(float min, float maxInclusive) => min + (maxInclusive - min) * ((float)Below(FloatSteps + 1) / FloatSteps);
+    public static float Range(float min, float maxInclusive)
+    {
+        ulong step = Below(FloatSteps + 1);
+        // min + (max - min) rounds to a neighbour of max for many pairs (-3 to 0.2 gives 0.20000005, -0.3 to 0.1
+        // gives 0.099999994): the last step would lie outside the range or never reach its end. It is the end itself.
+        if (step == FloatSteps) return maxInclusive;
+        float value = min + (maxInclusive - min) * ((float)step / FloatSteps);
+        // The rounding of the sum can carry a step next to the end past it as well.
+        return min <= maxInclusive ? Math.Min(value, maxInclusive) : Math.Max(value, maxInclusive);
+    }
 
     /// <summary>A fresh start: a seed nobody can predict, as a player's run has.</summary>
     internal static void Reset() => Seed(BitConverter.ToInt32(RandomNumberGenerator.GetBytes(sizeof(int))));

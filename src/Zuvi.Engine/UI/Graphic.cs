@@ -82,7 +82,8 @@ public abstract class Graphic : Behaviour
     /// The material the graphic is drawn with: its own (or the default) as changed by <see cref="GetModifiedMaterial"/>.
     /// Asked again on every redraw.
     /// </summary>
-    public Material materialForRendering => GetModifiedMaterial(m_Material ?? defaultGraphicMaterial);
+    // A material of its own that was destroyed counts as none: the graphic draws with the default one instead.
+    public Material materialForRendering => GetModifiedMaterial(m_Material != null ? m_Material : defaultGraphicMaterial);
 
     /// <summary>
     /// Lets a graphic change the material it is drawn with (a masking variant, for instance). The base draws

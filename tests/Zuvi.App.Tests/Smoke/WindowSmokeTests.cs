@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zuvi.Engine;
+using Zuvi.TestKit;
 
 namespace Zuvi.App.Tests.Smoke;
 
@@ -71,15 +72,7 @@ public sealed class WindowSmokeTests : IDisposable
     /// The app's own build folder, where the content build puts the bundles and built-in resources
     /// (this test project's folder holds only the app's code).
     /// </summary>
-    private static string AppOutputFolder()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = here.Name, configuration = here.Parent!.Name;
-        DirectoryInfo? root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zuvi.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        return Path.Combine(root.FullName, "src", "Zuvi.App", "bin", configuration, framework);
-    }
+    private static string AppOutputFolder() => Repository.BuildOutputOf("src/Zuvi.App");
 
     private static void CopyFolder(string from, string to)
     {

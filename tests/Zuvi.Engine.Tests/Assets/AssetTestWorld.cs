@@ -1,10 +1,13 @@
 using System.Buffers.Binary;
+using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.Assets;
 
 /// <summary>
 /// A fresh engine with its own temporary folders for asset tests: built-in resources, streaming assets and a
-/// scratch folder for bundles. Records the errors logged; waits for worker reads without guessing frames.
+/// scratch folder for bundles. Waits for worker reads without guessing frames. The log is captured as a
+/// <see cref="TestGame"/> captures it: an error the test does not name with <c>Log.Expect</c> fails the test
+/// when the world is disposed.
 /// </summary>
 internal sealed class AssetTestWorld : IDisposable
 {
@@ -17,10 +20,7 @@ internal sealed class AssetTestWorld : IDisposable
         Streaming = Directory.CreateDirectory(Path.Combine(_root, "StreamingAssets")).FullName;
         Scratch = Directory.CreateDirectory(Path.Combine(_root, "Scratch")).FullName;
         Application.SetFolders(Path.Combine(_root, "Data"), Streaming, BuiltIn);
-        Application.logMessageReceived += (message, _, type) =>
-        {
-            if (type is LogType.Error or LogType.Exception) Errors.Add(message);
-        };
+        Log.Capture();
     }
 
     public string BuiltIn { get; }
@@ -29,7 +29,11 @@ internal sealed class AssetTestWorld : IDisposable
 
     public string Scratch { get; }
 
-    public List<string> Errors { get; } = new();
+    /// <summary>Everything logged since the world was made.</summary>
+    public GameLog Log { get; } = new();
+
+    /// <summary>The messages of the errors logged so far, oldest first.</summary>
+    public IReadOnlyList<string> Errors => Log.Errors.Select(e => e.Message).ToArray();
 
     public void Frame() => EngineLoop.RunFrame(1.0 / 60);
 
@@ -89,8 +93,10 @@ internal sealed class AssetTestWorld : IDisposable
 
     public void Dispose()
     {
+        string? failure = Log.Failure();
         EngineLoop.Reset();
         try { Directory.Delete(_root, recursive: true); }
         catch (IOException) { }
+        if (failure is not null) throw new TestGameException(failure);
     }
 }

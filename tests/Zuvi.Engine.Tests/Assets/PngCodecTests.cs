@@ -88,6 +88,7 @@ public sealed class PngCodecTests : IDisposable
     [Fact]
     public void Damaged_file_is_refused_and_the_texture_keeps_its_pixels()
     {
+        _world.Log.Expect("Texture 'keep' could not load the image");
         byte[] png = AssetTestWorld.Png(2, 2);
         png[^20] ^= 0xFF;
         var texture = new Texture2D(1, 1) { name = "keep" };
@@ -97,7 +98,6 @@ public sealed class PngCodecTests : IDisposable
 
         Assert.Equal((1, 1), (texture.width, texture.height));
         Assert.Equal(Color.red, texture.GetPixel(0, 0));
-        Assert.Contains(_world.Errors, e => e.Contains("keep", StringComparison.Ordinal));
     }
 
     // A few bytes each; every one once had the decoder throw past its error path or allocate for its claim.
@@ -115,6 +115,7 @@ public sealed class PngCodecTests : IDisposable
     [MemberData(nameof(HostileImages))]
     public void Hostile_image_is_refused_with_one_error_and_nothing_allocated_for_its_claimed_size(string fixture, byte[] png)
     {
+        _world.Log.Expect(fixture);
         var texture = new Texture2D(1, 1) { name = fixture };
         long before = GC.GetAllocatedBytesForCurrentThread();
 

@@ -88,12 +88,12 @@ public sealed class ResourcesTests : IDisposable
     [Fact]
     public void Sidecar_rect_outside_the_texture_fails_the_sprite_but_not_the_texture()
     {
+        _world.Log.Expect("UI/Small.png: The sprite rectangle");
         _world.WriteResource("UI/Small.png", AssetTestWorld.Png(2, 2));
         _world.WriteResource("UI/Small.sprite.json", """{ "rect": [0, 0, 4, 4] }""");
 
         Assert.Null(Resources.Load<Sprite>("UI/Small"));
         Assert.NotNull(Resources.Load<Texture2D>("UI/Small"));
-        Assert.Contains(_world.Errors, e => e.Contains("UI/Small.png", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -163,10 +163,10 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("Audio/Bad.wav", "RIFF....WAVE", typeof(AudioClip))]
     public void Unreadable_asset_logs_an_error_naming_the_file_and_answers_null(string file, string content, Type type)
     {
+        _world.Log.Expect(file);
         _world.WriteResource(file, content);
 
         Assert.Null(Resources.Load(AssetKinds.StripExtension(file), type));
-        Assert.Contains(_world.Errors, e => e.Contains(file, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Zuvi.Bundler;
+using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.Bundler;
 
@@ -24,7 +24,7 @@ public sealed class AudioContentTests : IDisposable
     public AudioContentTests()
     {
         EngineLoop.Reset();
-        _report = new ContentBuilder().Build(RepositoryContent(), _output.Path);
+        _report = new ContentBuilder().Build(Repository.PathOf("content"), _output.Path);
         Assert.True(_report.Succeeded, string.Join("\n", _report.Errors));
         Application.SetFolders(Path.Combine(_output.Path, "Data"), Path.Combine(_output.Path, "StreamingAssets"), Path.Combine(_output.Path, "Resources"));
     }
@@ -35,9 +35,6 @@ public sealed class AudioContentTests : IDisposable
         EngineLoop.Reset();
         _output.Dispose();
     }
-
-    private static string RepositoryContent([CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
 
     /// <summary>One row of the audio table with exactly the columns the audio code reads.</summary>
     private sealed record AudioRow(int id, int VoiceType, int Atype, int Ptype, int StartTime, int EndTime, float Vol, string ResPath);

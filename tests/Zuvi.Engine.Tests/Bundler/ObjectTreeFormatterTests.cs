@@ -143,6 +143,18 @@ public sealed class ObjectTreeFormatterTests
     }
 
     [Fact]
+    public void The_format_command_drops_a_byte_order_mark()
+    {
+        using var content = new ContentFolder();
+        const string canonical = "{\n  \"name\": \"A\"\n}\n";
+        content.With("UI/Marked.prefab", "\uFEFF" + canonical);
+
+        Assert.Equal(0, FormatCommand.Run([content.Path]));
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(canonical), File.ReadAllBytes(Path.Combine(content.Path, "UI/Marked.prefab")));
+    }
+
+    [Fact]
     public void A_file_the_command_cannot_read_is_reported_and_left_as_it_is()
     {
         using var content = new ContentFolder();

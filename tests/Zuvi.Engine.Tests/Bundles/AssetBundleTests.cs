@@ -57,6 +57,8 @@ public sealed class AssetBundleTests : IDisposable
     [InlineData(true)]
     public void Unreadable_bundle_gives_null_and_an_error(bool async)
     {
+        _world.Log.Expect("Unable to open the asset bundle");
+        _world.Log.Expect("missing.unity3d': the file does not exist.");
         string marked = WriteBundle("marked.unity3d", [Text("A.txt", "a")], header: s_header);
         string notABundle = AssetTestWorld.Write(Path.Combine(_world.Scratch, "text.unity3d"), "plain text"u8.ToArray());
 
@@ -83,6 +85,7 @@ public sealed class AssetBundleTests : IDisposable
     [Fact]
     public void Second_load_of_a_loaded_bundle_fails_until_it_is_unloaded()
     {
+        _world.Log.Expect("because another asset bundle with the same files ('ui/main.prefab.unity3d') is already loaded.");
         string path = WriteBundle("ui/main.prefab.unity3d", [Text("UI/Main.txt", "m")]);
         AssetBundle first = AssetBundle.LoadFromFile(path)!;
 

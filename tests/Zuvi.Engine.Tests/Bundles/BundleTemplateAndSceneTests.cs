@@ -70,10 +70,10 @@ public sealed class BundleTemplateAndSceneTests : IDisposable
     [Fact]
     public void Bad_template_logs_its_source_and_gives_null()
     {
+        _world.Log.Expect("Prefabs/Bad.prefab: Bad, component NoSuchType: unknown component type 'NoSuchType'");
         AssetBundle bundle = LoadBundle("prefabs/bad.prefab.unity3d", [Utf8("Prefabs/Bad.prefab", AssetKind.Template, """{ "name": "Bad", "components": [ { "type": "NoSuchType" } ] }""")]);
 
         Assert.Null(bundle.LoadAsset<GameObject>("Bad"));
-        Assert.Contains(_world.Errors, e => e.Contains("Prefabs/Bad.prefab", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -121,6 +121,7 @@ public sealed class BundleTemplateAndSceneTests : IDisposable
         Assert.Empty(_world.Errors);
 
         bundle.Unload(false);
+        _world.Log.Expect("Scene 'Battle' couldn't be loaded");
         SceneManager.LoadScene("Battle");
         Assert.Single(_world.Errors);
     }

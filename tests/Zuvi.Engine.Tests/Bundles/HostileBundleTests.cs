@@ -54,6 +54,7 @@ public sealed class HostileBundleTests : IDisposable
     public void Bundle_with_a_null_field_or_a_forged_size_is_refused_when_opened_with_one_error_naming_it(string fixture, bool async)
     {
         (byte[] bytes, string names) = s_unopenable[fixture];
+        _world.Log.Expect(names);
         string path = AssetTestWorld.Write(Path.Combine(_world.Scratch, fixture + ".unity3d"), bytes);
 
         AssetBundle? bundle;
@@ -109,6 +110,7 @@ public sealed class HostileBundleTests : IDisposable
     [MemberData(nameof(UnreadableAssets))]
     public void Asset_that_cannot_be_read_loads_as_nothing_with_one_error(string fixture, Type type, string names)
     {
+        _world.Log.Expect(names);
         AssetBundle bundle = AssetBundle.LoadFromMemory(AssetFixture(fixture))!;
 
         Assert.Null(bundle.LoadAsset(bundle.GetAllAssetNames()[0], type));

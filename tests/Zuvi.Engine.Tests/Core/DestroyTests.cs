@@ -110,6 +110,7 @@ public sealed class DestroyTests : EngineWorld
     [Fact]
     public void A_transform_cannot_be_destroyed_apart_from_its_object()
     {
+        Log.Expect("A transform goes with its object; destroy the object instead.");
         var go = new GameObject("A");
 
         EngineObject.Destroy(go.transform);
@@ -117,7 +118,6 @@ public sealed class DestroyTests : EngineWorld
 
         Assert.True(go != null);
         Assert.True(go.transform != null);
-        Assert.Contains(Logs, l => l.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class Destroyer : Behaviour
     protected override void LateUpdate()
     {
         GameObject? target = GameObject.Find("Target");
-        if (target is not null) EngineWorld.Trace.Add($"at {target.transform.position}");
+        if (target is not null) EngineWorld.Trace.Add(FormattableString.Invariant($"at {target.transform.position}"));
     }
 
     protected override void OnDestroy()

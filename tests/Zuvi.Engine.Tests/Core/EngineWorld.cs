@@ -4,7 +4,8 @@ namespace Zuvi.Engine.Tests.Core;
 
 /// <summary>
 /// A clean engine world around one test: a reset engine, a temporary data folder, a hook trace that
-/// probes write to, and every log message captured through <see cref="Application.logMessageReceived"/>.
+/// probes write to, and the log captured as a <see cref="TestGame"/> captures it: an error the test does not
+/// name with <c>Log.Expect</c> fails the test when the world is disposed.
 /// </summary>
 public abstract class EngineWorld : IDisposable
 {
@@ -13,7 +14,10 @@ public abstract class EngineWorld : IDisposable
     /// <summary>What the probes and routines of the running test recorded, in order.</summary>
     public static List<string> Trace { get; } = new();
 
-    protected List<(string Message, string Stack, LogType Type)> Logs { get; } = new();
+    /// <summary>Everything logged since the world was made.</summary>
+    protected GameLog Log { get; } = new();
+
+    protected IReadOnlyList<LogEntry> Logs => Log.Entries;
 
     protected EngineWorld()
     {
@@ -23,7 +27,7 @@ public abstract class EngineWorld : IDisposable
         EngineLoop.Start();
         TestEngineSettings.Install();
         Trace.Clear();
-        Application.logMessageReceived += (message, stack, type) => Logs.Add((message, stack, type));
+        Log.Capture();
     }
 
     /// <summary>Runs frames of <paramref name="delta"/> seconds, marking each frame's start in the trace.</summary>
@@ -57,10 +61,12 @@ public abstract class EngineWorld : IDisposable
 
     public void Dispose()
     {
+        string? failure = Log.Failure();
         EngineLoop.Reset();
         Trace.Clear();
         try { Directory.Delete(_folder, true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
+        if (failure is not null) throw new TestGameException(failure);
     }
 }

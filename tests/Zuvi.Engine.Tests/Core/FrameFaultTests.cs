@@ -21,6 +21,7 @@ public sealed class FrameFaultTests : EngineWorld
     [InlineData("OnApplicationFocus", 1)]
     public void A_throw_is_logged_with_its_stack_and_the_frame_goes_on(string where, int expectedLogs)
     {
+        Log.Expect("boom");
         Time.fixedDeltaTime = 0.25f;
         Thrower.FailIn = where;
         new GameObject("W").AddComponent<Witness>();
@@ -38,7 +39,7 @@ public sealed class FrameFaultTests : EngineWorld
 
         var failures = Logs.Where(l => l.Type == LogType.Exception).ToList();
         Assert.Equal(expectedLogs, failures.Count);
-        Assert.All(failures, l => Assert.Contains(nameof(Thrower.Explode), l.Stack, StringComparison.Ordinal));
+        Assert.All(failures, l => Assert.Contains(nameof(Thrower.Explode), l.StackTrace, StringComparison.Ordinal));
         Assert.All(failures, l => Assert.Contains("boom", l.Message, StringComparison.Ordinal));
         for (int frame = 1; frame <= 3; frame++)
         {
@@ -54,6 +55,8 @@ public sealed class FrameFaultTests : EngineWorld
     [Fact]
     public void A_throwing_log_listener_does_not_break_the_logger_or_the_frame()
     {
+        Log.Expect("listener failed");
+        Log.Expect("from a system");
         new GameObject("W").AddComponent<Witness>();
         int heard = 0;
         Application.logMessageReceived += (_, _, _) => throw new InvalidOperationException("listener failed");
@@ -70,6 +73,7 @@ public sealed class FrameFaultTests : EngineWorld
     [Fact]
     public void A_throwing_input_source_is_logged_and_the_frame_still_runs()
     {
+        Log.Expect("device lost");
         new GameObject("W").AddComponent<Witness>();
         Input.Source = new FailingInputSource();
 

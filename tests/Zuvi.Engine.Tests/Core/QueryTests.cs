@@ -108,6 +108,8 @@ public sealed class QueryTests : EngineWorld
     [Fact]
     public void SendMessage_without_a_receiver_logs_unless_told_not_to()
     {
+        Log.Expect("SendMessage OnMissing has no receiver!");
+        Log.Expect("SendMessage OnHit has no receiver!");
         var go = new GameObject("A");
         go.AddComponent<Receiver>();
 

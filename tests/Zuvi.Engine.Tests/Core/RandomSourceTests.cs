@@ -78,6 +78,20 @@ public sealed class RandomSourceTests
         Assert.Equal(min, RandomSource.Range(min, maxExclusive));
     }
 
+    /// <summary>A seed whose first float draw is the last of the 2^24 + 1 steps, the upper end.</summary>
+    private const int SeedOfLastFloatStep = 8280086;
+
+    [Theory]
+    [InlineData(-3f, 0.2f)]
+    [InlineData(-0.3f, 0.1f)]
+    [InlineData(0.7f, 0.1f)]
+    public void The_last_step_of_a_float_range_is_its_upper_end_exactly_never_a_neighbour_of_it(float min, float maxInclusive)
+    {
+        RandomSource.Seed(SeedOfLastFloatStep);
+
+        Assert.Equal(maxInclusive, RandomSource.Range(min, maxInclusive));
+    }
+
     [Fact]
     public void Values_stay_in_the_unit_interval_and_float_ranges_in_their_bounds_with_the_ends_swapped_too()
     {

@@ -123,6 +123,7 @@ public sealed class RoutineTests : EngineWorld
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
+        Log.Expect("Coroutine couldn't be started because the game object 'A' is inactive!");
         var go = new GameObject("A");
         Stage stage = go.AddComponent<Stage>();
         go.SetActive(false);
@@ -130,7 +131,6 @@ public sealed class RoutineTests : EngineWorld
         Coroutine? handle = stage.StartCoroutine(Counting("a"));
 
         Assert.Null(handle);
-        Assert.Contains(Logs, l => l.Type == LogType.Error);
         Assert.Empty(Trace);
     }
 
@@ -148,6 +148,8 @@ public sealed class RoutineTests : EngineWorld
     [Fact]
     public void A_throwing_routine_is_logged_with_its_stack_and_ends_alone()
     {
+        Log.Expect("routine failed");
+        Log.Expect("condition failed");
         Stage stage = new GameObject("Stage").AddComponent<Stage>();
         stage.StartCoroutine(Throwing());
         stage.StartCoroutine(Counting("a"));
@@ -160,8 +162,8 @@ public sealed class RoutineTests : EngineWorld
 
         Assert.Equal("a1, a2", string.Join(", ", Trace.Where(t => t.Length == 2)));
         Assert.Equal(2, Logs.Count(l => l.Type == LogType.Exception));
-        Assert.Contains(Logs, l => l.Type == LogType.Exception && l.Stack.Contains(nameof(Throwing), StringComparison.Ordinal));
-        Assert.Contains(Logs, l => l.Type == LogType.Exception && l.Stack.Contains(nameof(BadCondition), StringComparison.Ordinal));
+        Assert.Contains(Logs, l => l.Type == LogType.Exception && (l.StackTrace ?? "").Contains(nameof(Throwing), StringComparison.Ordinal));
+        Assert.Contains(Logs, l => l.Type == LogType.Exception && (l.StackTrace ?? "").Contains(nameof(BadCondition), StringComparison.Ordinal));
     }
 
     private static void RunStage(Func<Stage, IEnumerator> routine, int frames)

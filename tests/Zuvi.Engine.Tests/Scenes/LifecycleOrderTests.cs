@@ -81,7 +81,7 @@ public sealed class LifecycleOrderTests : TreeWorld
         }
 
         Frames(2);
-        root ??= SceneManager.GetSceneByName("Level").GetRootGameObjects()[0];
+        if (root == null) root = SceneManager.GetSceneByName("Level").GetRootGameObjects()[0];
         (activateLater == "Root" ? root : root.transform.Find(activateLater)!.gameObject).SetActive(true);
         Frames(1);
 

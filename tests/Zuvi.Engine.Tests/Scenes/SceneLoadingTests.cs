@@ -133,6 +133,7 @@ public sealed class SceneLoadingTests : TreeWorld
     [Fact]
     public void A_broken_scene_logs_the_file_and_place_and_the_next_load_still_works()
     {
+        Log.Expect("unknown component type 'NoSuchThing'");
         SceneManager.LoadScene("Broken");
         EngineLoop.RunFrame(0.1);
         AsyncOperation op = SceneManager.LoadSceneAsync("Broken")!;
@@ -152,6 +153,7 @@ public sealed class SceneLoadingTests : TreeWorld
     [Fact]
     public void An_unknown_scene_name_is_an_error_and_loads_nothing()
     {
+        Log.Expect("'Nowhere' couldn't be loaded");
         Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
         SceneManager.LoadScene("Nowhere");
         EngineLoop.RunFrame(0.1);
@@ -163,6 +165,7 @@ public sealed class SceneLoadingTests : TreeWorld
     [Fact]
     public void A_throwing_scene_listener_is_logged_and_the_others_still_hear()
     {
+        Log.Expect("InvalidOperationException: listener");
         var heard = new List<string>();
         SceneManager.sceneLoaded += (_, _) => throw new InvalidOperationException("listener");
         SceneManager.sceneLoaded += (scene, _) => heard.Add(scene.name);

@@ -40,6 +40,8 @@ public sealed class EngineEventTests : TreeWorld
     [Fact]
     public void An_exception_in_one_call_is_logged_and_the_rest_still_run()
     {
+        Log.Expect("InvalidOperationException: boom");
+        Log.Expect("InvalidOperationException: listener");
         ShopButton button = Button(pressed: """
             [ { "target": "Btn", "type": "ShopButton", "method": "Explode" }, { "target": "Btn", "type": "ShopButton", "method": "Ping" } ]
             """);

@@ -5,7 +5,9 @@ namespace Zuvi.Engine.Tests.Serialization;
 
 /// <summary>
 /// A clean engine world around one test: a reset engine, temporary data folders (built-in scenes go in
-/// <see cref="ScenesFolder"/>), a trace that recorders write to, and every log message captured.
+/// <see cref="ScenesFolder"/>), a trace that recorders write to, and the log captured as a
+/// <see cref="TestGame"/> captures it: an error the test does not name with <c>Log.Expect</c> fails the test
+/// when the world is disposed.
 /// </summary>
 public abstract class TreeWorld : IDisposable
 {
@@ -14,7 +16,10 @@ public abstract class TreeWorld : IDisposable
     /// <summary>What the recorders of the running test wrote, in order.</summary>
     public static List<string> Trace { get; } = new();
 
-    protected List<(string Message, LogType Type)> Logs { get; } = new();
+    /// <summary>Everything logged since the world was made.</summary>
+    protected GameLog Log { get; } = new();
+
+    protected IReadOnlyList<LogEntry> Logs => Log.Entries;
 
     protected string ScenesFolder { get; }
 
@@ -29,10 +34,10 @@ public abstract class TreeWorld : IDisposable
         EngineLoop.Start();
         TestEngineSettings.Install();
         Trace.Clear();
-        Application.logMessageReceived += (message, _, type) => Logs.Add((message, type));
+        Log.Capture();
     }
 
-    protected IEnumerable<string> Errors => Logs.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);
+    protected IEnumerable<string> Errors => Log.Errors.Select(l => l.Message);
 
     protected void WriteScene(string name, string json) => File.WriteAllText(Path.Combine(ScenesFolder, name + SceneAsset.FileExtension), json);
 
@@ -63,10 +68,12 @@ public abstract class TreeWorld : IDisposable
 
     public void Dispose()
     {
+        string? failure = Log.Failure();
         EngineLoop.Reset();
         Trace.Clear();
         try { Directory.Delete(_folder, true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
+        if (failure is not null) throw new TestGameException(failure);
     }
 }

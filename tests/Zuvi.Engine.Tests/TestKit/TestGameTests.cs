@@ -107,6 +107,31 @@ public sealed class TestGameTests
     }
 
     [Theory]
+    [InlineData("expect", "nothing", true)]
+    [InlineData("expect", "warning", true)]
+    [InlineData("expect", "error", false)]
+    [InlineData("expect", "error before, then clear", false)]
+    [InlineData("expect with logging off", "nothing", true)]
+    [InlineData("allow", "nothing", false)]
+    [InlineData("allow", "error", false)]
+    public void An_expected_error_that_is_never_logged_fails_the_test_unless_it_is_allowed(string named, string logged, bool fails)
+    {
+        var game = TestGame.Boot();
+        if (logged == "error before, then clear") Debug.LogError("the gate is stuck");
+        if (named == "allow") game.Log.Allow("gate is stuck");
+        else game.Log.Expect("gate is stuck");
+        if (named == "expect with logging off") game.Log.FailOnError = false;
+        if (logged == "error before, then clear") game.Log.Clear();
+        if (logged == "warning") Debug.LogWarning("the gate is stuck");
+        if (logged == "error") Debug.LogError("the gate is stuck");
+
+        Exception? error = Record.Exception(game.Dispose);
+
+        if (fails) Assert.Contains("\"gate is stuck\"", Assert.IsType<TestGameException>(error).Message, StringComparison.Ordinal);
+        else Assert.Null(error);
+    }
+
+    [Theory]
     [InlineData(LogType.Exception)]
     [InlineData(LogType.Assert)]
     public void Exceptions_and_failed_assertions_count_as_errors(LogType type)

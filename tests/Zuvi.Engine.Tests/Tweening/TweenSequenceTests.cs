@@ -31,7 +31,7 @@ public sealed class TweenSequenceTests : TweenWorld
             .Append(Traced('y', 0.5f))
             .Join(Traced('z', 0.25f))
             .InsertAction(0.5f, () => Note("mid"))
-            .WhenUpdated(() => Note($"x={_x} y={_y} z={_z}"))
+            .WhenUpdated(() => Note(FormattableString.Invariant($"x={_x} y={_y} z={_z}")))
             .WhenCompleted(() => Note("sequence done"));
 
         Frames(7, 0.25f);
@@ -56,7 +56,7 @@ public sealed class TweenSequenceTests : TweenWorld
             .AppendGap(0.25f)
             .Append(coin.TweenMove(new Vector3(4, 0, 0), 0.25f).WithEase(Ease.InOutQuint))
             .Append(coin.TweenMove(new Vector3(4, 8, 0), 1f).WithEase(Ease.InOutBack))
-            .AppendAction(() => Note($"arrived at {coin.position}"));
+            .AppendAction(() => Note(FormattableString.Invariant($"arrived at {coin.position}")));
         coin.TweenScale(1f, 1f).WithDelay(0.25f).WithEase(Ease.Linear);
 
         Frames(2, 0.25f);

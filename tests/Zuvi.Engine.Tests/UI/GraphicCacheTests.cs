@@ -52,6 +52,22 @@ public sealed class GraphicCacheTests : UIScene
     }
 
     [Fact]
+    public void A_graphic_whose_own_material_was_destroyed_draws_with_the_default_one()
+    {
+        Canvas canvas = CreateCanvas();
+        CountingGraphic graphic = AddCounting(canvas);
+        var glow = new Material("UI/Glow", ShaderKind.UI);
+        graphic.material = glow;
+        Assert.Same(glow, Assert.Single(Frame().Triangles).Material);
+
+        EngineObject.DestroyImmediate(glow);
+
+        Assert.Same(Graphic.defaultGraphicMaterial, graphic.materialForRendering);
+        // The default material goes to the renderer as none.
+        Assert.Null(Assert.Single(Frame().Triangles).Material);
+    }
+
+    [Fact]
     public void A_stretched_child_rebuilds_when_its_parent_or_the_screen_resizes()
     {
         Canvas canvas = CreateCanvas();

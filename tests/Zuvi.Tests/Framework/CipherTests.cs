@@ -139,7 +139,6 @@ public sealed class CipherTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
     [InlineData(".")]
     [InlineData("UserData ")]
     public void Clearing_the_game_folder_without_a_plain_game_name_deletes_nothing(string game)
@@ -152,6 +151,25 @@ public sealed class CipherTests : IDisposable
         CryptoFileHelper.ClearGameFolder();
 
         Assert.True(File.Exists(prefs));
+    }
+
+    [Fact]
+    public void Clearing_the_game_folder_without_a_game_name_empties_only_the_folder_the_data_path_names()
+    {
+        string prefs = GamePath.Instance.UserDataPath + "UserData.txt";
+        File.WriteAllText(prefs, "{}");
+        AppSetting.MineGameName = string.Empty;
+        // An emptied name is read back from the data path, so the clearing never names all of "LocalFile/".
+        string game = AppSetting.MineGameName;
+        Assert.NotEqual(string.Empty, game);
+        string save = GamePath.Instance.RootPath + game + "/save.txt";
+        Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+        File.WriteAllText(save, "1");
+
+        CryptoFileHelper.ClearGameFolder();
+
+        Assert.True(File.Exists(prefs));
+        Assert.False(File.Exists(save));
     }
 
     [Fact]

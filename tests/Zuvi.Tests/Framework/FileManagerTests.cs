@@ -1,6 +1,7 @@
 using GameFrame;
 using Zuvi.Sdk.Hub;
 using Zuvi.Tests.Framework.Support;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.Framework;
 
@@ -41,7 +42,7 @@ public sealed class FileManagerTests : IDisposable
     {
         string folder = Path.Combine(_world.Game.ResourcesFolder, "Config");
         Directory.CreateDirectory(folder);
-        File.Copy(FrameworkGame.RepoFile("content/Resources/Config/GFLanguageConfig.txt"), Path.Combine(folder, "GFLanguageConfig.txt"));
+        File.Copy(Repository.PathOf("content/Resources/Config/GFLanguageConfig.txt"), Path.Combine(folder, "GFLanguageConfig.txt"));
     }
 
     private void FailOneSave()

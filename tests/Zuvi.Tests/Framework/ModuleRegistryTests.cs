@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameFrame;
 using GameFrame.TestModules;
 using Zuvi.TestKit;
@@ -135,6 +136,29 @@ public sealed class ModuleRegistryTests : IDisposable
         GameFrameEntry.Start();
         Assert.Equal(1, again.Starts);
         Assert.Equal("en-US", System.Globalization.CultureInfo.CurrentCulture.Name);
+    }
+
+    [Fact]
+    public void The_start_pins_en_US_and_a_reset_gives_back_the_culture_the_machine_had()
+    {
+        CultureInfo current = CultureInfo.CurrentCulture;
+        CultureInfo? fallback = CultureInfo.DefaultThreadCurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            GameFrameEntry.Start();
+            GameFrameEntry.Start();
+            Assert.Equal(("en-US", "en-US"), (CultureInfo.CurrentCulture.Name, CultureInfo.DefaultThreadCurrentCulture?.Name));
+
+            _game.Restart();
+
+            Assert.Equal(("de-DE", "de-DE"), (CultureInfo.CurrentCulture.Name, CultureInfo.DefaultThreadCurrentCulture?.Name));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = current;
+            CultureInfo.DefaultThreadCurrentCulture = fallback;
+        }
     }
 
     [Fact]

@@ -17,7 +17,7 @@ internal sealed class HostWorld : IDisposable
         Environment = environment;
         string fonts = Path.Combine(world.Game.ResourcesFolder, "Font");
         Directory.CreateDirectory(fonts);
-        File.Copy(FrameworkGame.RepoFile("content/Resources/Font/SIMHEI.font.json"), Path.Combine(fonts, "SIMHEI.font.json"), overwrite: true);
+        File.Copy(Repository.PathOf("content/Resources/Font/SIMHEI.font.json"), Path.Combine(fonts, "SIMHEI.font.json"), overwrite: true);
         if (settings is not null)
         {
             var custom = new HostSettings();

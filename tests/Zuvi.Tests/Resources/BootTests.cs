@@ -39,7 +39,7 @@ public sealed class BootTests
     [Fact]
     public void The_boot_brings_up_the_real_modules_one_per_frame_and_loads_the_main_scene_from_its_bundle()
     {
-        using TestGame game = TestGame.Boot(content: RepoFolder("content"));
+        using TestGame game = TestGame.Boot(content: Repository.PathOf("content"));
         try
         {
             InitProbe probe = new GameObject("Probe").AddComponent<InitProbe>();
@@ -143,14 +143,5 @@ public sealed class BootTests
             if (entries[i].Message.Contains(text, StringComparison.Ordinal)) return i;
         }
         return -1;
-    }
-
-    private static string RepoFolder(string relative)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zuvi.sln"))) return Path.Combine(dir.FullName, relative);
-        }
-        throw new DirectoryNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 }

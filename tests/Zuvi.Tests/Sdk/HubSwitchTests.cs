@@ -154,8 +154,8 @@ public sealed class HubSwitchTests : IDisposable
     {
         Hub.SetSDKFunctionState(SDKOpenFunction.VideoIsReady, ready);
         KLVSDKManager.CloseAdsTips = tipsOff;
-        // This world has no framework text table: the notice shows its key.
-        _world.Log.Expect("GFLanguageConfig配置文件不存在");
+        // This world has no framework text table: looking the notice up says so, and the notice shows its key.
+        if (notice) _world.Log.Expect("GFLanguageConfig配置文件不存在");
 
         Hub.AdsVideoFunction();
 

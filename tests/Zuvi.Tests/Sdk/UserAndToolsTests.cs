@@ -82,8 +82,9 @@ public sealed class UserAndToolsTests : IDisposable
     public void The_exit_to_the_menu_names_the_game_by_where_the_hosts_menu_runs(int engine, string appName)
     {
         _world.Host.Answer("getGameHomePageEngineStatic", engine);
-        // No menu scene is named in this test world; the boot scene says so once it is entered.
-        _world.Log.Expect("游戏菜单场景是空的");
+        // When the menu runs in this game, the boot scene looks for its menu scene, and none is named in this
+        // test world; when the host runs the menu, the boot scene hands over to it instead.
+        if (appName == "0") _world.Log.Expect("游戏菜单场景是空的");
 
         GameFrameEntry.BackToGameGameMenu();
         _world.Game.Advance(1);

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using GameFrame;
 using Zuvi.Engine.UI;
 using Zuvi.Tests.UI.Support;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI;
 
@@ -34,14 +35,17 @@ public sealed partial class ContentLintTests
     public void Outlet_names_are_unique_in_every_template()
     {
         var repeats = new List<string>();
+        int lists = 0;
         foreach (ContentTree.Node node in AllNodes())
         {
             foreach ((string type, JsonElement fields) in node.Components.Where(c => ContentTree.ShortName(c.Type) == "UIOutlet"))
             {
+                lists++;
                 string[] names = fields.GetProperty("OutletInfos").EnumerateArray().Select(i => i.GetProperty("Name").GetString()!).ToArray();
                 repeats.AddRange(names.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => node.File + ":" + node.Path + ":" + g.Key));
             }
         }
+        ContentTree.AssertVisited(lists, "outlet list");
         Assert.Empty(repeats);
     }
 
@@ -49,13 +53,20 @@ public sealed partial class ContentLintTests
     public void Every_press_feedback_sits_on_a_selectable_and_every_language_text_on_a_label()
     {
         var faults = new List<string>();
+        int presses = 0, texts = 0;
         foreach (ContentTree.Node node in AllNodes())
         {
-            if (Has(node, t => typeof(ButtonScaleBase).IsAssignableFrom(t)) && !Has(node, t => typeof(Selectable).IsAssignableFrom(t)))
+            bool press = Has(node, t => typeof(ButtonScaleBase).IsAssignableFrom(t));
+            bool text = Has(node, t => typeof(LangTextBase).IsAssignableFrom(t));
+            presses += press ? 1 : 0;
+            texts += text ? 1 : 0;
+            if (press && !Has(node, t => typeof(Selectable).IsAssignableFrom(t)))
                 faults.Add(node.File + ":" + node.Path + " has press feedback but no selectable");
-            if (Has(node, t => typeof(LangTextBase).IsAssignableFrom(t)) && !Has(node, t => t == typeof(Text)))
+            if (text && !Has(node, t => t == typeof(Text)))
                 faults.Add(node.File + ":" + node.Path + " has a language text but no label");
         }
+        ContentTree.AssertVisited(presses, "press feedback");
+        ContentTree.AssertVisited(texts, "language text");
         Assert.Empty(faults);
     }
 
@@ -66,6 +77,7 @@ public sealed partial class ContentLintTests
         HashSet<string> framework = ContentTree.TableIds("Resources/Config/GFLanguageConfig.txt");
         HashSet<string> images = ContentTree.TableIds("BundleRes/Data/Config/MLanguageImageConfig.txt");
         var missing = new List<string>();
+        int keys = 0;
         foreach (ContentTree.Node node in AllNodes())
         {
             foreach ((string type, JsonElement fields) in node.Components)
@@ -78,9 +90,11 @@ public sealed partial class ContentLintTests
                     "MLangImage" => images,
                     _ => null,
                 };
+                keys += table is null ? 0 : 1;
                 if (table is not null && (key is null || !table.Contains(key))) missing.Add(node.File + ":" + node.Path + ":" + key);
             }
         }
+        ContentTree.AssertVisited(keys, "language key in a template");
         Assert.Empty(missing);
     }
 
@@ -90,27 +104,43 @@ public sealed partial class ContentLintTests
         HashSet<string> game = ContentTree.TableIds("BundleRes/Data/Config/LanguageConfig.txt");
         HashSet<string> framework = ContentTree.TableIds("Resources/Config/GFLanguageConfig.txt");
         var missing = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(Framework.Support.FrameworkGame.RepoFile("src/Zuvi"), "*.cs", SearchOption.AllDirectories))
+        int uses = 0;
+        IReadOnlyList<string> files = Repository.SourceFiles("src/Zuvi");
+        foreach (string file in files)
         {
             string code = File.ReadAllText(file);
             foreach (Match m in GameKeyUse().Matches(code))
             {
+                uses++;
                 if (!game.Contains(m.Groups[1].Value)) missing.Add(Path.GetFileName(file) + ": " + m.Groups[1].Value);
             }
             foreach (Match m in FrameworkKeyUse().Matches(code))
             {
+                uses++;
                 if (!framework.Contains(m.Groups[1].Value)) missing.Add(Path.GetFileName(file) + ": " + m.Groups[1].Value);
             }
         }
-        foreach (System.Reflection.FieldInfo constant in typeof(GFLangKey).GetFields())
+        System.Reflection.FieldInfo[] constants = typeof(GFLangKey).GetFields();
+        foreach (System.Reflection.FieldInfo constant in constants)
         {
             if (!framework.Contains((string)constant.GetValue(null)!)) missing.Add("GFLangKey." + constant.Name);
         }
+        ContentTree.AssertVisited(files.Count, "source file");
+        ContentTree.AssertVisited(uses, "language key the code names");
+        ContentTree.AssertVisited(constants.Length, "framework text key constant");
         Assert.Empty(missing);
     }
 
     [Fact]
     public void Every_video_button_layout_names_a_row_that_is_shown()
+    {
+        (List<string> faults, int rows) = VideoButtonFaults(ContentTree.TreeFiles().ToArray());
+        ContentTree.AssertVisited(rows, "shown row of the video button table");
+        Assert.Empty(faults);
+    }
+
+    /// <summary>Video buttons whose layout names no row that is shown, and the number of shown rows.</summary>
+    private static (List<string> Faults, int ShownRows) VideoButtonFaults(IReadOnlyList<string> treeFiles)
     {
         string text = File.ReadAllText(Path.Combine(ContentTree.Folder, "BundleRes/Data/Config/VideoBtnConfig.txt"));
         using JsonDocument table = JsonDocument.Parse(text[text.IndexOf('{', StringComparison.Ordinal)..]);
@@ -118,12 +148,12 @@ public sealed partial class ContentLintTests
             .Where(r => r.GetProperty("showType").GetInt32() != (int)BtnShowType.Condition)
             .Select(r => r.GetProperty("id").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture))
             .ToHashSet(StringComparer.Ordinal);
-        var faults = AllNodes()
+        var faults = treeFiles.SelectMany(ContentTree.Nodes)
             .SelectMany(n => n.Components.Where(c => ContentTree.ShortName(c.Type) == nameof(UIVideoBtn)).Select(c => (n, Field(c.Fields, "videoID"))))
             .Where(x => x.Item2 is null || !shown.Contains(x.Item2))
             .Select(x => x.n.File + ":" + x.n.Path + ":" + x.Item2)
             .ToList();
-        Assert.Empty(faults);
+        return (faults, shown.Count);
     }
 
     [Fact]
@@ -135,18 +165,29 @@ public sealed partial class ContentLintTests
             return JsonDocument.Parse(text[text.IndexOf('{', StringComparison.Ordinal)..]).RootElement.GetProperty("Datas").Clone();
         }
         var sounds = Rows("AudioConfig").EnumerateArray().Select(r => r.GetProperty("id").GetInt32()).ToHashSet();
-        var faults = Rows("VideoBtnConfig").EnumerateArray()
-            .Where(r => r.GetProperty("AudioId").GetInt32() is var id && id != -1 && !sounds.Contains(id))
+        JsonElement[] withSound = Rows("VideoBtnConfig").EnumerateArray().Where(r => r.GetProperty("AudioId").GetInt32() != -1).ToArray();
+        var faults = withSound
+            .Where(r => !sounds.Contains(r.GetProperty("AudioId").GetInt32()))
             .Select(r => r.GetProperty("id").GetInt32())
             .ToList();
+        ContentTree.AssertVisited(withSound.Length, "video button row with a sound");
         Assert.Empty(faults);
     }
 
     [Fact]
     public void A_full_view_backdrop_only_lives_in_scenes_whose_main_camera_looks_straight_ahead()
     {
+        (List<string> faults, int scenes) = BackdropFaults(ContentTree.TreeFiles().ToArray());
+        ContentTree.AssertVisited(scenes, "scene");
+        Assert.Empty(faults);
+    }
+
+    /// <summary>Scenes with a full-view backdrop whose main camera is turned, and the number of scenes read.</summary>
+    private static (List<string> Faults, int Scenes) BackdropFaults(IReadOnlyList<string> treeFiles)
+    {
         var faults = new List<string>();
-        foreach (string file in ContentTree.TreeFiles().Where(f => f.EndsWith(".scene", StringComparison.Ordinal)))
+        string[] scenes = treeFiles.Where(f => f.EndsWith(".scene", StringComparison.Ordinal)).ToArray();
+        foreach (string file in scenes)
         {
             List<ContentTree.Node> nodes = ContentTree.Nodes(file);
             if (!nodes.Any(n => n.Components.Any(c => ContentTree.ShortName(c.Type) == nameof(SpriteFull)))) continue;
@@ -159,19 +200,45 @@ public sealed partial class ContentLintTests
                 if (posed) faults.Add(file);
             }
         }
-        Assert.Empty(faults);
+        return (faults, scenes.Length);
     }
 
     [Fact]
     public void The_start_up_loading_screen_names_no_game_language_keys()
     {
-        var faults = ContentTree.TreeFiles()
-            .Where(f => Path.GetFileName(f) == "LoadingUI.prefab" && f.Contains("BundleRes", StringComparison.Ordinal))
-            .SelectMany(ContentTree.Nodes)
-            .Where(n => n.Components.Any(c => s_gameLangTexts.Contains(ContentTree.ShortName(c.Type)) || ContentTree.ShortName(c.Type) == "MLangImage"))
-            .Select(n => n.File + ":" + n.Path)
-            .ToList();
-        Assert.Empty(faults);
+        string[] templates = ContentTree.TreeFiles().Where(f => f.EndsWith(".prefab", StringComparison.Ordinal)).ToArray();
+        ContentTree.AssertVisited(templates.Length, "template");
+        Assert.Empty(LoadingScreenFaults(templates));
+    }
+
+    /// <summary>Objects of the game's loading screen (a bundled "LoadingUI" template) that name game language keys.</summary>
+    private static List<string> LoadingScreenFaults(IReadOnlyList<string> treeFiles) => treeFiles
+        .Where(f => Path.GetFileName(f) == "LoadingUI.prefab" && f.Contains("BundleRes", StringComparison.Ordinal))
+        .SelectMany(ContentTree.Nodes)
+        .Where(n => n.Components.Any(c => s_gameLangTexts.Contains(ContentTree.ShortName(c.Type)) || ContentTree.ShortName(c.Type) == "MLangImage"))
+        .Select(n => n.File + ":" + n.Path)
+        .ToList();
+
+    /// <summary>
+    /// Today's content has no video button, full-view backdrop or bundled loading screen, so the lints of those
+    /// run over nothing there; each is shown here to find the fault of a small fixture.
+    /// </summary>
+    [Theory]
+    [InlineData("video buttons", "video-button-naming-no-shown-row.prefab", "Panel/Watch:99999")]
+    [InlineData("backdrops", "backdrop-under-a-turned-camera.scene", "backdrop-under-a-turned-camera.scene")]
+    [InlineData("loading screen", "BundleRes/UI/Loading/LoadingUI.prefab", "LoadingUI/Tip")]
+    public void A_lint_with_no_subject_in_todays_content_finds_the_fault_of_its_fixture(string lint, string fixture, string fault)
+    {
+        string[] files = [Repository.PathOf("tests/Zuvi.Tests/UI/Fixtures/content-lint/" + fixture)];
+
+        List<string> faults = lint switch
+        {
+            "video buttons" => VideoButtonFaults(files).Faults,
+            "backdrops" => BackdropFaults(files).Faults,
+            _ => LoadingScreenFaults(files),
+        };
+
+        Assert.EndsWith(fault, Assert.Single(faults), StringComparison.Ordinal);
     }
 
     /// <summary>A key given as text to the game's language module: <c>lang.Get("K")</c>, <c>GetModule&lt;LangModule&gt;().GetFormat("K", ...)</c>.</summary>

@@ -3,9 +3,9 @@ using GameFrame.Resources;
 using Zuvi.AudioEffects.UI;
 using Zuvi.Engine.UI;
 using Zuvi.Sdk.Ads;
-using Zuvi.Tests.Framework.Support;
 using Zuvi.Tests.Host;
 using Zuvi.Tests.UI.Support;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI;
 
@@ -21,7 +21,7 @@ public sealed class CoverOrderTests
         Directory.CreateDirectory(folder);
         foreach (string name in new[] { "ConfirmUI.prefab", "LoadingUI.prefab" })
         {
-            File.Copy(FrameworkGame.RepoFile("content/Resources/UI/" + name), Path.Combine(folder, name), overwrite: true);
+            File.Copy(Repository.PathOf("content/Resources/UI/" + name), Path.Combine(folder, name), overwrite: true);
         }
     }
 

@@ -6,13 +6,14 @@ using Zuvi.Engine.Native;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.UI;
 using Zuvi.TestKit;
+using Zuvi.Tests.UI.Support;
 
 namespace Zuvi.Tests.UI;
 
 /// <summary>The built content played headless: the showcase scene's screen from its bundle and the confirmation box over it.</summary>
 public sealed class ShowcaseTests : IDisposable
 {
-    private readonly TestGame _game = TestGame.Boot(content: Framework.Support.FrameworkGame.RepoFile("content"));
+    private readonly TestGame _game = TestGame.Boot(content: Repository.PathOf("content"));
 
     public ShowcaseTests()
     {
@@ -67,29 +68,29 @@ public sealed class ShowcaseTests : IDisposable
     {
         SceneManager.LoadScene("UIShowcase");
         Until(() => GameFrameEntry.GetModule<UIModule>().IsInitialized);
-        _game.Log.FailOnError = false;
         var faults = new List<string>();
-        foreach (Type type in typeof(UIModule).Assembly.GetTypes().Where(t => typeof(UIObject).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null))
+        Type[] screens = typeof(UIModule).Assembly.GetTypes()
+            .Where(t => (t.IsSubclassOf(typeof(BaseUI)) || t.IsSubclassOf(typeof(BaseItem))) && !t.IsAbstract)
+            .ToArray();
+        foreach (Type type in screens)
         {
+            // Every screen binds its own template here: one without a template, or whose binding throws, fails.
             string path = BaseUI.PathOf(type);
-            string file = Path.Combine(ContentTreeFolder, "BundleRes", "UI", path + ".prefab");
-            if (!File.Exists(file)) continue;
+            if (!File.Exists(Path.Combine(ContentTreeFolder, "BundleRes", "UI", path + ".prefab")))
+            {
+                faults.Add(path + ": no template");
+                continue;
+            }
             GameObject? template = null;
             GameFrameEntry.GetModule<GameFrame.Resources.ResourcesModule>().LoadPrefab("UI/" + path, info => template = info is null ? null : info.Instantiate(), null);
             Until(() => template != null, 60);
             int before = _game.Log.Errors.Count;
-            try
-            {
-                ((UIObject)Activator.CreateInstance(type)!).initGameObject(template!);
-            }
-            catch (Exception e) when (e is not Xunit.Sdk.XunitException)
-            {
-                // A screen that needs game state to bind is checked by its own tests.
-            }
-            faults.AddRange(_game.Log.Errors.Skip(before).Where(e => e.Message.Contains("未找到GameObject对象", StringComparison.Ordinal)).Select(e => path + ": " + e.Message));
+            ((UIObject)Activator.CreateInstance(type)!).initGameObject(template!);
+            faults.AddRange(_game.Log.Errors.Skip(before).Select(e => path + ": " + e.Message));
         }
+        ContentTree.AssertVisited(screens.Length, "screen");
         Assert.Empty(faults);
     }
 
-    private static string ContentTreeFolder => Support.ContentTree.Folder;
+    private static string ContentTreeFolder => ContentTree.Folder;
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using GameFrame;
-using Zuvi.Engine;
 using Zuvi.Engine.Rendering;
 using Zuvi.Engine.UI;
+using Zuvi.TestKit;
 using Zuvi.Tests.UI.Support;
 
 namespace Zuvi.Tests.UI;
@@ -12,19 +12,6 @@ public sealed class UIFrameAllocationTests : IDisposable
     private readonly PointerWorld _world = new();
 
     public void Dispose() => _world.Dispose();
-
-    /// <summary>Draws nothing and keeps nothing, so the frames measured are the game's alone.</summary>
-    private sealed class NullRenderer : IRenderer
-    {
-        public void BeginFrame(int screenWidth, int screenHeight) { }
-        public void BeginPass(in RenderPass pass) { }
-        public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) { }
-        public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material) { }
-        public void DrawText(Font font, ReadOnlySpan<PositionedGlyph> glyphs, string text) { }
-        public void SetScissor(RectInt? rect) { }
-        public void EndPass() { }
-        public void EndFrame() { }
-    }
 
     [Fact]
     public void Idle_frames_of_the_framework_components_allocate_nothing()

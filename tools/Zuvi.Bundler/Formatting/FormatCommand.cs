@@ -24,7 +24,7 @@ internal static class FormatCommand
         {
             try
             {
-                string text = File.ReadAllText(file, ContentFiles.StrictUtf8);
+                string text = ObjectTreeFormatter.ReadFile(file);
                 string formatted = ObjectTreeFormatter.Format(text);
                 if (formatted == text) continue;
                 File.WriteAllText(file, formatted, ContentFiles.StrictUtf8);
@@ -47,7 +47,7 @@ internal static class FormatCommand
         {
             if (Directory.Exists(path))
             {
-                files.AddRange(ContentFiles.List(path).Where(ObjectTreeFormatter.IsTreeFile).Select(f => Path.Combine(path, f)));
+                files.AddRange(ObjectTreeFormatter.TreeFiles(path));
             }
             else if (File.Exists(path) && ObjectTreeFormatter.IsTreeFile(path))
             {

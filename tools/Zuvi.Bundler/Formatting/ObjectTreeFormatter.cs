@@ -63,6 +63,21 @@ public static class ObjectTreeFormatter
     public static bool IsTreeFile(string path) =>
         path.EndsWith(ObjectTree.TemplateExtension, StringComparison.OrdinalIgnoreCase) || path.EndsWith(SceneAsset.FileExtension, StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// The object-tree files under <paramref name="folder"/> as the bundler sees content: endings in any case, hidden
+    /// files and folders skipped; full paths in ordinal order. The format command and the layout check both list
+    /// files this way, so neither skips a file the bundler builds.
+    /// </summary>
+    public static IEnumerable<string> TreeFiles(string folder) =>
+        ContentFiles.List(folder).Where(IsTreeFile).Select(f => Path.Combine(folder, f));
+
+    /// <summary>
+    /// The text of an object-tree file as stored. A byte-order mark stays in the text (reading through a detecting
+    /// reader would drop it, and a file that carries one would pass for canonical and never be rewritten); bytes
+    /// that are not UTF-8 throw <see cref="DecoderFallbackException"/>.
+    /// </summary>
+    public static string ReadFile(string path) => ContentFiles.StrictUtf8.GetString(File.ReadAllBytes(path));
+
     /// <summary>Whether <paramref name="text"/> is already in the canonical layout; throws as <see cref="Format"/> does.</summary>
     public static bool IsCanonical(string text) => Format(text) == text;
 

@@ -13,6 +13,9 @@ public static partial class GameFrameEntry
 {
     private static readonly LinkedList<GameFrameModule> s_modules = new();
 
+    // The cultures in force before the first start since the last reset.
+    private static (CultureInfo Current, CultureInfo? Default)? s_cultureBeforeStart;
+
     static GameFrameEntry() => EngineLoop.OnReset(Reset);
 
     /// <summary>Every registered module, highest priority first.</summary>
@@ -192,6 +195,7 @@ public static partial class GameFrameEntry
 
     private static void SetCulture()
     {
+        s_cultureBeforeStart ??= (CultureInfo.CurrentCulture, CultureInfo.DefaultThreadCurrentCulture);
         var culture = CultureInfo.GetCultureInfo("en-US");
         CultureInfo.CurrentCulture = culture;
         CultureInfo.DefaultThreadCurrentCulture = culture;
@@ -203,5 +207,13 @@ public static partial class GameFrameEntry
         IsStarted = false;
         disposableActions = null;
         ResetScenes();
+        // The start pins the whole process to en-US; without this a reset world, and everything the process
+        // runs after it, would keep that culture instead of starting in the machine's own, as a new process does.
+        if (s_cultureBeforeStart is { } before)
+        {
+            CultureInfo.CurrentCulture = before.Current;
+            CultureInfo.DefaultThreadCurrentCulture = before.Default;
+            s_cultureBeforeStart = null;
+        }
     }
 }

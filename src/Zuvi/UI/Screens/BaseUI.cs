@@ -137,10 +137,13 @@ public partial class BaseUI : UIObject
         yield break;
     }
 
-    internal static string PathOf(Type type)
+    internal static string PathOf(Type type) => PathOf(type.Namespace, type.Name);
+
+    /// <summary>The template path of a class by its namespace and name: the namespace's last part, "/", the name.</summary>
+    internal static string PathOf(string? nameSpace, string className)
     {
-        string space = type.Namespace ?? string.Empty;
+        string space = nameSpace ?? string.Empty;
         int dot = space.LastIndexOf('.');
-        return space[(dot + 1)..] + "/" + type.Name;
+        return space[(dot + 1)..] + "/" + className;
     }
 }

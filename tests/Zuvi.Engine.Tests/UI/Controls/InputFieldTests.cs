@@ -3,6 +3,7 @@ using Zuvi.Engine.Rendering;
 using Zuvi.Engine.Serialization;
 using Zuvi.Engine.Tests.UI.EventSystems;
 using Zuvi.Engine.UI;
+using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.UI.Controls;
 
@@ -79,19 +80,6 @@ public sealed class InputFieldTests : PointerScene
             y1 = Math.Max(y1, v.position.Y);
         }
         return Rect.MinMaxRect(x0, y0, x1, y1);
-    }
-
-    /// <summary>Takes the calls and keeps nothing, so that only the engine's own allocations are measured.</summary>
-    private sealed class NullRenderer : IRenderer
-    {
-        public void BeginFrame(int screenWidth, int screenHeight) { }
-        public void BeginPass(in RenderPass pass) { }
-        public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) { }
-        public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material) { }
-        public void DrawText(Font font, ReadOnlySpan<PositionedGlyph> glyphs, string text) { }
-        public void SetScissor(RectInt? rect) { }
-        public void EndPass() { }
-        public void EndFrame() { }
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class InputManagerTests : IDisposable
         InputManager.AddMulTouchHoldListener((n, t) => _calls.Add($"multi hold {n}"));
         InputManager.AddMulTouchMoveListener((n, t) => _calls.Add($"multi move {n}"));
         InputManager.AddMulTouchEndListener(() => _calls.Add("multi end"));
-        InputManager.AddScaleListener(v => _calls.Add($"scale {v}"));
+        InputManager.AddScaleListener(v => _calls.Add(FormattableString.Invariant($"scale {v}")));
         InputManager.AddKeyDownListener(k => _calls.Add($"down {k}"));
         InputManager.AddKeyUpListener(k => _calls.Add($"up {k}"));
         InputManager.AddKeyHoldListener(keys => _calls.Add($"keys [{string.Join(",", keys)}]"));

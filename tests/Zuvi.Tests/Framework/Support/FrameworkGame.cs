@@ -23,7 +23,7 @@ internal sealed class FrameworkGame : IDisposable
         ModuleJournal.Clear();
         string scenes = Path.Combine(game.ResourcesFolder, "Scenes");
         Directory.CreateDirectory(scenes);
-        File.Copy(RepoFile("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
+        File.Copy(Repository.PathOf("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
         File.WriteAllText(Path.Combine(scenes, "MineGameMain.scene"), "{ \"roots\": [ { \"name\": \"MineGameStart\" } ] }");
     }
 
@@ -36,16 +36,6 @@ internal sealed class FrameworkGame : IDisposable
     public GameLog Log => Game.Log;
 
     public static FrameworkGame Start() => new(TestGame.Boot());
-
-    /// <summary>A file of the repository, found from the test's build folder.</summary>
-    public static string RepoFile(string relative)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zuvi.sln"))) return Path.Combine(dir.FullName, relative);
-        }
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
 
     /// <summary>The app's start-up with this world's boot set, run until the boot scene's object has started.</summary>
     public void StartUp()

@@ -10,7 +10,7 @@ public sealed class UtilityTests
     {
         Assert.Equal("a-1", GameFrame.Utility.Text.Format("{0}-{1}", "a", 1));
         Assert.Equal("x  7|b|c", GameFrame.Utility.Text.Format("{0}{1,3}|{2}|{3}", "x", 7, "b", "c"));
-        Assert.Equal("1.50", GameFrame.Utility.Text.Format("{0:F2}", 1.5));
+        Assert.Equal("007", GameFrame.Utility.Text.Format("{0:D3}", 7));
         Assert.Equal(new string('z', 3000), GameFrame.Utility.Text.Format("{0}", new string('z', 3000)));
     }
 

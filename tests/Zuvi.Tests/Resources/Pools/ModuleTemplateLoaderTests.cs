@@ -109,7 +109,7 @@ public sealed class ModuleTemplateLoaderTests : IDisposable
     private NormalPool Create(bool useResources, Transform? root = null)
     {
         var pool = new NormalPool();
-        pool.CreateObjectPool(useResources ? "coins-res" : "coins-ab", 10, 60, root ?? _root, useResources);
+        pool.CreateObjectPool(useResources ? "coins-res" : "coins-ab", 10, 60, root != null ? root : _root, useResources);
         return pool;
     }
 

@@ -17,7 +17,7 @@ public sealed class LongPressTests : IDisposable
     {
         Image image = _world.Image("Hold", new Vector2(200f, 200f));
         T trigger = image.gameObject.AddComponent<T>();
-        trigger.onLongPress.AddListener(() => _heard.Add("long " + Math.Round(Time.time - trigger.pressTime, 2)));
+        trigger.onLongPress.AddListener(() => _heard.Add(FormattableString.Invariant($"long {Math.Round(Time.time - trigger.pressTime, 2)}")));
         if (trigger is LongPressOrClickEventTrigger both) both.onClick.AddListener(() => _heard.Add("click"));
         return trigger;
     }

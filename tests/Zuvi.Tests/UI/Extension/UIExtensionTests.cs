@@ -3,6 +3,7 @@ using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Engine.UI;
 using Zuvi.Tests.UI.Support;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI.Extension;
 
@@ -14,8 +15,8 @@ public sealed class UIExtensionTests : IDisposable
     {
         string materials = Path.Combine(_world.Game.ResourcesFolder, "Materials");
         Directory.CreateDirectory(materials);
-        File.Copy(Framework.Support.FrameworkGame.RepoFile("content/Resources/Materials/UIGray.mat"), Path.Combine(materials, "UIGray.mat"));
-        File.Copy(Framework.Support.FrameworkGame.RepoFile("content/Resources/Materials/UILight.mat"), Path.Combine(materials, "UILight.mat"));
+        File.Copy(Repository.PathOf("content/Resources/Materials/UIGray.mat"), Path.Combine(materials, "UIGray.mat"));
+        File.Copy(Repository.PathOf("content/Resources/Materials/UILight.mat"), Path.Combine(materials, "UILight.mat"));
     }
 
     public void Dispose() => _world.Dispose();

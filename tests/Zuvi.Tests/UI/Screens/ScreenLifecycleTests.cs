@@ -7,6 +7,7 @@ using Zuvi.Engine.UI;
 using Zuvi.Sdk.Hub;
 using Zuvi.Tests.UI.Support;
 using Zuvi.Tests.UI.TestScreens;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI.Screens;
 
@@ -257,7 +258,7 @@ public sealed class ScreenLifecycleTests : IDisposable
     {
         string scenes = Path.Combine(_world.Game.ResourcesFolder, "Scenes");
         Directory.CreateDirectory(scenes);
-        File.Copy(Zuvi.Tests.Framework.Support.FrameworkGame.RepoFile("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
+        File.Copy(Repository.PathOf("content/Resources/Scenes/GameFrameLoad.scene"), Path.Combine(scenes, "GameFrameLoad.scene"));
         ProbeUI screen = UI.Show<ProbeUI>()!;
         _world.Until(() => _world.Messages.Count == 1);
         ScreenJournal.Entries.Clear();
@@ -273,7 +274,6 @@ public sealed class ScreenLifecycleTests : IDisposable
     [Fact]
     public void Showing_again_during_a_close_makes_a_new_screen_that_stays_visible()
     {
-        _world.Log.Expect("卸载资源失败");
         ProbeUI first = UI.Show<ProbeUI>()!;
         _world.Until(() => _world.Messages.Count == 1);
         UI.Close<ProbeUI>();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI.Support;
 
@@ -10,7 +11,7 @@ internal static class ContentTree
     /// <summary>One object of a tree: its path from the root and its components (type name, fields).</summary>
     public sealed record Node(string File, string Path, IReadOnlyList<(string Type, JsonElement Fields)> Components);
 
-    public static string Folder => Framework.Support.FrameworkGame.RepoFile("content");
+    public static string Folder => Repository.PathOf("content");
 
     /// <summary>Every template and scene file under the content folder.</summary>
     public static IEnumerable<string> TreeFiles() =>
@@ -43,6 +44,12 @@ internal static class ContentTree
         JsonElement rows = doc.RootElement.ValueKind == JsonValueKind.Array ? doc.RootElement : doc.RootElement.GetProperty("Datas");
         return rows.EnumerateArray().Select(r => r.GetProperty("id").ToString()).ToHashSet(StringComparer.Ordinal);
     }
+
+    /// <summary>
+    /// Fails a lint whose scan met none of what it checks: a moved folder, a renamed type or a wrong filter would
+    /// otherwise make it pass without looking at anything.
+    /// </summary>
+    public static void AssertVisited(int count, string what) => Xunit.Assert.True(count > 0, $"The lint visited no {what}.");
 
     /// <summary>The short name of a component type as written (full or short).</summary>
     public static string ShortName(string type) => type[(type.LastIndexOf('.') + 1)..];

@@ -215,7 +215,6 @@ public sealed class VideoButtonTests : IDisposable
     public void Switching_rows_keeps_a_valid_row_shown_and_hides_without_one()
     {
         Start();
-        _world.Log.Expect("未找到视频按钮数据===[0]");
         UIVideoBtn button = _world.Button(1005);
         button.ResetVideoBtnData(1011);
         Assert.True(button.gameObject.activeSelf);
@@ -224,6 +223,7 @@ public sealed class VideoButtonTests : IDisposable
         Assert.True(_world.Log.Contains("设置的ID与已有的ID是一样的=[1011]"));
         button.ResetVideoBtnData(0);
         Assert.False(button.gameObject.activeSelf);
+        Assert.True(_world.Log.Contains("未找到视频按钮数据===[0]"));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Zuvi.Engine.UI;
 using Zuvi.Host;
 using Zuvi.Sdk.Ads;
 using Zuvi.Tests.Host;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI.VideoBtn;
 
@@ -32,7 +33,7 @@ internal sealed class VideoWorld : IDisposable
         });
         string config = Path.Combine(_host.Game.ResourcesFolder, "Config");
         Directory.CreateDirectory(config);
-        File.Copy(Framework.Support.FrameworkGame.RepoFile("content/Resources/Config/GFLanguageConfig.txt"), Path.Combine(config, "GFLanguageConfig.txt"));
+        File.Copy(Repository.PathOf("content/Resources/Config/GFLanguageConfig.txt"), Path.Combine(config, "GFLanguageConfig.txt"));
         _host.InitSdk();
         VideoBtnManager.SetVideoBtnData(new Dictionary<int, VideoBtnData>
         {

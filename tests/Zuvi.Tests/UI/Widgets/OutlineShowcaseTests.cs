@@ -9,7 +9,7 @@ namespace Zuvi.Tests.UI.Widgets;
 /// <summary>The outline showcase scene from the built content: its effect finds both shaders and its target by name.</summary>
 public sealed class OutlineShowcaseTests : IDisposable
 {
-    private readonly TestGame _game = TestGame.Boot(content: Framework.Support.FrameworkGame.RepoFile("content"));
+    private readonly TestGame _game = TestGame.Boot(content: Repository.PathOf("content"));
 
     public void Dispose() => _game.Dispose();
 

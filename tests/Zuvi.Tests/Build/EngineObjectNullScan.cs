@@ -1,0 +1,109 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Zuvi.TestKit;
+
+namespace Zuvi.Tests.Build;
+
+/// <summary>
+/// Finds <c>?.</c>, <c>??</c> and <c>??=</c> applied to engine objects. A destroyed engine object equals null only
+/// through its own <c>==</c>; these operators test the bare reference, so on a destroyed object they go on as if
+/// it were there. The scan compiles a project's sources against the assemblies of its build output and asks the
+/// compiler for the static type of each operand, so ordinary C# objects are never flagged.
+/// </summary>
+internal static class EngineObjectNullScan
+{
+    private const string EngineNamespace = "Zuvi.Engine";
+
+    // Read once for all the projects scanned: most of them share the runtime's assemblies and the engine's.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, MetadataReference?> s_references = new(StringComparer.Ordinal);
+
+    /// <summary>One use of a null operator: where it is, what it is, and the operand's type (null when the compiler could not tell).</summary>
+    public sealed record Use(string Place, string Code, string? OperandType, bool OnEngineObject);
+
+    /// <summary>
+    /// Every null operator in the project whose folder is given relative to the repository root, compiled against
+    /// the assemblies of its build output next to this test's configuration, and the number of its source files.
+    /// </summary>
+    public static (int Files, List<Use> Uses) ScanProject(string projectFolder)
+    {
+        string folder = Repository.PathOf(projectFolder);
+        string name = Path.GetFileNameWithoutExtension(Directory.GetFiles(folder, "*.csproj").Single());
+        string built = Repository.BuildOutputOf(projectFolder);
+        if (!Directory.Exists(built)) throw new DirectoryNotFoundException($"{projectFolder} is not built: {built} is missing.");
+        var sources = Repository.SourceFiles(projectFolder).ToList();
+        int files = sources.Count;
+        // The usings the build makes for every file of the project (implicit usings and the project's own).
+        string intermediate = Path.GetRelativePath(Path.Combine(folder, "bin"), built);
+        string globalUsings = Path.Combine(folder, "obj", intermediate, name + ".GlobalUsings.g.cs");
+        if (File.Exists(globalUsings)) sources.Add(globalUsings);
+        string[] outputs = Directory.GetFiles(built, "*.dll").Where(f => Path.GetFileNameWithoutExtension(f) != name).ToArray();
+        return (files, Scan(name, sources.Select(f => (f, File.ReadAllText(f))), References(outputs)));
+    }
+
+    /// <summary>Every null operator in the given sources, compiled as one assembly of that name.</summary>
+    public static List<Use> Scan(string assemblyName, IEnumerable<(string File, string Code)> sources, IEnumerable<MetadataReference> references)
+    {
+        var parse = new CSharpParseOptions(LanguageVersion.Latest);
+        SyntaxTree[] trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Code, parse, s.File)).ToArray();
+        CSharpCompilation compilation = CSharpCompilation.Create(assemblyName, trees, references,
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+        var uses = new List<Use>();
+        foreach (SyntaxTree tree in trees)
+        {
+            SemanticModel model = compilation.GetSemanticModel(tree);
+            foreach (SyntaxNode node in tree.GetRoot().DescendantNodes())
+            {
+                ExpressionSyntax? operand = node switch
+                {
+                    ConditionalAccessExpressionSyntax access => access.Expression,
+                    BinaryExpressionSyntax binary when binary.IsKind(SyntaxKind.CoalesceExpression) => binary.Left,
+                    AssignmentExpressionSyntax assignment when assignment.IsKind(SyntaxKind.CoalesceAssignmentExpression) => assignment.Left,
+                    _ => null,
+                };
+                if (operand is null) continue;
+                ITypeSymbol? type = model.GetTypeInfo(operand).Type;
+                bool known = type is not null and not IErrorTypeSymbol;
+                int line = node.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
+                string file = Path.IsPathRooted(tree.FilePath) ? Path.GetRelativePath(Repository.Root, tree.FilePath) : tree.FilePath;
+                string place = file + ":" + line;
+                uses.Add(new Use(place, node.ToString().ReplaceLineEndings(" "), known ? type!.ToDisplayString() : null, known && IsEngineObject(type!)));
+            }
+        }
+        return uses;
+    }
+
+    /// <summary>The runtime's own assemblies and the given ones (a runtime assembly wins over a copy of it).</summary>
+    public static List<MetadataReference> References(IEnumerable<string> assemblies)
+    {
+        var files = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator).ToList();
+        var names = files.Select(Path.GetFileName).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        files.AddRange(assemblies.Where(f => !names.Contains(Path.GetFileName(f))));
+        return files.Select(f => s_references.GetOrAdd(f, Reference)).OfType<MetadataReference>().ToList();
+    }
+
+    /// <summary>True for a class deriving from the engine object, or a type parameter constrained to one.</summary>
+    private static bool IsEngineObject(ITypeSymbol type)
+    {
+        if (type is ITypeParameterSymbol parameter) return parameter.ConstraintTypes.Any(IsEngineObject);
+        for (ITypeSymbol? current = type; current is not null; current = current.BaseType)
+        {
+            if (current.Name == "EngineObject" && current.ContainingNamespace.ToDisplayString() == EngineNamespace) return true;
+        }
+        return false;
+    }
+
+    // Native libraries sit beside the managed ones in some build outputs; only managed ones can be referenced.
+    private static MetadataReference? Reference(string file)
+    {
+        try
+        {
+            System.Reflection.AssemblyName.GetAssemblyName(file);
+            return MetadataReference.CreateFromFile(file);
+        }
+        catch (BadImageFormatException)
+        {
+            return null;
+        }
+    }
+}
