@@ -62,8 +62,8 @@ internal sealed class BundleArchive : IDisposable
             CheckDeclaredSizes(zip, data.Length);
             Dictionary<string, ZipLayout.EntryData> layout = ZipLayout.Read(data);
             ZipArchiveEntry entry = zip.GetEntry(BundleFormat.DocumentEntry) ?? throw new InvalidDataException("not an asset bundle (no bundle document)");
-            BundleDocument document = JsonSerializer.Deserialize(ReadEntry(entry, data, layout), EngineJsonContext.Default.BundleDocument)
-                ?? throw new InvalidDataException("the bundle document is empty");
+            BundleDocument? document = JsonSerializer.Deserialize(ReadEntry(entry, data, layout), EngineJsonContext.Default.BundleDocument);
+            if (document is null) throw new InvalidDataException("the bundle document is empty");
             document.Validate();
             foreach (BundleAssetRecord asset in document.Assets)
             {

@@ -108,8 +108,9 @@ public sealed class DataManagerPoolTests : IDisposable
     [MemberData(nameof(DamagedSaves))]
     public void ADamagedSave_IsKeptAside_AndTheManagerStartsFromDefaults(string damage)
     {
-        // Damaged bytes fail the file read itself; a well-enciphered text that is no record fails only as a save.
-        if (damage is "truncated" or "flipped byte") _game.Log.Expect("读取本地文件发生异常");
+        // Damaged bytes and text that is not UTF-8 fail the file read itself; a well-enciphered text that is no
+        // record fails only as a save.
+        if (damage is "truncated" or "flipped byte" or "not UTF-8 inside a value") _game.Log.Expect("读取本地文件发生异常");
         _game.Log.Expect("无法读取");
         _pool.OnInit();
         _pool.GetModel<DataModel>()!.State = new SaveRecord { Gold = 999 };
