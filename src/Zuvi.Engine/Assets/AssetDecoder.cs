@@ -71,9 +71,10 @@ internal static class AssetDecoder
 
     private static ManifestDocument ReadManifest(byte[] data)
     {
-        ManifestDocument document;
-        try { document = JsonSerializer.Deserialize<ManifestDocument>(data, BundleFormat.Json) ?? throw new InvalidDataException("the manifest is empty"); }
+        ManifestDocument? document;
+        try { document = JsonSerializer.Deserialize(data, EngineJsonContext.Default.ManifestDocument); }
         catch (JsonException e) { throw new InvalidDataException($"bad manifest: {e.Message}", e); }
+        if (document is null) throw new InvalidDataException("the manifest is empty");
         document.Validate();
         return document;
     }

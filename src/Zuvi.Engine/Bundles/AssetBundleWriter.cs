@@ -53,7 +53,7 @@ public static class AssetBundleWriter
         using var archive = new MemoryStream();
         using (var zip = new ZipArchive(archive, ZipArchiveMode.Create, leaveOpen: true, Encoding.UTF8))
         {
-            AddEntry(zip, BundleFormat.DocumentEntry, JsonSerializer.SerializeToUtf8Bytes(document, BundleFormat.Json), CompressionLevel.Optimal);
+            AddEntry(zip, BundleFormat.DocumentEntry, JsonSerializer.SerializeToUtf8Bytes(document, EngineJsonContext.Default.BundleDocument), CompressionLevel.Optimal);
             foreach (BundleAsset asset in ordered)
             {
                 // PNG data is compressed already; a second pass only costs time.
@@ -94,7 +94,7 @@ public static class AssetBundleWriter
                 Dependencies = entry.Dependencies.Where(d => d != entry.Name).Distinct().Order(StringComparer.Ordinal).ToList(),
             });
         }
-        byte[] json = JsonSerializer.SerializeToUtf8Bytes(document, BundleFormat.Json);
+        byte[] json = JsonSerializer.SerializeToUtf8Bytes(document, EngineJsonContext.Default.ManifestDocument);
         return WriteBundle(manifestBundleName, [new BundleAsset(ManifestAssetName, AssetKind.Manifest, json)], null, header);
     }
 

@@ -17,12 +17,16 @@ internal sealed class BundleArchive : IDisposable
     private const long MaxInflation = 1032;
 
     private readonly ZipArchive _zip;
+    private readonly byte[] _data;
+    private readonly Dictionary<string, ZipLayout.EntryData> _layout;
     private readonly Lock _lock = new();
     private bool _disposed;
 
-    private BundleArchive(ZipArchive zip, BundleDocument document, string source)
+    private BundleArchive(ZipArchive zip, byte[] data, Dictionary<string, ZipLayout.EntryData> layout, BundleDocument document, string source)
     {
         _zip = zip;
+        _data = data;
+        _layout = layout;
         Document = document;
         Source = source;
     }
@@ -56,15 +60,17 @@ internal sealed class BundleArchive : IDisposable
         try
         {
             CheckDeclaredSizes(zip, data.Length);
+            Dictionary<string, ZipLayout.EntryData> layout = ZipLayout.Read(data);
             ZipArchiveEntry entry = zip.GetEntry(BundleFormat.DocumentEntry) ?? throw new InvalidDataException("not an asset bundle (no bundle document)");
-            BundleDocument document = JsonSerializer.Deserialize<BundleDocument>(ReadEntry(entry), BundleFormat.Json) ?? throw new InvalidDataException("the bundle document is empty");
+            BundleDocument? document = JsonSerializer.Deserialize(ReadEntry(entry, data, layout), EngineJsonContext.Default.BundleDocument);
+            if (document is null) throw new InvalidDataException("the bundle document is empty");
             document.Validate();
             foreach (BundleAssetRecord asset in document.Assets)
             {
                 RequireEntry(zip, document, asset, asset.Entry);
                 if (asset.SpriteEntry is not null) RequireEntry(zip, document, asset, asset.SpriteEntry);
             }
-            return new BundleArchive(zip, document, source);
+            return new BundleArchive(zip, data, layout, document, source);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException)
         {
@@ -80,7 +86,7 @@ internal sealed class BundleArchive : IDisposable
         {
             if (_disposed) throw new InvalidDataException("the bundle has been unloaded");
             ZipArchiveEntry entry = _zip.GetEntry(entryName) ?? throw new InvalidDataException($"the bundle has no entry '{entryName}'");
-            return ReadEntry(entry);
+            return ReadEntry(entry, _data, _layout);
         }
     }
 
@@ -108,15 +114,25 @@ internal sealed class BundleArchive : IDisposable
 
     /// <summary>
     /// The entry's bytes, read as a stream into memory that grows with what arrives. Data that ends before its
-    /// declared size, or stored data that runs past it, is damaged.
+    /// declared size, or that goes on past it, is damaged. Stored and deflated entries are read from their bytes
+    /// in the archive: the archive's own entry stream ends at the declared size, so data that inflates to more
+    /// would load shortened without a fault.
     /// </summary>
-    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    private static byte[] ReadEntry(ZipArchiveEntry entry, byte[] data, Dictionary<string, ZipLayout.EntryData> layout)
     {
-        using Stream stream = entry.Open();
+        using Stream stream = OpenData(entry, data, layout);
         byte[] bytes = BoundedRead.Fill(stream, entry.Length, initialCapacity: entry.CompressedLength * 16);
         if (bytes.Length != entry.Length || stream.ReadByte() >= 0)
             throw new InvalidDataException($"the entry '{entry.FullName}' does not hold the size its header declares");
         return bytes;
+    }
+
+    private static Stream OpenData(ZipArchiveEntry entry, byte[] data, Dictionary<string, ZipLayout.EntryData> layout)
+    {
+        if (!layout.TryGetValue(entry.FullName, out ZipLayout.EntryData stored) || stored.Method is not (ZipLayout.Stored or ZipLayout.Deflated))
+            return entry.Open();
+        var raw = new MemoryStream(data, stored.Offset, stored.Length, writable: false);
+        return stored.Method == ZipLayout.Deflated ? new DeflateStream(raw, CompressionMode.Decompress) : raw;
     }
 
     public void Dispose()

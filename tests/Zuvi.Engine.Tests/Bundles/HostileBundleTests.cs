@@ -35,6 +35,7 @@ public sealed class HostileBundleTests : IDisposable
         ["asset-declares-4-GB"] = (BundleFixture.Declaring(Written(Text), "assets/A.txt", null, 0xFFFFFFFF), "declares 4294967295 bytes"),
         ["document-declares-4-GB"] = (BundleFixture.Declaring(Written(Text), "bundle.json", null, 0xFFFFFFFF), "declares 4294967295 bytes"),
         ["compressed-size-past-the-archive"] = (BundleFixture.Declaring(Written(Text), "assets/A.txt", 0xFFFFFFFF, null), "'assets/A.txt' declares"),
+        ["document-inflates-past-its-declared-size"] = (BundleFixture.Declaring(Written(Text), "bundle.json", null, 40), "'bundle.json' does not hold the size"),
     };
 
     public static TheoryData<string, bool> Unopenable()
@@ -76,6 +77,7 @@ public sealed class HostileBundleTests : IDisposable
     public static TheoryData<string, Type, string> UnreadableAssets() => new()
     {
         { "texture-declares-fewer-bytes-than-it-holds", typeof(Texture2D), "does not hold the size" },
+        { "text-inflates-past-its-declared-size", typeof(Zuvi.Engine.TextAsset), "'assets/A.txt' does not hold the size" },
         { "texture-with-a-chunk-length-near-int-max", typeof(Texture2D), "a chunk is longer than the file" },
         { "clip-with-a-chunk-length-near-int-max", typeof(AudioClip), "a chunk is longer than the file" },
         { "manifest-with-a-null-bundle", typeof(AssetBundleManifest), "'bundles[0]'" },
@@ -86,6 +88,7 @@ public sealed class HostileBundleTests : IDisposable
     {
         "texture-declares-fewer-bytes-than-it-holds" =>
             BundleFixture.Declaring(Written(new BundleAsset("Icon.png", AssetKind.Texture, AssetTestWorld.Png(2, 2))), "assets/Icon.png", null, 3),
+        "text-inflates-past-its-declared-size" => BundleFixture.Declaring(Written(Text), "assets/A.txt", null, 5),
         "texture-with-a-chunk-length-near-int-max" =>
             Written(new BundleAsset("Icon.png", AssetKind.Texture, [.. PngFixture.Signature, 0x7F, 0xFF, 0xFF, 0xF3, .. "IHDR"u8, .. new byte[17]])),
         "clip-with-a-chunk-length-near-int-max" => Written(new BundleAsset("Beep.wav", AssetKind.AudioClip, ChunkLengthNearIntMax(AssetTestWorld.Wav([0], 1, 8000)))),
@@ -113,6 +116,7 @@ public sealed class HostileBundleTests : IDisposable
         Assert.Null(bundle.LoadAsset(bundle.GetAllAssetNames()[0], type));
 
         string error = Assert.Single(_world.Errors);
+        Assert.Contains("hostile.unity3d", error, StringComparison.Ordinal);
         Assert.Contains(names, error, StringComparison.Ordinal);
     }
 }

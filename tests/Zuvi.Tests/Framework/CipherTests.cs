@@ -104,6 +104,22 @@ public sealed class CipherTests : IDisposable
         Assert.Contains(_world.Log.Errors, e => e.Message.StartsWith("读取本地文件发生异常", StringComparison.Ordinal));
     }
 
+    // A damaged byte inside a string value still parses when decoded leniently, so the save would load changed.
+    [Fact]
+    public void A_record_that_deciphers_to_bytes_that_are_not_UTF_8_is_refused_like_one_that_does_not_decipher()
+    {
+        byte[] plain = [.. "{\"name\":\"a"u8, 0xC3, .. "\"}"u8];
+        string save = _world.Game.DataFolder + "/save.txt";
+        File.WriteAllBytes(save, XXTEAHelper.Encrypt(plain, AppSetting.FileKeys.SaveKey));
+        byte[] data = XXTEAHelper.Encrypt(plain, AppSetting.FileKeys.DataKey);
+        _world.Log.Expect("读取本地文件发生异常");
+        _world.Log.Expect("无法读取的文件已另存为");
+
+        Assert.Equal(string.Empty, FileManager.Instance.ReadGameData(save));
+        Assert.True(File.Exists(save + ".bad"));
+        Assert.Throws<InvalidDataException>(() => FileManager.Instance.DecryptString(data));
+    }
+
     [Fact]
     public void Fixtures_enciphered_under_the_default_keys_read_with_the_defaults_and_not_with_other_keys()
     {

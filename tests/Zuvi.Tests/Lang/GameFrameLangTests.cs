@@ -75,4 +75,17 @@ public sealed class GameFrameLangTests : IDisposable
         Assert.Equal(GFLangKey.Sdk_Policy, GameFrameLang.Get(GFLangKey.Sdk_Policy));
         Assert.Single(_world.Game.Log.Errors);
     }
+
+    [Theory]
+    [InlineData("[{\"id\":\"Sdk_Policy\",\"en\":\"Privacy Policy\"},{\"id\":null,\"en\":\"b\"}]")]
+    [InlineData("[{\"id\":\"Sdk_Policy\",\"en\":\"Privacy Policy\"},null]")]
+    [InlineData("[{\"id\":\"Sdk_Policy\",\"en\":\"Privacy Policy\"},{\"en\":")]
+    public void A_damaged_table_is_logged_once_and_every_lookup_shows_its_key(string text)
+    {
+        File.WriteAllText(Path.Combine(_world.Game.ResourcesFolder, "Config", "GFLanguageConfig.txt"), text);
+        _world.Game.Log.Expect("GFLanguageConfig配置文件格式错误");
+        Assert.Equal(GFLangKey.Sdk_Policy, GameFrameLang.Get(GFLangKey.Sdk_Policy, ELangType.EN));
+        Assert.Equal(GFLangKey.Sdk_Policy, GameFrameLang.Get(GFLangKey.Sdk_Policy, ELangType.EN));
+        Assert.Single(_world.Game.Log.Errors);
+    }
 }

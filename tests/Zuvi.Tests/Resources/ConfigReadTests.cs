@@ -1,34 +1,17 @@
 using System.Text.Json;
 using GameFrame;
-using GameFrame.Resources;
 using Zuvi.Tests.Resources.Support;
 
 namespace Zuvi.Tests.Resources;
 
 public sealed class ConfigReadTests
 {
-    private const string Config = "data/config.unity3d";
-
-    /// <summary>A game whose configuration bundle holds the given tables (asset name → text) and is set as the configuration record.</summary>
-    private static BundleRig WithTables(params (string Name, string Text)[] tables)
-    {
-        BundleRig rig = BundleRig.Start();
-        foreach ((string name, string text) in tables) rig.Text(Config, "Data/Config/" + name + ".txt", text);
-        if (tables.Length == 0) rig.Text(Config, "Data/Config/Other.txt", "{}");
-        ResourcesModule module = rig.StartModules();
-        ResourcesInfo? record = null;
-        module.LoadAssetNoExtName(Config, info => record = info, null);
-        rig.Until(() => record is not null);
-        ConfigRead.configRes = record;
-        return rig;
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Both_forms_read_the_object_text_and_the_first_row_of_a_key_wins(bool objectForm)
     {
-        using BundleRig rig = WithTables(("RowConfig", "{\"Datas\":[{\"ID\":1,\"Name\":\"a\"},{\"ID\":2},{\"ID\":1,\"Name\":\"b\"}]}"));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", "{\"Datas\":[{\"ID\":1,\"Name\":\"a\"},{\"ID\":2},{\"ID\":1,\"Name\":\"b\"}]}"));
         rig.Log.Expect("表[RowConfig]中有相同键(1)");
         var rows = new Dictionary<int, RowConfig>();
         if (objectForm) ConfigRead.readConfigByUnityJson(rows);
@@ -42,7 +25,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void Nested_lists_and_properties_follow_their_form()
     {
-        using BundleRig rig = WithTables(
+        using BundleRig rig = BundleRig.WithConfigTables(
             ("RowConfig", "{\"Datas\":[{\"ID\":4,\"Nums\":{\"datas\":[1,2,3]},\"Extra\":9}]}"),
             ("PropConfig", "{\"Datas\":[{\"ID\":1,\"Level\":5}]}"));
         var rows = new Dictionary<int, RowConfig>();
@@ -58,7 +41,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void Single_row_and_list_reads_give_their_rows()
     {
-        using BundleRig rig = WithTables(("SingleConfig", "{\"flags\":[\"x\"]}"), ("RowConfig", "[]"));
+        using BundleRig rig = BundleRig.WithConfigTables(("SingleConfig", "{\"flags\":[\"x\"]}"), ("RowConfig", "[]"));
         SingleConfig? single = ConfigRead.readConfigVByUnityJson<SingleConfig>();
         Assert.Equal(["x"], single!.flags);
         Assert.Equal(7, single.count);
@@ -69,7 +52,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void An_object_text_without_Datas_adds_nothing_and_logs_nothing()
     {
-        using BundleRig rig = WithTables(("RowConfig", "{\"Other\":1}"));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", "{\"Other\":1}"));
         var rows = new Dictionary<int, RowConfig>();
         ConfigRead.readConfigByUnityJson(rows);
         Assert.Empty(rows);
@@ -79,7 +62,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void A_malformed_table_reaches_its_caller_with_its_name_and_row_and_the_others_still_load()
     {
-        using BundleRig rig = WithTables(("RowConfig", "[{\"ID\":1},{\"ID\":\"two\"}]"), ("PropConfig", "[{\"ID\":3}]"));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", "[{\"ID\":1},{\"ID\":\"two\"}]"), ("PropConfig", "[{\"ID\":3}]"));
         var rows = new Dictionary<int, RowConfig> { [9] = new RowConfig { ID = 9 } };
         JsonException error = Assert.Throws<JsonException>(() => ConfigRead.readConfig(rows));
         Assert.Contains("RowConfig", error.Message, StringComparison.Ordinal);
@@ -95,7 +78,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void A_missing_table_is_logged_and_the_wait_still_completes()
     {
-        using BundleRig rig = WithTables(("RowConfig", "[{\"ID\":1}]"));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", "[{\"ID\":1}]"));
         rig.Log.Expect("配置文件不存在AbsentConfig");
         var rows = new Dictionary<int, RowConfig>();
         var absent = new Dictionary<int, AbsentConfig>();
@@ -111,7 +94,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void Without_a_configuration_bundle_every_read_gives_nothing()
     {
-        using BundleRig rig = WithTables();
+        using BundleRig rig = BundleRig.WithConfigTables();
         ConfigRead.configRes = null;
         rig.Log.FailOnError = false;
         var rows = new Dictionary<int, RowConfig> { [5] = new RowConfig() };
@@ -131,7 +114,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void Reloading_an_object_text_replaces_the_rows()
     {
-        using BundleRig rig = WithTables(("RowConfig", "{\"Datas\":[{\"ID\":1},{\"ID\":2}]}"));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", "{\"Datas\":[{\"ID\":1},{\"ID\":2}]}"));
         var rows = new Dictionary<int, RowConfig> { [9] = new RowConfig { ID = 9 } };
         ConfigRead.ReloadConfig(rows);
         Assert.Equal([1, 2], rows.Keys.Order().ToArray());
@@ -140,7 +123,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void Reloading_a_malformed_text_leaves_the_rows_in_place()
     {
-        using BundleRig rig = WithTables(("RowConfig", "{\"Datas\":[{\"ID\":1},"));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", "{\"Datas\":[{\"ID\":1},"));
         var rows = new Dictionary<int, RowConfig> { [9] = new RowConfig { ID = 9 } };
         Assert.Throws<JsonException>(() => ConfigRead.ReloadConfig(rows));
         Assert.Equal([9], rows.Keys.ToArray());
@@ -151,7 +134,7 @@ public sealed class ConfigReadTests
     [InlineData(false, "{\"Datas\":[{\"ID\":1}]}")]
     public void A_text_without_the_bracket_of_its_form_is_a_malformed_table(bool objectForm, string text)
     {
-        using BundleRig rig = WithTables(("RowConfig", objectForm ? text.Replace("{", "(").Replace("}", ")") : "abc"));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", objectForm ? text.Replace("{", "(").Replace("}", ")") : "abc"));
         var rows = new Dictionary<int, RowConfig>();
         if (objectForm) Assert.Throws<JsonException>(() => ConfigRead.readConfigByUnityJson(rows));
         else Assert.Throws<JsonException>(() => ConfigRead.readConfig(rows));
@@ -161,7 +144,7 @@ public sealed class ConfigReadTests
     [Fact]
     public void The_framework_table_read_follows_the_form_switch()
     {
-        using BundleRig rig = WithTables(("RowConfig", "{\"Datas\":[{\"ID\":1},{\"ID\":2}]}"));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", "{\"Datas\":[{\"ID\":1},{\"ID\":2}]}"));
         ConfigRead.IsUserJsonUtility = true;
         Assert.Equal(2, ConfigRead.ReadTable<RowConfig>("RowConfig")!.Count);
         ConfigRead.IsUserJsonUtility = false;
@@ -182,7 +165,7 @@ public sealed class ConfigReadTests
     [MemberData(nameof(Records))]
     public void Records_are_keyed_by_their_first_field_value(string text, string[] keys, string error)
     {
-        using BundleRig rig = WithTables(("RowConfig", text));
+        using BundleRig rig = BundleRig.WithConfigTables(("RowConfig", text));
         rig.Log.FailOnError = false;
         Dictionary<string, string> records = ConfigRead.readConfigB<RowConfig>()!;
         Assert.Equal(keys, records.Keys.ToArray());

@@ -18,13 +18,14 @@ internal static class ConfigJson
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
+        TypeInfoResolver = RowResolver(),
     };
 
     private static readonly JsonSerializerOptions s_objectForm = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        TypeInfoResolver = RowResolver().WithAddedModifier(FieldsOnly),
     };
 
     /// <summary>The rows of the list form: the array from the first "[".</summary>
@@ -56,6 +57,12 @@ internal static class ConfigJson
             throw new JsonException("表[" + table + "]格式错误: " + e.Message, e);
         }
     }
+
+    /// <summary>
+    /// The framework's own row tables come from the generated context, so reading them at start builds no type
+    /// information by reflection; the game's row classes, which the framework cannot list, fall back to reflection.
+    /// </summary>
+    private static IJsonTypeInfoResolver RowResolver() => JsonTypeInfoResolver.Combine(FrameworkJsonContext.Default, new DefaultJsonTypeInfoResolver());
 
     private static void FieldsOnly(JsonTypeInfo info)
     {

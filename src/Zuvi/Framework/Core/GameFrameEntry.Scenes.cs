@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Zuvi.AudioEffects.UI;
 using Zuvi.Engine;
@@ -164,14 +163,19 @@ public static partial class GameFrameEntry
         GameInfo[]? rows;
         try
         {
-            rows = JsonSerializer.Deserialize<GameInfo[]>(text, GameFrameMono.TableOptions);
+            rows = JsonSerializer.Deserialize(text, FrameworkJsonContext.Default.GameInfoArray);
         }
         catch (JsonException e)
         {
             CLog.Warning(GameInfoReadFailed + e.Message);
             return;
         }
-        string? fault = rows is null ? "the text is null" : FindRowFault(rows);
+        string? fault = rows is null ? "the text is null" : TableRows.FindFault(rows, static row => row switch
+        {
+            { GameName: null } => "has a null GameName",
+            { GPAssetPackName: null } => "has a null GPAssetPackName",
+            _ => null,
+        });
         if (fault is not null)
         {
             CLog.Warning(GameInfoReadFailed + fault);
@@ -184,23 +188,6 @@ public static partial class GameFrameEntry
         }
         GameInfos = infos;
         CLog.LogCode("加载多玩法信息配置表成功" + text);
-    }
-
-    /// <summary>What keeps the rows from being a table, or null when every row is complete.</summary>
-    private static string? FindRowFault(GameInfo?[] rows)
-    {
-        for (int i = 0; i < rows.Length; i++)
-        {
-            string? fault = rows[i] switch
-            {
-                null => "is null",
-                { GameName: null } => "has a null GameName",
-                { GPAssetPackName: null } => "has a null GPAssetPackName",
-                _ => null,
-            };
-            if (fault is not null) return "row " + i.ToString(CultureInfo.InvariantCulture) + " " + fault;
-        }
-        return null;
     }
 
     /// <summary>The boot scene's object has started: scene switches may be requested again.</summary>

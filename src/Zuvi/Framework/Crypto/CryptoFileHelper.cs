@@ -7,11 +7,14 @@ namespace GameFrame;
 /// Enciphered local files: the raw XXTEA layout under the data key (framework and host-bridge files) or the
 /// save key (per-game records), and the 32-byte header of marked asset bundles. Keys come from
 /// <see cref="AppSetting.FileKeys"/>. A file that exists but cannot be deciphered is copied aside as
-/// name + ".bad" before the read answers "", so the next save cannot destroy what was there.
+/// name + ".bad" before the read answers "", so the next save cannot destroy what was there. Deciphered
+/// bytes are decoded as strict UTF-8: a damaged byte inside a value would otherwise read as a replacement
+/// character, the record would still parse, and the next save would write the corruption back. Such a file
+/// fails like one that cannot be deciphered.
 /// </summary>
 public static class CryptoFileHelper
 {
-    /// <summary>The text encoding of enciphered texts: UTF-8 without a byte-order mark.</summary>
+    /// <summary>The text encoding of texts written enciphered: UTF-8 without a byte-order mark.</summary>
     private static readonly UTF8Encoding s_text = new(encoderShouldEmitUTF8Identifier: false);
 
     private static string DataKey => AppSetting.FileKeys.DataKey;
@@ -33,7 +36,7 @@ public static class CryptoFileHelper
     }
 
     /// <summary>Deciphers with the data key; failures reach the caller.</summary>
-    public static string DecryptText(byte[] bytes) => s_text.GetString(XXTEAHelper.Decrypt(bytes, DataKey));
+    public static string DecryptText(byte[] bytes) => AtomicFile.DecodeUtf8(XXTEAHelper.Decrypt(bytes, DataKey));
 
     /// <summary>Enciphers an existing file in place with the data key.</summary>
     public static void EncryptFileInPlace(string path) =>
@@ -82,7 +85,7 @@ public static class CryptoFileHelper
         if (!File.Exists(path)) return string.Empty;
         try
         {
-            return s_text.GetString(XXTEAHelper.Decrypt(File.ReadAllBytes(path), SaveKey));
+            return AtomicFile.DecodeUtf8(XXTEAHelper.Decrypt(File.ReadAllBytes(path), SaveKey));
         }
         catch (Exception e)
         {
@@ -117,7 +120,7 @@ public static class CryptoFileHelper
             path = DataFilePath(name, perUser);
             byte[] plain = File.Exists(path) ? XXTEAHelper.Decrypt(File.ReadAllBytes(path), SaveKey) : [];
             CLog.LogCode("Login:读取本地数据文件=savePath:[" + path + "]  length[" + plain.Length + "]");
-            return s_text.GetString(plain);
+            return AtomicFile.DecodeUtf8(plain);
         }
         catch (Exception e)
         {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using Zuvi.Engine;
 using Zuvi.Engine.Networking;
 
@@ -117,6 +116,4 @@ public sealed class GameFrameMono : Behaviour
         if (request.result != WebRequest.Result.Success) yield break;
         GameFrameEntry.LoadGameInfos(request.downloadHandler.text ?? string.Empty);
     }
-
-    internal static JsonSerializerOptions TableOptions { get; } = new() { IncludeFields = true };
 }

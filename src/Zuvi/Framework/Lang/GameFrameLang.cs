@@ -63,7 +63,7 @@ public static partial class GameFrameLang
         List<GFLanguageConfig>? rows;
         try
         {
-            rows = JsonSerializer.Deserialize<List<GFLanguageConfig>>(asset.text);
+            rows = JsonSerializer.Deserialize(asset.text, FrameworkJsonContext.Default.ListGFLanguageConfig);
         }
         catch (JsonException e)
         {
@@ -72,6 +72,13 @@ public static partial class GameFrameLang
             return table;
         }
         if (rows is null) return table;
+        string? fault = TableRows.FindFault(rows, static row => row.id is null ? "has no id" : null);
+        if (fault is not null)
+        {
+            // Read as complete rows or not at all: a row without an id used to throw out of the first lookup.
+            CLog.Error("GFLanguageConfig配置文件格式错误: " + fault);
+            return table;
+        }
         foreach (GFLanguageConfig row in rows)
         {
             if (!table.TryAdd(row.id, row)) CLog.Error(string.Format("表[GFLanguageConfig]中有相同键({0})", row.id));

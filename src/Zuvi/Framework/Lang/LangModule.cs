@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Zuvi.Engine;
 
 namespace GameFrame;
@@ -191,7 +192,11 @@ public sealed partial class LangModule : GameFrameModule
 
     /// <summary>
     /// Adds the rows of a table of the configuration bundle under their ids, the first row of an id winning; a
-    /// missing table adds nothing. False, with an error, while the bundle is not set, so a later lookup tries again.
+    /// missing table adds nothing. A table that does not read as complete rows (bad JSON, a null row, a row
+    /// without an id) adds nothing either and logs a warning: adding part of it would show some texts and keys
+    /// in their place for the rest, and a null id used to throw out of the first lookup. Either way the table
+    /// counts as loaded, and missing texts show their keys. False, with an error, while the bundle is not set,
+    /// so a later lookup tries again.
     /// </summary>
     private static bool LoadTable<T>(Dictionary<string, T> table, string tableName, string loadingLine, string tableLabel) where T : BaseConfig
     {
@@ -201,14 +206,27 @@ public sealed partial class LangModule : GameFrameModule
             return false;
         }
         CLog.Log(loadingLine);
-        List<T>? rows = ConfigRead.ReadTable<T>(tableName);
-        if (rows is not null)
+        List<T>? rows;
+        try
         {
-            foreach (T row in rows)
-            {
-                string id = (string)row.UniqueID;
-                if (!table.TryAdd(id, row)) CLog.Error("表[" + tableLabel + "]中有相同键(" + id + ")");
-            }
+            rows = ConfigRead.ReadTable<T>(tableName);
+        }
+        catch (JsonException e)
+        {
+            CLog.Warning("Lang:" + tableLabel + "[" + tableName + "]解析失败，不使用该表: " + e.Message);
+            return true;
+        }
+        if (rows is null) return true;
+        string? fault = TableRows.FindFault(rows, static row => row.UniqueID is string ? null : "has no id");
+        if (fault is not null)
+        {
+            CLog.Warning("Lang:" + tableLabel + "[" + tableName + "]解析失败，不使用该表: " + fault);
+            return true;
+        }
+        foreach (T row in rows)
+        {
+            string id = (string)row.UniqueID;
+            if (!table.TryAdd(id, row)) CLog.Error("表[" + tableLabel + "]中有相同键(" + id + ")");
         }
         return true;
     }

@@ -102,14 +102,15 @@ public sealed class DataManagerPoolTests : IDisposable
         Assert.Single(_game.Log.Errors);
     }
 
-    public static TheoryData<string> DamagedSaves => new() { "truncated", "flipped byte", "not a record", "not json" };
+    public static TheoryData<string> DamagedSaves => new() { "truncated", "flipped byte", "not a record", "not json", "not UTF-8 inside a value" };
 
     [Theory]
     [MemberData(nameof(DamagedSaves))]
     public void ADamagedSave_IsKeptAside_AndTheManagerStartsFromDefaults(string damage)
     {
-        // Damaged bytes fail the file read itself; a well-enciphered text that is no record fails only as a save.
-        if (damage is "truncated" or "flipped byte") _game.Log.Expect("读取本地文件发生异常");
+        // Damaged bytes and text that is not UTF-8 fail the file read itself; a well-enciphered text that is no
+        // record fails only as a save.
+        if (damage is "truncated" or "flipped byte" or "not UTF-8 inside a value") _game.Log.Expect("读取本地文件发生异常");
         _game.Log.Expect("无法读取");
         _pool.OnInit();
         _pool.GetModel<DataModel>()!.State = new SaveRecord { Gold = 999 };
@@ -121,6 +122,7 @@ public sealed class DataManagerPoolTests : IDisposable
             "truncated" => good[..(good.Length - 4)],
             "flipped byte" => Flip(good, 3),
             "not a record" => Encipher("[1,2,3]"),
+            "not UTF-8 inside a value" => Encipher([.. "{\"Gold\":999,\"Name\":\"a"u8, 0xFF, .. "\"}"u8]),
             _ => Encipher("{\"Gold\":"),
         };
         File.WriteAllBytes(path, damaged);
@@ -261,8 +263,9 @@ public sealed class DataManagerPoolTests : IDisposable
         return copy;
     }
 
-    private static byte[] Encipher(string text) =>
-        XXTEAHelper.Encrypt(System.Text.Encoding.UTF8.GetBytes(text), AppSetting.FileKeys.SaveKey);
+    private static byte[] Encipher(string text) => Encipher(System.Text.Encoding.UTF8.GetBytes(text));
+
+    private static byte[] Encipher(byte[] plain) => XXTEAHelper.Encrypt(plain, AppSetting.FileKeys.SaveKey);
 
     private sealed class BrokenModel : DataManagerBase
     {

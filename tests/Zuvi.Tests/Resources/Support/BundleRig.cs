@@ -44,6 +44,21 @@ internal sealed class BundleRig : IDisposable
 
     public static BundleRig Start() => new(TestGame.Boot());
 
+    /// <summary>A started rig whose configuration bundle holds the given tables (asset name → text), set as the configuration record.</summary>
+    public static BundleRig WithConfigTables(params (string Name, string Text)[] tables)
+    {
+        const string config = "data/config.unity3d";
+        BundleRig rig = Start();
+        foreach ((string name, string text) in tables) rig.Text(config, "Data/Config/" + name + ".txt", text);
+        if (tables.Length == 0) rig.Text(config, "Data/Config/Other.txt", "{}");
+        ResourcesModule module = rig.StartModules();
+        ResourcesInfo? record = null;
+        module.LoadAssetNoExtName(config, info => record = info, null);
+        rig.Until(() => record is not null);
+        ConfigRead.configRes = record;
+        return rig;
+    }
+
     public BundleRig Text(string bundle, string assetPath, string text, params string[] dependencies) =>
         Add(bundle, new BundleAsset(assetPath, AssetKind.Text, Encoding.UTF8.GetBytes(text)), dependencies);
 
