@@ -131,7 +131,7 @@ internal sealed class OutlineShaders : IDisposable
     }
 
     /// <summary>How many full-screen passes the material's shader has here; 0 when this is not an effect material.</summary>
-    public int PassCount(Material? material) => _effectBuilt && material is not null && Is(material, Zuvi.Engine.Shader.OutlineEffect) ? _passes.Length : 0;
+    public int PassCount(Material? material) => _effectBuilt && material != null && Is(material, Zuvi.Engine.Shader.OutlineEffect) ? _passes.Length : 0;
 
     /// <summary>
     /// Makes pass <paramref name="pass"/> the active program and sets its uniforms; call after the batch was

@@ -56,12 +56,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         _inPass = true;
-        if (pass.target is { } target)
+        if (pass.target != null)
         {
-            Rlgl.EnableFramebuffer(_targets.Get(target).Id);
+            Rlgl.EnableFramebuffer(_targets.Get(pass.target).Id);
             _targetBound = true;
         }
-        int fullWidth = pass.target is { } t ? t.width : _frameWidth, fullHeight = pass.target is { } t2 ? t2.height : _frameHeight;
+        int fullWidth = pass.target != null ? pass.target.width : _frameWidth, fullHeight = pass.target != null ? pass.target.height : _frameHeight;
         _viewport = pass.viewport.width > 0 ? pass.viewport : new RectInt(0, 0, fullWidth, fullHeight);
         Rlgl.Viewport(_viewport.x, _viewport.y, _viewport.width, _viewport.height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
@@ -166,7 +166,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material)
     {
         Raylib_cs.Texture2D tex = Sampled(texture);
-        ShaderKind kind = material is null || material.IsDestroyed ? ShaderKind.UI : material.shaderKind;
+        ShaderKind kind = material == null ? ShaderKind.UI : material.shaderKind;
         bool effect = UIEffectShader.Handles(kind), additive = kind == ShaderKind.Additive;
         if (effect || additive)
         {

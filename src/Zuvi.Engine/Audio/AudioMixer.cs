@@ -92,7 +92,7 @@ public static class AudioMixer
             AudioSource source = Sources[i];
             if (source.State != AudioPlayState.Playing) continue;
             AudioClip? clip = source.clip;
-            if (clip is null || clip.IsDestroyed)
+            if (clip == null)
             {
                 source.Finish();
                 continue;
@@ -133,7 +133,7 @@ public static class AudioMixer
             AudioSource source = Sources[i];
             if (source.State != AudioPlayState.Playing) continue;
             AudioClip? clip = source.clip;
-            if (clip is null || clip.IsDestroyed || !VoiceRenderer.Advance(clip, ref source.Position, source.loop, Step(clip, source.pitch) * frames)) source.Finish();
+            if (clip == null || !VoiceRenderer.Advance(clip, ref source.Position, source.loop, Step(clip, source.pitch) * frames)) source.Finish();
         }
         for (int i = s_oneShotCount - 1; i >= 0; i--)
         {
@@ -155,7 +155,7 @@ public static class AudioMixer
         float gain = source.mute ? 0f : source.volume * AudioListener.volume * scale;
         left = right = gain;
         float blend = source.spatialBlend;
-        if (gain == 0f || blend <= 0f || listener is null) return;
+        if (gain == 0f || blend <= 0f || listener == null) return;
         Transform ears = listener.transform;
         Vector3 offset = source.transform.position - ears.position;
         float distance = offset.Length();

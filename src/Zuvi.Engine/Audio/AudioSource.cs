@@ -132,12 +132,12 @@ public sealed class AudioSource : Behaviour, ILiveListed
         get
         {
             AudioClip? c = m_Clip;
-            return c is null ? 0f : (float)(Position / c.frequency);
+            return c == null ? 0f : (float)(Position / c.frequency);
         }
         set
         {
             AudioClip? c = m_Clip;
-            if (c is null || float.IsNaN(value)) return;
+            if (c == null || float.IsNaN(value)) return;
             Position = Math.Clamp((double)value * c.frequency, 0.0, c.samples);
         }
     }
@@ -149,7 +149,7 @@ public sealed class AudioSource : Behaviour, ILiveListed
         set
         {
             AudioClip? c = m_Clip;
-            if (c is null) return;
+            if (c == null) return;
             Position = Math.Clamp(value, 0, c.samples);
         }
     }
@@ -166,7 +166,7 @@ public sealed class AudioSource : Behaviour, ILiveListed
     public void Play()
     {
         AudioClip? c = m_Clip;
-        if (c is null || c.IsDestroyed) return;
+        if (c == null) return;
         if (_state == AudioPlayState.Playing) Position = 0;
         _state = AudioPlayState.Playing;
         AudioMixer.EnsureRunning();
@@ -198,7 +198,7 @@ public sealed class AudioSource : Behaviour, ILiveListed
     /// </summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        if (clip is null || clip.IsDestroyed)
+        if (clip == null)
         {
             Debug.LogWarning("PlayOneShot was called without a clip.", this);
             return;
@@ -220,7 +220,7 @@ public sealed class AudioSource : Behaviour, ILiveListed
         AudioMixer.EnsureRunning();
         if (_enabledBefore) return;
         _enabledBefore = true;
-        if (m_PlayOnAwake && _state == AudioPlayState.Stopped && m_Clip is not null) Play();
+        if (m_PlayOnAwake && _state == AudioPlayState.Stopped && m_Clip != null) Play();
     }
 
     protected override void OnDisable() => AudioMixer.Sources.Remove(this);

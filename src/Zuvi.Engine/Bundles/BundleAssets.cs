@@ -40,7 +40,7 @@ internal sealed class BundleAssets(AssetBundle bundle) : IAssetContainer, IAsset
         foreach (string dependency in current.Dependencies)
         {
             AssetBundle? loaded = AssetBundle.FindLoaded(dependency);
-            if (loaded is null) continue;
+            if (loaded == null) continue;
             found = Search(loaded, assetName, type, visited);
             if (found != null) return found;
         }
@@ -51,6 +51,7 @@ internal sealed class BundleAssets(AssetBundle bundle) : IAssetContainer, IAsset
     {
         int slash = assetName.LastIndexOf('/');
         if (slash <= 0 || !type.IsAssignableFrom(typeof(Sprite))) return null;
-        return current.LoadAsset<SpriteAtlas>(assetName[..slash]) is SpriteAtlas atlas ? atlas.GetSprite(assetName[(slash + 1)..]) : null;
+        SpriteAtlas? atlas = current.LoadAsset<SpriteAtlas>(assetName[..slash]);
+        return atlas == null ? null : atlas.GetSprite(assetName[(slash + 1)..]);
     }
 }

@@ -43,7 +43,8 @@ internal sealed class BehaviourList(BehaviourList.SlotAccessor slot)
             for (int read = 0; read < _count; read++)
             {
                 Behaviour? b = _items[read];
-                if (b is null) continue;
+                // A hole is an empty slot; a destroyed behaviour still holds its slot until it is removed by it.
+                if ((object?)b == null) continue;
                 _items[write] = b;
                 _slot(b) = write;
                 write++;
@@ -62,7 +63,9 @@ internal sealed class BehaviourList(BehaviourList.SlotAccessor slot)
     {
         for (int i = 0; i < _count; i++)
         {
-            if (_items[i] is { } b) _slot(b) = -1;
+            // Every behaviour held, destroyed or not, gives its slot up: a reference test, not a liveness one.
+            Behaviour? b = _items[i];
+            if ((object?)b != null) _slot(b) = -1;
         }
         Array.Clear(_items, 0, _count);
         _count = 0;

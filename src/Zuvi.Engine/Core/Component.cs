@@ -5,20 +5,20 @@ namespace Zuvi.Engine;
 /// </summary>
 public abstract class Component : EngineObject
 {
+    // Every test of this link is a reference test on purpose: a destroyed component still names the object it
+    // was on, as the engine's own teardown expects; only a component never attached has none.
     private GameObject? _gameObject;
 
-    // A reference test on purpose: a destroyed component still names the object it was on, as the engine's
-    // own teardown expects; only a component never attached has none.
-    public GameObject gameObject => _gameObject is not null ? _gameObject : throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public GameObject gameObject => (object?)_gameObject != null ? _gameObject : throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public Transform transform => gameObject.transform;
 
     public override string name
     {
-        get => _gameObject is null ? base.name : _gameObject.name;
+        get => (object?)_gameObject == null ? base.name : _gameObject.name;
         set
         {
-            if (_gameObject is null) base.name = value;
+            if ((object?)_gameObject == null) base.name = value;
             else _gameObject.name = value;
         }
     }
@@ -33,7 +33,7 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
-    internal bool IsAttached => _gameObject is not null;
+    internal bool IsAttached => (object?)_gameObject != null;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
@@ -71,7 +71,7 @@ public abstract class Component : EngineObject
     {
         if (IsDestroyed) return;
         if (this is Transform) throw new InvalidOperationException("A transform goes with its object; destroy the object instead.");
-        if (_gameObject is not null && _gameObject.HierarchyActive) OnHierarchyDeactivated();
+        if ((object?)_gameObject != null && _gameObject.HierarchyActive) OnHierarchyDeactivated();
         DestroyComponentNow(fromObject: false);
     }
 
@@ -81,7 +81,7 @@ public abstract class Component : EngineObject
         if (IsDestroyed) return;
         OnComponentDestroyed();
         IsDestroyed = true;
-        if (!fromObject && _gameObject is not null) _gameObject.Components.Remove(this);
+        if (!fromObject && (object?)_gameObject != null) _gameObject.Components.Remove(this);
     }
 
     /// <summary>Releases engine-side state (renderer lists, colliders) when the component goes.</summary>

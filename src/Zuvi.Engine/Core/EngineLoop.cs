@@ -192,7 +192,7 @@ public static class EngineLoop
         for (int i = 0; i < count; i++)
         {
             Behaviour? b = list[i];
-            if (b is null || !b.Started || !b.Live) continue;
+            if (b == null || !b.Started || !b.Live) continue;
             call(b);
         }
     }
@@ -236,7 +236,8 @@ public static class EngineLoop
             int count = list.BeginPass();
             for (int i = 0; i < count; i++)
             {
-                if (list[i] is { Live: true } b) call(b);
+                Behaviour? b = list[i];
+                if (b != null && b.Live) call(b);
             }
         }
         finally

@@ -33,8 +33,9 @@ public abstract class EngineObject
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
-        bool aNull = a is null || a.IsDestroyed;
-        bool bNull = b is null || b.IsDestroyed;
+        // The comparison itself is built on the bare reference, so it tests that explicitly.
+        bool aNull = (object?)a == null || a.IsDestroyed;
+        bool bNull = (object?)b == null || b.IsDestroyed;
         if (aNull || bNull) return aNull && bNull;
         return ReferenceEquals(a, b);
     }
@@ -42,19 +43,20 @@ public abstract class EngineObject
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
     /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static implicit operator bool(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    // Built on the bare reference, as the comparison is.
+    public static implicit operator bool(EngineObject? obj) => (object?)obj != null && !obj.IsDestroyed;
 
     /// <summary>Destroys the object at the end of the current frame, or after <paramref name="delay"/> seconds of game time.</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (obj == null) return;
         EngineRuntime.ScheduleDestroy(obj, delay);
     }
 
     /// <summary>Destroys the object now. Only for editor-style tools and tests; game code uses <see cref="Destroy(EngineObject, float)"/>.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (obj == null) return;
         obj.DestroyNow();
     }
 
@@ -67,7 +69,7 @@ public abstract class EngineObject
             Component c => c.gameObject,
             _ => null,
         };
-        if (go is null || go.IsDestroyed) return;
+        if (go == null) return;
         SceneManagement.SceneManager.MoveToDontDestroyOnLoad(go.transform.root.gameObject);
     }
 

@@ -138,15 +138,15 @@ internal static class EngineRuntime
             GameObject? bestRoot = null, bestMatch = null;
             foreach (GameObject go in s_objects)
             {
-                if (go.transform.parent is not null || go.name != rootName || !go.activeInHierarchy) continue;
-                if (bestRoot is not null && go.GetInstanceID() > bestRoot.GetInstanceID()) continue;
+                if (go.transform.parent != null || go.name != rootName || !go.activeInHierarchy) continue;
+                if (bestRoot != null && go.GetInstanceID() > bestRoot.GetInstanceID()) continue;
                 GameObject? match = go;
                 if (slash >= 0)
                 {
                     Transform? found = go.transform.Find(rest);
-                    match = found is not null && found.gameObject.activeInHierarchy ? found.gameObject : null;
+                    match = found != null && found.gameObject.activeInHierarchy ? found.gameObject : null;
                 }
-                if (match is null) continue;
+                if (match == null) continue;
                 bestRoot = go;
                 bestMatch = match;
             }
@@ -155,7 +155,7 @@ internal static class EngineRuntime
         GameObject? best = null;
         foreach (GameObject go in s_objects)
         {
-            if (go.activeInHierarchy && go.name == name && (best is null || go.GetInstanceID() < best.GetInstanceID())) best = go;
+            if (go.activeInHierarchy && go.name == name && (best == null || go.GetInstanceID() < best.GetInstanceID())) best = go;
         }
         return best;
     }
@@ -165,7 +165,7 @@ internal static class EngineRuntime
         GameObject? best = null;
         foreach (GameObject go in s_objects)
         {
-            if (go.activeInHierarchy && go.CompareTag(tag) && (best is null || go.GetInstanceID() < best.GetInstanceID())) best = go;
+            if (go.activeInHierarchy && go.CompareTag(tag) && (best == null || go.GetInstanceID() < best.GetInstanceID())) best = go;
         }
         return best;
     }

@@ -96,7 +96,7 @@ public sealed class GameObject : EngineObject
 
     internal bool ComputeHierarchyActive()
     {
-        for (Transform? t = transform; t is not null; t = t.parent)
+        for (Transform? t = transform; t != null; t = t.parent)
         {
             if (!t.gameObject._activeSelf) return false;
         }
@@ -112,7 +112,8 @@ public sealed class GameObject : EngineObject
     {
         if (IsTemplate || IsDestroyed) return;
         ActivationPending = false;
-        bool active = _activeSelf && !Dying && (transform.parent is null || transform.parent.gameObject.HierarchyActive);
+        // The parent link as it stands (a reference test): a destroyed parent is not active, so neither is this.
+        bool active = _activeSelf && !Dying && ((object?)transform.parent == null || transform.parent.gameObject.HierarchyActive);
         if (active == HierarchyActive)
         {
             // Unchanged here; children whose links were rebuilt may still lag behind.
@@ -180,7 +181,7 @@ public sealed class GameObject : EngineObject
         }
         foreach (Type required in ComponentInfo.Get(type).Required)
         {
-            if (GetComponent(required) is null) AddComponent(required);
+            if (GetComponent(required) == null) AddComponent(required);
         }
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         AttachComponent(component);
@@ -291,7 +292,7 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
-        for (Transform? t = transform; t is not null; t = t.parent)
+        for (Transform? t = transform; t != null; t = t.parent)
         {
             if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
             T? found = t.gameObject.GetComponent<T>();
@@ -303,7 +304,7 @@ public sealed class GameObject : EngineObject
     public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        for (Transform? t = transform; t is not null; t = t.parent)
+        for (Transform? t = transform; t != null; t = t.parent)
         {
             if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
             for (int i = 0; i < t.gameObject.Components.Count; i++)
@@ -353,7 +354,8 @@ public sealed class GameObject : EngineObject
         DestroyComponents(this);
 
         Transform? parent = transform.parent;
-        if (parent is not null) parent.RemoveChild(transform);
+        // Leaves the parent it is linked to, even one destroyed before it (a reference test).
+        if ((object?)parent != null) parent.RemoveChild(transform);
         else OwnerScene.Data?.RemoveRoot(this);
         Release(this);
     }

@@ -15,7 +15,7 @@ internal static class MessageSender
         if (broadcast) received = SendTree(target, methodName, value);
         else if (upwards)
         {
-            for (Transform? t = target.transform; t is not null; t = t.parent) received |= SendOne(t.gameObject, methodName, value);
+            for (Transform? t = target.transform; t != null; t = t.parent) received |= SendOne(t.gameObject, methodName, value);
         }
         else received = SendOne(target, methodName, value);
 

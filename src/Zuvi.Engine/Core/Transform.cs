@@ -12,6 +12,8 @@ namespace Zuvi.Engine;
 public class Transform : Component, IEnumerable<Transform>
 {
     internal readonly List<Transform> Children = new(0);
+    // The tree's links are tested by reference throughout: a destroyed parent stays linked until its children
+    // leave it, and walking or unlinking the tree must see the link as it is, not whether the object still lives.
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -32,7 +34,7 @@ public class Transform : Component, IEnumerable<Transform>
         get
         {
             Transform t = this;
-            while (t._parent is not null) t = t._parent;
+            while ((object?)t._parent != null) t = t._parent;
             return t;
         }
     }
@@ -100,13 +102,13 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 position
     {
         get => localToWorldMatrix.Translation;
-        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set => localPosition = (object?)_parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => _parent is null ? _localRotation : _parent.rotation * _localRotation;
-        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+        get => (object?)_parent == null ? _localRotation : _parent.rotation * _localRotation;
+        set => localRotation = (object?)_parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     public Vector3 eulerAngles
@@ -116,7 +118,7 @@ public class Transform : Component, IEnumerable<Transform>
     }
 
     /// <summary>The world scale as a vector (exact only without skew from rotated, non-uniform parents).</summary>
-    public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
+    public Vector3 lossyScale => (object?)_parent == null ? _localScale : _parent.lossyScale * _localScale;
 
     public Vector3 forward
     {
@@ -144,11 +146,11 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Transform GetChild(int index) => Children[index];
 
-    public int GetSiblingIndex() => _parent is null ? RootSiblingIndex() : _parent.Children.IndexOf(this);
+    public int GetSiblingIndex() => (object?)_parent == null ? RootSiblingIndex() : _parent.Children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
-        if (_parent is null)
+        if ((object?)_parent == null)
         {
             gameObject.OwnerScene.Data?.SetRootIndex(gameObject, index);
             return;
@@ -171,11 +173,11 @@ public class Transform : Component, IEnumerable<Transform>
     /// <paramref name="worldPositionStays"/> the object keeps its world placement; otherwise its local values.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays)
     {
-        if (newParent == _parent && newParent is not null) return;
-        if (newParent is not null && newParent.IsChildOf(this))
+        if (newParent == _parent && (object?)newParent != null) return;
+        if ((object?)newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{name}' under its own child '{newParent.name}'.");
-        if (newParent is not null && newParent.IsDestroyed) newParent = null;
-        if (newParent is null && _parent is null) return;
+        if ((object?)newParent != null && newParent.IsDestroyed) newParent = null;
+        if ((object?)newParent == null && (object?)_parent == null) return;
 
         Vector3 worldPos = default;
         Quaternion worldRot = default;
@@ -191,11 +193,11 @@ public class Transform : Component, IEnumerable<Transform>
         // A child taken out of its tree becomes a root of the scene that tree belongs to, which is not
         // always the scene it was made in (its old root may have moved to another scene since).
         SceneManagement.Scene home = root.gameObject.OwnerScene;
-        if (_parent is not null) _parent.RemoveChild(this);
+        if ((object?)_parent != null) _parent.RemoveChild(this);
         else go.OwnerScene.Data?.RemoveRoot(go);
 
         _parent = newParent;
-        if (newParent is not null)
+        if ((object?)newParent != null)
         {
             newParent.Children.Add(this);
             newParent.OnChildrenChanged();
@@ -207,11 +209,11 @@ public class Transform : Component, IEnumerable<Transform>
 
         if (worldPositionStays)
         {
-            Quaternion parentRot = newParent is null ? Quaternion.Identity : newParent.rotation;
+            Quaternion parentRot = (object?)newParent == null ? Quaternion.Identity : newParent.rotation;
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(parentRot) * worldRot);
-            Vector3 parentScale = newParent is null ? Vector3.One : newParent.lossyScale;
+            Vector3 parentScale = (object?)newParent == null ? Vector3.One : newParent.lossyScale;
             _localScale = new Vector3(SafeDiv(worldScale.X, parentScale.X), SafeDiv(worldScale.Y, parentScale.Y), SafeDiv(worldScale.Z, parentScale.Z));
-            _localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
+            _localPosition = (object?)newParent == null ? worldPos : newParent.InverseTransformPoint(worldPos);
         }
         MarkDirty();
         OnParentChanged(worldPositionStays);
@@ -237,8 +239,8 @@ public class Transform : Component, IEnumerable<Transform>
 
     public bool IsChildOf(Transform? other)
     {
-        if (other is null) return false;
-        for (Transform? t = this; t is not null; t = t._parent)
+        if ((object?)other == null) return false;
+        for (Transform? t = this; (object?)t != null; t = t._parent)
         {
             if (ReferenceEquals(t, other)) return true;
         }
@@ -250,7 +252,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         Transform? current = this;
         int start = 0;
-        while (current is not null && start <= path.Length)
+        while ((object?)current != null && start <= path.Length)
         {
             int slash = path.IndexOf('/', start);
             int end = slash < 0 ? path.Length : slash;
@@ -351,7 +353,7 @@ public class Transform : Component, IEnumerable<Transform>
     private void RecomputeWorld()
     {
         Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        _localToWorld = _parent is null ? local : local * _parent.localToWorldMatrix;
+        _localToWorld = (object?)_parent == null ? local : local * _parent.localToWorldMatrix;
         _worldDirty = false;
     }
 
@@ -359,7 +361,7 @@ public class Transform : Component, IEnumerable<Transform>
     internal virtual void CopyFrom(Transform other)
     {
         _parent = other._parent;
-        if (_parent is not null)
+        if ((object?)_parent != null)
         {
             int i = _parent.Children.IndexOf(other);
             if (i >= 0) _parent.Children[i] = this;

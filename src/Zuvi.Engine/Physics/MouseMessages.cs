@@ -23,7 +23,7 @@ internal static class MouseMessages
         {
             s_pressed = null;
             Collider? hit = ColliderUnder(touch.position);
-            if (hit is null) return;
+            if (hit == null) return;
             s_pressed = hit;
             hit.gameObject.SendMessage("OnMouseDown", null, SendMessageOptions.DontRequireReceiver);
         }
@@ -48,10 +48,10 @@ internal static class MouseMessages
         {
             Camera camera = cameras[i];
             if (camera.targetTexture != null || !camera.pixelRect.Contains(position)) continue;
-            if (best is not null && camera.depth < bestDepth) continue;
+            if (best != null && camera.depth < bestDepth) continue;
             Ray ray = camera.ScreenPointToRay(position);
             if (!Physics.Raycast(ray, out RaycastHit hit, camera.farClipPlane - camera.nearClipPlane, camera.cullingMask & Physics.DefaultRaycastLayers)) continue;
-            if (best is not null && camera.depth == bestDepth && hit.distance >= bestDistance) continue;
+            if (best != null && camera.depth == bestDepth && hit.distance >= bestDistance) continue;
             best = hit.collider;
             bestDepth = camera.depth;
             bestDistance = hit.distance;

@@ -66,8 +66,8 @@ public sealed class CommandBuffer
                     case Kind.SetTarget:
                         Close(renderer, ref open);
                         // A target destroyed since recording takes the drawing with it rather than letting it land elsewhere.
-                        lost = command.Target is not null && command.Target.IsDestroyed;
-                        target = command.Target is null ? Graphics.CameraTarget() : command.Target;
+                        lost = command.Target != null && command.Target.IsDestroyed;
+                        target = command.Target == null ? Graphics.CameraTarget() : command.Target;
                         break;
                     case Kind.Clear:
                         Close(renderer, ref open);
@@ -78,7 +78,7 @@ public sealed class CommandBuffer
                         Renderer? r = command.Renderer;
                         if (r == null) break;
                         Mesh? mesh = r!.MeshToDraw();
-                        if (mesh is null) break;
+                        if (mesh == null) break;
                         Material? material = command.Material == null ? r.DrawMaterial : command.Material;
                         if (!open) Open(renderer, camera, target, ClearMode.Nothing, default, light, ref open);
                         renderer.DrawMesh(mesh, r.transform.localToWorldMatrix, material == null ? WorldDrawer.FallbackMaterial : material!);
@@ -94,7 +94,7 @@ public sealed class CommandBuffer
 
     private static void Open(IRenderer renderer, Camera camera, RenderTexture? target, ClearMode clear, Color color, in LightInfo light, ref bool open)
     {
-        if (target is not null && !target.IsCreated()) target.Create();
+        if (target != null && !target.IsCreated()) target.Create();
         renderer.BeginPass(Graphics.CommandPass(camera, target, clear, color, light));
         open = true;
     }

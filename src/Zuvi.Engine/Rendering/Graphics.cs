@@ -30,9 +30,9 @@ public static class Graphics
     {
         IRenderer? renderer = Require();
         if (renderer is null || source == null) return;
-        if (destination is not null && destination.IsDestroyed) return;
-        RenderTexture? target = destination is null ? CameraTarget() : destination;
-        if (target is not null && !target.IsCreated()) target.Create();
+        if (destination != null && destination.IsDestroyed) return;
+        RenderTexture? target = destination == null ? CameraTarget() : destination;
+        if (target != null && !target.IsCreated()) target.Create();
         var info = new RenderPass
         {
             view = Matrix4x4.Identity,
@@ -87,7 +87,7 @@ public static class Graphics
             Rect pixels = camera!.pixelRect;
             return new RectInt((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), (int)MathF.Round(pixels.width), (int)MathF.Round(pixels.height));
         }
-        return target is null ? new RectInt(0, 0, Screen.width, Screen.height) : new RectInt(0, 0, target.width, target.height);
+        return target == null ? new RectInt(0, 0, Screen.width, Screen.height) : new RectInt(0, 0, target.width, target.height);
     }
 
     /// <summary>The pass a command buffer draws into a target with: the camera's view, depth-tested.</summary>

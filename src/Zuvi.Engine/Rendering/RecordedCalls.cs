@@ -71,7 +71,7 @@ public sealed class RecordedTriangles : RecordedCall
         return MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
     }
 
-    public override string ToString() => $"{TriangleCount} triangles, texture '{(Texture is null ? "none" : Texture.name)}'";
+    public override string ToString() => $"{TriangleCount} triangles, texture '{(Texture == null ? "none" : Texture.name)}'";
 }
 
 /// <summary>A text run: the source string and copies of its glyphs.</summary>
@@ -113,5 +113,5 @@ public sealed class RecordedBlit : RecordedCall
     /// <summary>Where the blit drew: the pass's target, null for the back buffer.</summary>
     public RenderTexture? Target => Pass?.Info.target;
 
-    public override string ToString() => $"blit '{Source.name}' pass {ShaderPass} to '{(Target is null ? "screen" : Target.name)}'";
+    public override string ToString() => $"blit '{Source.name}' pass {ShaderPass} to '{(Target == null ? "screen" : Target.name)}'";
 }

@@ -89,7 +89,7 @@ public sealed class RenderTexture : Texture
     /// </summary>
     public static void ReleaseTemporary(RenderTexture? temp)
     {
-        if (temp is null || !temp._temporary || !temp._borrowed) return;
+        if (temp == null || !temp._temporary || !temp._borrowed) return;
         temp._borrowed = false;
         if (!temp.IsDestroyed) s_free.Add(temp);
     }

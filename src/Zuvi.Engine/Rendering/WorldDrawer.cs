@@ -33,9 +33,9 @@ internal static class WorldDrawer
         for (int i = 0; i < lights.Count; i++)
         {
             Light l = lights[i];
-            if (l.type == LightType.Directional && (found is null || l.Sequence < found.Sequence)) found = l;
+            if (l.type == LightType.Directional && (found == null || l.Sequence < found.Sequence)) found = l;
         }
-        if (found is null) return new LightInfo(DefaultLightDirection, Color.white, AmbientColor);
+        if (found == null) return new LightInfo(DefaultLightDirection, Color.white, AmbientColor);
         Color c = found.color * found.intensity;
         c.a = 1f;
         return new LightInfo(found.transform.forward, c, AmbientColor);
@@ -49,16 +49,16 @@ internal static class WorldDrawer
     internal static void DrawCamera(Camera camera, IRenderer renderer, in LightInfo light, RenderTexture? image = null)
     {
         Rect pixels = camera.pixelRect;
-        RenderTexture? target = image is not null ? image : camera.targetTexture;
+        RenderTexture? target = image != null ? image : camera.targetTexture;
         if (target != null && !target!.IsCreated()) target.Create();
         var pass = new RenderPass
         {
             view = camera.worldToCameraMatrix,
             projection = camera.projectionMatrix,
-            viewport = image is not null
+            viewport = image != null
                 ? new RectInt(0, 0, image.width, image.height)
                 : new RectInt((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), (int)MathF.Round(pixels.width), (int)MathF.Round(pixels.height)),
-            clear = image is not null ? ClearMode.SolidColor : camera.clearFlags switch
+            clear = image != null ? ClearMode.SolidColor : camera.clearFlags switch
             {
                 CameraClearFlags.Depth => ClearMode.Depth,
                 CameraClearFlags.Nothing => ClearMode.Nothing,
@@ -94,7 +94,7 @@ internal static class WorldDrawer
             Renderer r = opaque[i];
             if (!Sees(camera, r)) continue;
             Mesh? mesh = r.MeshToDraw();
-            if (mesh is null) continue;
+            if (mesh == null) continue;
             Material? material = r.DrawMaterial;
             renderer.DrawMesh(mesh, r.transform.localToWorldMatrix, material == null ? FallbackMaterial : material!);
         }

@@ -54,7 +54,8 @@ public static class SceneManager
 
     public static void MoveGameObjectToScene(GameObject go, Scene scene)
     {
-        if (go.transform.parent is not null) throw new ArgumentException("Only root objects move between scenes.", nameof(go));
+        // Any parent link, even to a destroyed object, keeps it out of the scene's roots (a reference test).
+        if ((object?)go.transform.parent != null) throw new ArgumentException("Only root objects move between scenes.", nameof(go));
         if (!scene.IsValid()) throw new ArgumentException("The scene is not valid.", nameof(scene));
         go.OwnerScene.Data?.RemoveRoot(go);
         scene.Data!.AddRoot(go);
@@ -196,7 +197,8 @@ public static class SceneManager
 
     internal static void MoveToDontDestroyOnLoad(GameObject root)
     {
-        if (root.transform.parent is not null) return;
+        // Only a true root moves; one still linked to a destroyed parent is not one (a reference test).
+        if ((object?)root.transform.parent != null) return;
         root.OwnerScene.Data?.RemoveRoot(root);
         s_dontDestroy.AddRoot(root);
     }

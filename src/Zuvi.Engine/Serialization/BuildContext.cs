@@ -20,7 +20,7 @@ internal sealed class BuildContext(string sourceName, GameObject[] objects, IAss
     {
         IAssetResolver? resolver = Assets ?? ObjectTree.DefaultAssets;
         EngineObject? found = resolver?.Resolve(asset.Name, asset.Type);
-        if (found is not null && asset.Type.IsInstanceOfType(found)) return found;
+        if (found != null && asset.Type.IsInstanceOfType(found)) return found;
         Debug.LogWarning($"{SourceName}: {asset.Location}: asset '{asset.Name}' ({asset.Type.Name}) not found");
         return null;
     }

@@ -15,7 +15,7 @@ internal sealed class CopyContext
 
     public EngineObject? Remap(EngineObject? original)
     {
-        if (original is null) return null;
+        if (original == null) return null;
         return _map.TryGetValue(original, out EngineObject? copy) ? copy : original;
     }
 

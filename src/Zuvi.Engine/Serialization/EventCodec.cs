@@ -131,7 +131,7 @@ internal sealed class EventCodec(Type type) : ValueCodec(type)
                 _ => null,
             };
             // A call can only be stored when its target is in the tree and still exists.
-            string? path = go is null || call.Target == null ? null : ctx.PathOf(go);
+            string? path = go == null || call.Target == null ? null : ctx.PathOf(go);
             if (path is null) continue;
             writer.WriteStartObject();
             writer.WriteString("target", path);

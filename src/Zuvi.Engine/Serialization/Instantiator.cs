@@ -46,9 +46,9 @@ internal static class Instantiator
 
         Transform? placedParent = copy.transform.parent;
         // Copied into a template, the copy stays part of that template.
-        if (placedParent is not null && placedParent.gameObject.IsTemplate) return result;
+        if (placedParent != null && placedParent.gameObject.IsTemplate) return result;
         TreeLife.MarkLive(copy);
-        if (placedParent is null) SceneManagement.SceneManager.SceneForNewObjects().Data!.AddRoot(copy);
+        if (placedParent == null) SceneManagement.SceneManager.SceneForNewObjects().Data!.AddRoot(copy);
         copy.RefreshActivation();
         return result;
     }
@@ -63,7 +63,7 @@ internal static class Instantiator
         go.layer = source.layer;
         go.tag = source.tag;
         Transform to = go.transform;
-        if (parent is not null) parent.AttachChildRaw(to);
+        if (parent != null) parent.AttachChildRaw(to);
         to.SetLocalRaw(from.localPosition, from.localRotation, from.localScale);
         if (from is RectTransform a && to is RectTransform b) b.SetRectRaw(a.anchorMin, a.anchorMax, a.pivot, a.sizeDelta, a.anchoredPosition);
 
@@ -106,20 +106,20 @@ internal static class Instantiator
         Transform from = source.transform;
         if (position.HasValue || rotation.HasValue)
         {
-            if (parent is not null) t.SetParent(parent, false);
+            if (parent != null) t.SetParent(parent, false);
             t.SetPositionAndRotation(position ?? from.position, rotation ?? from.rotation);
             return;
         }
-        if (parent is not null && !worldPositionStays)
+        if (parent != null && !worldPositionStays)
         {
             t.SetParent(parent, false);
             return;
         }
         // A root copy (or one kept where it is in the world) starts at the original's world placement.
-        if (from.parent is not null) t.SetPositionAndRotation(from.position, from.rotation);
-        if (parent is not null)
+        if (from.parent != null) t.SetPositionAndRotation(from.position, from.rotation);
+        if (parent != null)
         {
-            if (from.parent is not null) t.localScale = from.lossyScale;
+            if (from.parent != null) t.localScale = from.lossyScale;
             t.SetParent(parent, true);
         }
     }

@@ -85,7 +85,7 @@ public static class ObjectTree
         foreach (AssetModel asset in document.Assets)
         {
             EngineObject? found = assets.Resolve(asset.Name, asset.Type);
-            if (found is null || !asset.Type.IsInstanceOfType(found))
+            if (found == null || !asset.Type.IsInstanceOfType(found))
                 throw new ObjectTreeException(sourceName, asset.Location, $"asset '{asset.Name}' ({asset.Type.Name}) not found");
         }
     }

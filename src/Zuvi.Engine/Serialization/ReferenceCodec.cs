@@ -102,7 +102,7 @@ internal sealed class ReferenceCodec(Type type) : ValueCodec(type)
             Component c => c.gameObject,
             _ => null,
         };
-        if (go is null)
+        if (go == null)
         {
             writer.WriteStringValue(target.name);
             return;
@@ -111,7 +111,7 @@ internal sealed class ReferenceCodec(Type type) : ValueCodec(type)
         if (path is null)
         {
             // Outside the tree: a template is an asset by its name; a live object cannot be named from here.
-            if (go.IsTemplate && go.transform.parent is null) writer.WriteStringValue(go.name);
+            if (go.IsTemplate && go.transform.parent == null) writer.WriteStringValue(go.name);
             else writer.WriteNullValue();
             return;
         }
@@ -122,7 +122,7 @@ internal sealed class ReferenceCodec(Type type) : ValueCodec(type)
     {
         writer.WriteStartObject();
         writer.WriteString("ref", path);
-        if (component is not null)
+        if (component != null)
         {
             Type type = component.GetType();
             writer.WriteString("type", type.FullName);

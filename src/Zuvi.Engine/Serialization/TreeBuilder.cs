@@ -27,7 +27,7 @@ internal static class TreeBuilder
         go.layer = node.Layer;
         go.tag = node.Tag;
         Transform t = go.transform;
-        if (parent is not null) parent.AttachChildRaw(t);
+        if (parent != null) parent.AttachChildRaw(t);
         t.SetLocalRaw(node.LocalPosition, node.LocalRotation, node.LocalScale);
         // After the parent link, so the rect lays out in the parent's rect.
         if (t is RectTransform rt) rt.SetRectRaw(node.AnchorMin, node.AnchorMax, node.Pivot, node.SizeDelta, node.AnchoredPosition);

@@ -25,7 +25,7 @@ public abstract class BaseMeshEffect : Behaviour
     protected void MarkGraphicDirty()
     {
         Graphic? g = graphic;
-        if (g is not null) g.SetVerticesDirty();
+        if (g != null) g.SetVerticesDirty();
     }
 
     /// <summary>Appends <paramref name="copies"/> copies of the list's items; the first blocks are then free to restyle, the last one is the original.</summary>

@@ -97,7 +97,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>True when no active and enabled canvas is above this one.</summary>
-    public bool isRootCanvas => ParentCanvas() is null;
+    public bool isRootCanvas => ParentCanvas() == null;
 
     /// <summary>The topmost active and enabled canvas of this one's chain (itself when it is a root).</summary>
     public Canvas rootCanvas
@@ -105,10 +105,10 @@ public sealed class Canvas : Behaviour
         get
         {
             Canvas root = this;
-            for (Transform? t = transform.parent; t is not null; t = t.parent)
+            for (Transform? t = transform.parent; t != null; t = t.parent)
             {
                 Canvas? c = LiveCanvasOn(t.gameObject);
-                if (c is not null) root = c;
+                if (c != null) root = c;
             }
             return root;
         }
@@ -130,10 +130,10 @@ public sealed class Canvas : Behaviour
 
     internal Canvas? ParentCanvas()
     {
-        for (Transform? t = transform.parent; t is not null; t = t.parent)
+        for (Transform? t = transform.parent; t != null; t = t.parent)
         {
             Canvas? c = LiveCanvasOn(t.gameObject);
-            if (c is not null) return c;
+            if (c != null) return c;
         }
         return null;
     }
@@ -229,7 +229,7 @@ public sealed class Canvas : Behaviour
 
     private static void SetWorldScale(Transform t, float scale)
     {
-        Vector3 parentScale = t.parent is null ? Vector3.One : t.parent.lossyScale;
+        Vector3 parentScale = t.parent == null ? Vector3.One : t.parent.lossyScale;
         var local = new Vector3(Div(scale, parentScale.X), Div(scale, parentScale.Y), Div(scale, parentScale.Z));
         if (t.localScale != local) t.localScale = local;
     }

@@ -66,7 +66,7 @@ public sealed class CanvasScaler : Behaviour
     {
         UIDraw.Unregister(this);
         Canvas? canvas = GetComponent<Canvas>();
-        if (canvas is not null && canvas.isRootCanvas) canvas.scaleFactor = 1f;
+        if (canvas != null && canvas.isRootCanvas) canvas.scaleFactor = 1f;
     }
 
     /// <summary>Computes the factor for the current screen and hands it to the canvas.</summary>
@@ -74,7 +74,7 @@ public sealed class CanvasScaler : Behaviour
     {
         if (!Live) return;
         Canvas? canvas = GetComponent<Canvas>();
-        if (canvas is null || !canvas.isRootCanvas || canvas.renderMode == RenderMode.WorldSpace) return;
+        if (canvas == null || !canvas.isRootCanvas || canvas.renderMode == RenderMode.WorldSpace) return;
         canvas.referencePixelsPerUnit = m_ReferencePixelsPerUnit;
         float factor = m_UiScaleMode == ScaleMode.ConstantPixelSize
             ? m_ScaleFactor

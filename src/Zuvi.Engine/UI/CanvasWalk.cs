@@ -30,7 +30,7 @@ internal static class CanvasWalk
             float alpha = 1f;
             RectInt? rectClip = null, maskClip = null;
             Transform node = canvas.transform;
-            if (node.parent is null || InheritFromAncestors(node, ref alpha, ref rectClip, ref maskClip)) Walk(node, alpha, rectClip, maskClip, slotRoot: true);
+            if (node.parent == null || InheritFromAncestors(node, ref alpha, ref rectClip, ref maskClip)) Walk(node, alpha, rectClip, maskClip, slotRoot: true);
             ApplyScissor(null);
         }
         finally
@@ -47,7 +47,7 @@ internal static class CanvasWalk
     private static bool InheritFromAncestors(Transform node, ref float alpha, ref RectInt? rectClip, ref RectInt? maskClip)
     {
         bool groupsOpen = !IgnoresParentGroups(node.gameObject);
-        for (Transform? t = node.parent; t is not null; t = t.parent)
+        for (Transform? t = node.parent; t != null; t = t.parent)
         {
             if (IsHidden(t)) return false;
             List<Component> components = t.gameObject.Components;
@@ -142,7 +142,7 @@ internal static class CanvasWalk
             graphic.Draw(renderer, alpha);
             return;
         }
-        if (material is { DrawsOutsideMasks: true } && maskClip is { } inner)
+        if (material != null && material.DrawsOutsideMasks && maskClip is { } inner)
         {
             RectInt outer = rectClip ?? s_bounds;
             RectInt hole = outer.Intersect(inner);
@@ -178,7 +178,7 @@ internal static class CanvasWalk
     /// <summary>The pixels a slot can cover: the screen for overlays, the camera's viewport otherwise.</summary>
     private static RectInt BoundsOf(Camera? camera)
     {
-        if (camera is null) return new RectInt(0, 0, Screen.width, Screen.height);
+        if (camera == null) return new RectInt(0, 0, Screen.width, Screen.height);
         Rect p = camera.pixelRect;
         return new RectInt((int)MathF.Round(p.x), (int)MathF.Round(p.y), (int)MathF.Round(p.width), (int)MathF.Round(p.height));
     }
@@ -211,7 +211,7 @@ internal static class CanvasWalk
     /// <summary>Overlay canvases are laid out in screen pixels already; others go through the pass's camera.</summary>
     private static Vector2 ToScreen(Vector3 world)
     {
-        if (s_camera is null) return new Vector2(world.X, world.Y);
+        if (s_camera == null) return new Vector2(world.X, world.Y);
         Vector3 p = s_camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }

@@ -108,10 +108,10 @@ public abstract class Graphic : Behaviour
     {
         get
         {
-            for (Transform? t = transform; t is not null; t = t.parent)
+            for (Transform? t = transform; t != null; t = t.parent)
             {
                 Canvas? c = Canvas.LiveCanvasOn(t.gameObject);
-                if (c is not null) return c;
+                if (c != null) return c;
             }
             return null;
         }

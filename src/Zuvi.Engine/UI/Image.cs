@@ -112,7 +112,14 @@ public class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
         set => _alphaHitTestMinimumThreshold = value;
     }
 
-    public override Texture? mainTexture => ActiveSprite is { } drawn ? drawn.texture : null;
+    public override Texture? mainTexture
+    {
+        get
+        {
+            Sprite? drawn = ActiveSprite;
+            return drawn == null ? null : drawn.texture;
+        }
+    }
 
     /// <summary>Sprite pixels per canvas unit: the sprite's pixels per unit over the canvas's reference.</summary>
     public float pixelsPerUnit
@@ -120,20 +127,27 @@ public class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
         get
         {
             Sprite? drawn = ActiveSprite;
-            if (drawn is null) return 1f;
+            if (drawn == null) return 1f;
             Canvas? c = canvas;
-            float reference = c is null ? 100f : c.referencePixelsPerUnit;
+            float reference = c == null ? 100f : c.referencePixelsPerUnit;
             return drawn.pixelsPerUnit / reference;
         }
     }
 
-    public bool hasBorder => ActiveSprite is { } drawn && drawn.border != Vector4.Zero;
+    public bool hasBorder
+    {
+        get
+        {
+            Sprite? drawn = ActiveSprite;
+            return drawn != null && drawn.border != Vector4.Zero;
+        }
+    }
 
     /// <summary>Sizes the rect to the sprite's pixel size (over <see cref="pixelsPerUnit"/>), keeping the anchors.</summary>
     public override void SetNativeSize()
     {
         Sprite? drawn = ActiveSprite;
-        if (drawn is null) return;
+        if (drawn == null) return;
         Vector2 size = drawn.rect.size / pixelsPerUnit;
         RectTransform rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
@@ -152,7 +166,7 @@ public class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
             case Type.Sliced when frame.HasBorder:
                 ImageMesh.Sliced(vertices, r, frame, m_FillCenter, c);
                 break;
-            case Type.Tiled when drawn is not null:
+            case Type.Tiled when drawn != null:
                 ImageMesh.Tiled(vertices, r, frame, c);
                 break;
             case Type.Filled:
@@ -168,7 +182,7 @@ public class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
     private Rect Fitted(Rect r)
     {
         Sprite? drawn = ActiveSprite;
-        if (!m_PreserveAspect || drawn is null || r.width <= 0f || r.height <= 0f) return r;
+        if (!m_PreserveAspect || drawn == null || r.width <= 0f || r.height <= 0f) return r;
         Vector2 spriteSize = drawn.rect.size;
         if (spriteSize.X <= 0f || spriteSize.Y <= 0f) return r;
         float spriteRatio = spriteSize.X / spriteSize.Y;
@@ -205,7 +219,7 @@ public class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
     private Vector2 PreferredSize()
     {
         Sprite? drawn = ActiveSprite;
-        if (drawn is null) return Vector2.Zero;
+        if (drawn == null) return Vector2.Zero;
         if (m_Type is Type.Sliced or Type.Tiled)
         {
             Vector4 b = drawn.border;
@@ -224,7 +238,7 @@ public class Image : Graphic, ICanvasRaycastFilter, ILayoutElement
         if (_alphaHitTestMinimumThreshold <= 0f) return true;
         if (_alphaHitTestMinimumThreshold > 1f) return false;
         Sprite? drawn = ActiveSprite;
-        if (drawn is null) return true;
+        if (drawn == null) return true;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rectTransform, sp, eventCamera, out Vector2 local)) return false;
         Rect r = rectTransform.rect;
         if (r.width <= 0f || r.height <= 0f) return false;

@@ -21,7 +21,11 @@ public sealed class Mask : Behaviour
     public Graphic? graphic => GetComponent<Graphic>();
 
     /// <summary>A mask clips only while it has a graphic, as in the layouts it comes from.</summary>
-    public bool MaskEnabled() => enabled && graphic is { enabled: true };
+    public bool MaskEnabled()
+    {
+        Graphic? shape = graphic;
+        return enabled && shape != null && shape.enabled;
+    }
 
     /// <summary>Whether the mask clips what lies under it now: live, and with its graphic.</summary>
     internal bool Clips => Live && MaskEnabled();

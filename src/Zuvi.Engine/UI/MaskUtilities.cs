@@ -10,10 +10,10 @@ public static class MaskUtilities
     public static Transform? FindRootSortOverrideCanvas(Transform start)
     {
         Transform? found = null;
-        for (Transform? t = start; t is not null; t = t.parent)
+        for (Transform? t = start; t != null; t = t.parent)
         {
             Canvas? c = Canvas.LiveCanvasOn(t.gameObject);
-            if (c is null) continue;
+            if (c == null) continue;
             found = t;
             if (c.overrideSorting) break;
         }
@@ -28,7 +28,7 @@ public static class MaskUtilities
     {
         int depth = 0;
         if (ReferenceEquals(transform, stopAfter)) return depth;
-        for (Transform? t = transform.parent; t is not null; t = t.parent)
+        for (Transform? t = transform.parent; t != null; t = t.parent)
         {
             if (HasActiveMask(t.gameObject)) depth++;
             if (ReferenceEquals(t, stopAfter)) break;

@@ -56,7 +56,8 @@ public static class StencilMaterial
     /// <summary>Gives back one use of a variant; the last use destroys it. Materials not made here are ignored.</summary>
     public static void Remove(Material? customMaterial)
     {
-        if (customMaterial is null) return;
+        // A reference test: a variant destroyed elsewhere still gives its entry back.
+        if ((object?)customMaterial == null) return;
         for (int i = 0; i < s_entries.Count; i++)
         {
             Entry e = s_entries[i];

@@ -264,14 +264,14 @@ public sealed class Text : Graphic, ILayoutElement
         Matrix4x4 m = transform.localToWorldMatrix;
         Color tint = tintColor;
         Material? effect = UIMaterialColor.Changes(RenderMaterial) ? RenderMaterial : null;
-        if (!_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha || tint != _worldTint || effect is not null || _recoloured)
+        if (!_worldValid || m != _worldMatrix || groupAlpha != _worldAlpha || tint != _worldTint || effect != null || _recoloured)
         {
             // A colour effect (a grey or flashing material) is applied afresh every frame: its inputs may change.
             _worldValid = true;
             _worldMatrix = m;
             _worldAlpha = groupAlpha;
             _worldTint = tint;
-            _recoloured = effect is not null;
+            _recoloured = effect != null;
             TransformGlyphs(m, tint, groupAlpha, effect);
         }
         renderer.DrawText(m_Font, _world.AsSpan(0, _worldCount), m_Text);
@@ -315,7 +315,7 @@ public sealed class Text : Graphic, ILayoutElement
             g.right = Vector3.TransformNormal(g.right, m);
             g.up = Vector3.TransformNormal(g.up, m);
             g.color = MeshBuilding.Tint(g.color, tint, alpha);
-            if (effect is not null) g.color = UIMaterialColor.Apply(effect, g.color);
+            if (effect != null) g.color = UIMaterialColor.Apply(effect, g.color);
             _world[i] = g;
         }
         _worldCount = src.Length;

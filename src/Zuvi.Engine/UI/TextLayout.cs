@@ -150,7 +150,7 @@ internal sealed class TextLayout
     {
         x = bottom = top = 0f;
         Settings s = _placedWith;
-        if (s.font is null || s.metrics is null) return false;
+        if (s.font == null || s.metrics is null) return false;
         ReadOnlySpan<StyledChar> chars = Source.Chars;
         index = Math.Clamp(index, 0, chars.Length);
         float size = s.size;

@@ -88,7 +88,7 @@ internal static class UIDraw
     /// <summary>Overlay slots draw in screen pixels; camera and world slots with the camera's view, into its target.</summary>
     private static RenderPass PassFor(Canvas canvas, Camera? camera)
     {
-        if (camera is null)
+        if (camera == null)
         {
             int w = Screen.width, h = Screen.height;
             return new RenderPass
@@ -131,7 +131,7 @@ internal static class UIDraw
     {
         RenderMode mode = root.renderMode;
         if (mode == RenderMode.ScreenSpaceCamera && root.worldCamera == null) mode = RenderMode.ScreenSpaceOverlay;
-        if (camera is null) return mode == RenderMode.ScreenSpaceOverlay;
+        if (camera == null) return mode == RenderMode.ScreenSpaceOverlay;
         return mode switch
         {
             RenderMode.ScreenSpaceCamera => ReferenceEquals(root.worldCamera, camera),

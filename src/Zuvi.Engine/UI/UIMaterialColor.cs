@@ -9,7 +9,7 @@ internal static class UIMaterialColor
 {
     /// <summary>Whether drawing with <paramref name="material"/> changes a colour at all.</summary>
     public static bool Changes(Material? material) =>
-        material is not null && (material.shaderKind is ShaderKind.UIGrey or ShaderKind.UIMarkGrey or ShaderKind.UILight or ShaderKind.UIFlash || material.color != Color.white);
+        material != null && (material.shaderKind is ShaderKind.UIGrey or ShaderKind.UIMarkGrey or ShaderKind.UILight or ShaderKind.UIFlash || material.color != Color.white);
 
     public static Color32 Apply(Material material, Color32 c)
     {

@@ -49,7 +49,7 @@ public sealed class Camera : Behaviour, ILiveListed
             for (int i = 0; i < cameras.Count; i++)
             {
                 Camera c = cameras[i];
-                if (c.CompareTag(Tags.MainCamera) && (best is null || c.Sequence < best.Sequence)) best = c;
+                if (c.CompareTag(Tags.MainCamera) && (best == null || c.Sequence < best.Sequence)) best = c;
             }
             return best;
         }

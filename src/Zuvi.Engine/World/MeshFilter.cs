@@ -22,7 +22,7 @@ public sealed class MeshFilter : Component
     {
         get
         {
-            if (m_Mesh is null || _ownsMesh) return m_Mesh;
+            if (m_Mesh == null || _ownsMesh) return m_Mesh;
             Mesh source = m_Mesh;
             var own = new Mesh(source.name + " (Instance)");
             own.SetVertices(source.VertexSpan);

@@ -11,9 +11,9 @@ public sealed class MeshRenderer : Renderer
     internal override Mesh? MeshToDraw()
     {
         // The filter is looked up once and again only after it went, so drawing stays cheap.
-        if (_filter is null || _filter.IsDestroyed) _filter = GetComponent<MeshFilter>();
-        if (_filter is null) return null;
+        if (_filter == null) _filter = GetComponent<MeshFilter>();
+        if (_filter == null) return null;
         Mesh? mesh = _filter.sharedMesh;
-        return mesh is null || mesh.IsDestroyed ? null : mesh;
+        return mesh == null ? null : mesh;
     }
 }

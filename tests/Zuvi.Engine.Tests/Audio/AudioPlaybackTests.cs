@@ -233,6 +233,17 @@ public sealed class AudioPlaybackTests : AudioWorld
     }
 
     [Fact]
+    public void A_source_whose_clip_was_destroyed_reads_its_time_as_without_a_clip()
+    {
+        AudioSource source = Source(Seconds(2f));
+        source.time = 1f;
+
+        EngineObject.DestroyImmediate(source.clip);
+
+        Assert.Equal(0f, source.time);
+    }
+
+    [Fact]
     public void Destroying_a_source_stops_it_and_its_one_shots()
     {
         AudioSource source = Source(Seconds(1f));

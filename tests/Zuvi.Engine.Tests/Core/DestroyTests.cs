@@ -17,7 +17,8 @@ public sealed class DestroyTests : EngineWorld
         Assert.False(target);
         Assert.True(target!.Equals(null));
         Assert.True(target!.transform == null);
-        Assert.True(GameObject.Find("Target") is null);
+        // Not even a destroyed object comes back: a reference test.
+        Assert.Null(GameObject.Find("Target"));
     }
 
     [Theory]
@@ -54,7 +55,7 @@ public sealed class DestroyTests : EngineWorld
         Assert.True(child == null);
         Assert.True(probe == null);
         Assert.Equal(0, parent.transform.childCount);
-        Assert.True(GameObject.Find("B") is null);
+        Assert.Null(GameObject.Find("B"));
         Assert.Equal("B.Awake, B.OnEnable, B.OnDisable, B.OnDestroy", string.Join(", ", Trace));
     }
 
@@ -70,7 +71,7 @@ public sealed class DestroyTests : EngineWorld
         EngineLoop.RunFrame(0.25);
 
         Assert.True(health == null);
-        Assert.True(go.GetComponent<Health>() is null);
+        Assert.Null(go.GetComponent<Health>());
         Assert.True(go.GetComponent<IDamageable>() is null);
         Assert.Same(marker, go.GetComponent<Marker>());
         Assert.True(go != null);

@@ -10,7 +10,7 @@ public sealed class Destroyer : Behaviour
 
     protected override void Update()
     {
-        if (Target is null) return;
+        if (Target == null) return;
         GameObject target = Target;
         Target = null;
         target.transform.position = new Vector3(1, 2, 3);
@@ -22,11 +22,11 @@ public sealed class Destroyer : Behaviour
     protected override void LateUpdate()
     {
         GameObject? target = GameObject.Find("Target");
-        if (target is not null) EngineWorld.Trace.Add(FormattableString.Invariant($"at {target.transform.position}"));
+        if (target != null) EngineWorld.Trace.Add(FormattableString.Invariant($"at {target.transform.position}"));
     }
 
     protected override void OnDestroy()
     {
-        if (OnDestroyTarget is not null) EngineObject.Destroy(OnDestroyTarget);
+        if (OnDestroyTarget != null) EngineObject.Destroy(OnDestroyTarget);
     }
 }

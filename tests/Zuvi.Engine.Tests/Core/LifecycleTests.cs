@@ -62,7 +62,7 @@ public sealed class LifecycleTests : EngineWorld
         a.SetActive(true);
 
         Assert.Equal("B.Awake, B.OnEnable, C.Awake, C.OnEnable", TraceText());
-        Assert.True(GameObject.Find("C") is not null);
+        Assert.True(GameObject.Find("C") != null);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class QueryTests : EngineWorld
 
         GameObject? found = GameObject.Find(query);
 
-        if (expected is null) Assert.True(found is null, $"found {found}");
+        if (expected is null) Assert.True(found == null, $"found {found}");
         else Assert.Equal(expected, found!.name);
     }
 
@@ -54,7 +54,7 @@ public sealed class QueryTests : EngineWorld
         Assert.Equal(new[] { a, b }, GameObject.FindGameObjectsWithTag("Enemy"));
         Assert.True(b.CompareTag("Enemy"));
         Assert.Equal(Tags.Untagged, plain.tag);
-        Assert.True(GameObject.FindWithTag("Boss") is null);
+        Assert.True(GameObject.FindWithTag("Boss") == null);
     }
 
     [Theory]
@@ -151,8 +151,8 @@ public sealed class QueryTests : EngineWorld
         Assert.Same(health, go.GetComponent(typeof(IDamageable)));
         Assert.Same(go.transform, go.GetComponent<Transform>());
         Assert.Equal(2, go.GetComponents<Component>().Length - 1);
-        Assert.True(go.GetComponent<Receiver>() is null);
-        Assert.True(go.TryGetComponent(out Marker? marker) && marker is not null);
+        Assert.True(go.GetComponent<Receiver>() == null);
+        Assert.True(go.TryGetComponent(out Marker? marker) && marker != null);
     }
 
     [Theory]
@@ -187,7 +187,8 @@ public sealed class QueryTests : EngineWorld
         Assert.Equal(2, c.GetComponentsInParent<Health>().Length);
 
         a.SetActive(false);
-        Assert.Equal(expected, c.GetComponentInParent<Health>(includeInactive) is { } h ? h.name : null);
+        Health? h = c.GetComponentInParent<Health>(includeInactive);
+        Assert.Equal(expected, h == null ? null : h.name);
         Assert.Equal(count, c.GetComponentsInParent<Health>(includeInactive).Length);
     }
 }

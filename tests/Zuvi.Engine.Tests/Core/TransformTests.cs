@@ -226,7 +226,7 @@ public sealed class TransformTests : EngineWorld
 
         Transform? found = a.transform.Find(path);
 
-        Assert.Equal(expected, found is null ? null : found.name);
+        Assert.Equal(expected, found == null ? null : found.name);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class MouseReceiver : Behaviour
     {
         Heard.Add("Down");
         EventSystems.EventSystem? events = EventSystems.EventSystem.current;
-        PressedOverUI = events is not null && events.IsPointerOverGameObject(0);
+        PressedOverUI = events != null && events.IsPointerOverGameObject(0);
     }
 
     private void OnMouseUp() => Heard.Add("Up");

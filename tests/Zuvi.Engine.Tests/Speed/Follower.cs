@@ -7,7 +7,7 @@ public sealed class Follower : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Target is null) return;
+        if (Target == null) return;
         transform.position = Target.position;
         transform.LookAt(Target.TransformPoint(System.Numerics.Vector3.UnitZ));
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zuvi.Engine.Tests.World;
 
 public sealed class RendererMaterialTests : WorldScene
@@ -39,6 +41,19 @@ public sealed class RendererMaterialTests : WorldScene
         Assert.Equal(shared.TriangleSpan.ToArray(), own.triangles);
         Assert.Equal(1f, shared.bounds.size.X, 1e-5f);
         Assert.Equal(2f, own.bounds.size.X, 1e-5f);
+    }
+
+    [Fact]
+    public void A_filter_whose_shared_mesh_was_destroyed_gives_no_mesh_rather_than_a_live_copy_of_it()
+    {
+        MeshFilter filter = new GameObject("Holder").AddComponent<MeshFilter>();
+        var shared = new Mesh("Shared") { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 2] };
+        filter.sharedMesh = shared;
+
+        EngineObject.DestroyImmediate(shared);
+
+        Assert.True(filter.mesh == null);
+        Assert.True(filter.sharedMesh == null);
     }
 
     [Fact]

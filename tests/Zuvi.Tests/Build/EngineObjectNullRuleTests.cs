@@ -3,7 +3,10 @@ using Zuvi.TestKit;
 
 namespace Zuvi.Tests.Build;
 
-/// <summary>No code applies <c>?.</c>, <c>??</c> or <c>??=</c> to an engine object: they miss that a destroyed one equals null.</summary>
+/// <summary>
+/// No code applies <c>?.</c>, <c>??</c>, <c>??=</c> or a null pattern (<c>is null</c>, <c>is not null</c>, <c>is { }</c>)
+/// to an engine object: they test the bare reference and miss that a destroyed one equals null.
+/// </summary>
 public sealed class EngineObjectNullRuleTests
 {
     /// <summary>Every project of the repository, by its folder.</summary>
@@ -32,7 +35,7 @@ public sealed class EngineObjectNullRuleTests
 
     [Theory]
     [MemberData(nameof(Projects))]
-    public void No_project_applies_a_null_operator_to_an_engine_object(string project)
+    public void No_project_tests_an_engine_object_for_null_by_its_bare_reference(string project)
     {
         (int files, List<EngineObjectNullScan.Use> uses) = EngineObjectNullScan.ScanProject(project);
 
@@ -64,6 +67,44 @@ public sealed class EngineObjectNullRuleTests
 
         Assert.Equal(["Sample.cs:5", "Sample.cs:6", "Sample.cs:7", "Sample.cs:8"], uses.Where(u => u.OnEngineObject).Select(u => u.Place));
         Assert.Equal(4, uses.Count(u => !u.OnEngineObject));
+        Assert.All(uses, u => Assert.NotNull(u.OperandType));
+    }
+
+    [Fact]
+    public void The_scan_flags_null_patterns_on_engine_objects_and_leaves_type_tests_and_other_objects_alone()
+    {
+        const string code = """
+            using Zuvi.Engine;
+
+            static class Sample
+            {
+                static bool Gone(GameObject? go) => go is null;
+                static bool Here(Component? c) => c is not null;
+                static string Name(GameObject? go) => go is { } g ? g.name : "";
+                static bool Named(GameObject? go) => go is { name: "A" };
+                static bool Live<T>(T? t) where T : Component => t is T;
+                static int Arm(Transform? t) => t switch { null => 0, _ => 1 };
+                static int Case(Material? m) { switch (m) { case null: return 0; default: return 1; } }
+                static bool Same(Component? c) => c is Component kept;
+                static bool Up(Behaviour? b) => b is Component;
+                static bool Deep(Component? c) => c is { gameObject: not null };
+                static bool Kind(Component? c) => c is Behaviour b && b.enabled;
+                static bool KindOf(EngineObject? o) => o is GameObject;
+                static bool Reference(GameObject? go) => ReferenceEquals(go, null) || (object?)go == null;
+                static bool Text(string? s) => s is null || s is { Length: 0 } || s is not null;
+                static int Other(object? o) => o switch { null => 0, string => 1, _ => 2 };
+                static bool Listed(System.Collections.Generic.List<GameObject>? list) => list is not null;
+            }
+            """;
+
+        List<EngineObjectNullScan.Use> uses = EngineObjectNullScan.Scan("Sample", [("Sample.cs", code)],
+            EngineObjectNullScan.References([typeof(EngineObject).Assembly.Location]));
+
+        Assert.Equal(
+            ["Sample.cs:5", "Sample.cs:6", "Sample.cs:7", "Sample.cs:8", "Sample.cs:9", "Sample.cs:10", "Sample.cs:11", "Sample.cs:12", "Sample.cs:13", "Sample.cs:14", "Sample.cs:14"],
+            uses.Where(u => u.OnEngineObject).Select(u => u.Place));
+        Assert.DoesNotContain(uses, u => u.Place is "Sample.cs:15" or "Sample.cs:16" or "Sample.cs:17");
+        Assert.Equal(5, uses.Count(u => !u.OnEngineObject));
         Assert.All(uses, u => Assert.NotNull(u.OperandType));
     }
 }

@@ -6,10 +6,14 @@ using Zuvi.TestKit;
 namespace Zuvi.Tests.Build;
 
 /// <summary>
-/// Finds <c>?.</c>, <c>??</c> and <c>??=</c> applied to engine objects. A destroyed engine object equals null only
-/// through its own <c>==</c>; these operators test the bare reference, so on a destroyed object they go on as if
-/// it were there. The scan compiles a project's sources against the assemblies of its build output and asks the
-/// compiler for the static type of each operand, so ordinary C# objects are never flagged.
+/// Finds null tests that skip an engine object's own comparison: <c>?.</c>, <c>??</c> and <c>??=</c>, and the
+/// patterns <c>is null</c>, <c>is not null</c>, <c>is { }</c> (with or without a name, in any switch too) and a type
+/// pattern whose type the operand already has (<c>go is GameObject g</c> on a <c>GameObject</c>), which can only test
+/// for null. A destroyed engine object equals null only through its own <c>==</c>; these all test the bare reference,
+/// so on a destroyed object they go on as if it were there. A type pattern that narrows (<c>component is Behaviour b</c>)
+/// tells kinds apart and is left alone. The scan compiles a project's sources against the assemblies of its build
+/// output and asks the compiler for the static type of each operand, so ordinary C# objects are never flagged. Code
+/// that means the bare reference says so: <c>ReferenceEquals(x, null)</c> or <c>(object)x == null</c>.
 /// </summary>
 internal static class EngineObjectNullScan
 {
@@ -18,11 +22,11 @@ internal static class EngineObjectNullScan
     // Read once for all the projects scanned: most of them share the runtime's assemblies and the engine's.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, MetadataReference?> s_references = new(StringComparer.Ordinal);
 
-    /// <summary>One use of a null operator: where it is, what it is, and the operand's type (null when the compiler could not tell).</summary>
+    /// <summary>One null operator or bare null test: where it is, what it is, and the operand's type (null when the compiler could not tell).</summary>
     public sealed record Use(string Place, string Code, string? OperandType, bool OnEngineObject);
 
     /// <summary>
-    /// Every null operator in the project whose folder is given relative to the repository root, compiled against
+    /// Every null operator and bare null test in the project whose folder is given relative to the repository root, compiled against
     /// the assemblies of its build output next to this test's configuration, and the number of its source files.
     /// </summary>
     public static (int Files, List<Use> Uses) ScanProject(string projectFolder)
@@ -41,7 +45,7 @@ internal static class EngineObjectNullScan
         return (files, Scan(name, sources.Select(f => (f, File.ReadAllText(f))), References(outputs)));
     }
 
-    /// <summary>Every null operator in the given sources, compiled as one assembly of that name.</summary>
+    /// <summary>Every null operator and bare null test in the given sources, compiled as one assembly of that name.</summary>
     public static List<Use> Scan(string assemblyName, IEnumerable<(string File, string Code)> sources, IEnumerable<MetadataReference> references)
     {
         var parse = new CSharpParseOptions(LanguageVersion.Latest);
@@ -54,23 +58,79 @@ internal static class EngineObjectNullScan
             SemanticModel model = compilation.GetSemanticModel(tree);
             foreach (SyntaxNode node in tree.GetRoot().DescendantNodes())
             {
-                ExpressionSyntax? operand = node switch
-                {
-                    ConditionalAccessExpressionSyntax access => access.Expression,
-                    BinaryExpressionSyntax binary when binary.IsKind(SyntaxKind.CoalesceExpression) => binary.Left,
-                    AssignmentExpressionSyntax assignment when assignment.IsKind(SyntaxKind.CoalesceAssignmentExpression) => assignment.Left,
-                    _ => null,
-                };
-                if (operand is null) continue;
-                ITypeSymbol? type = model.GetTypeInfo(operand).Type;
+                ITypeSymbol? type;
+                if (NullOperatorOperand(node) is { } operand) type = model.GetTypeInfo(operand).Type;
+                else if (!IsBareNullTest(node, model, out type)) continue;
                 bool known = type is not null and not IErrorTypeSymbol;
                 int line = node.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
                 string file = Path.IsPathRooted(tree.FilePath) ? Path.GetRelativePath(Repository.Root, tree.FilePath) : tree.FilePath;
                 string place = file + ":" + line;
-                uses.Add(new Use(place, node.ToString().ReplaceLineEndings(" "), known ? type!.ToDisplayString() : null, known && IsEngineObject(type!)));
+                uses.Add(new Use(place, Shown(node).ToString().ReplaceLineEndings(" "), known ? type!.ToDisplayString() : null, known && IsEngineObject(type!)));
             }
         }
         return uses;
+    }
+
+    /// <summary>The operand of <c>?.</c>, <c>??</c> or <c>??=</c>; null for any other node.</summary>
+    private static ExpressionSyntax? NullOperatorOperand(SyntaxNode node) => node switch
+    {
+        ConditionalAccessExpressionSyntax access => access.Expression,
+        BinaryExpressionSyntax binary when binary.IsKind(SyntaxKind.CoalesceExpression) => binary.Left,
+        AssignmentExpressionSyntax assignment when assignment.IsKind(SyntaxKind.CoalesceAssignmentExpression) => assignment.Left,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Whether the node tests its input against null by the bare reference, and the input's type: a null constant
+    /// (<c>is null</c>, <c>not null</c>, <c>case null</c>, a <c>null</c> arm), a property pattern without a type
+    /// (<c>{ }</c>, <c>{ } y</c>, <c>{ name: "A" }</c>), or a type pattern, typed property pattern or old-style
+    /// <c>is T</c> whose type the input already has.
+    /// </summary>
+    private static bool IsBareNullTest(SyntaxNode node, SemanticModel model, out ITypeSymbol? input)
+    {
+        input = null;
+        TypeSyntax? tested;
+        switch (node)
+        {
+            case ConstantPatternSyntax constant when constant.Expression.IsKind(SyntaxKind.NullLiteralExpression):
+                input = model.GetTypeInfo(constant).Type;
+                return true;
+            case CaseSwitchLabelSyntax label when label.Value.IsKind(SyntaxKind.NullLiteralExpression) && label.Parent?.Parent is SwitchStatementSyntax statement:
+                input = model.GetTypeInfo(statement.Expression).Type;
+                return true;
+            case RecursivePatternSyntax recursive:
+                input = model.GetTypeInfo(recursive).Type;
+                tested = recursive.Type;
+                break;
+            case DeclarationPatternSyntax declaration:
+                input = model.GetTypeInfo(declaration).Type;
+                tested = declaration.Type;
+                break;
+            case TypePatternSyntax typePattern:
+                input = model.GetTypeInfo(typePattern).Type;
+                tested = typePattern.Type;
+                break;
+            case BinaryExpressionSyntax binary when binary.IsKind(SyntaxKind.IsExpression) && binary.Right is TypeSyntax right:
+                input = model.GetTypeInfo(binary.Left).Type;
+                tested = right;
+                break;
+            default:
+                return false;
+        }
+        if (tested is null) return true;
+        // A type the input does not already have makes the pattern a test of kind, not of presence.
+        ITypeSymbol? target = model.GetTypeInfo(tested).Type;
+        if (input is null || target is null) return true;
+        Conversion conversion = model.Compilation.ClassifyConversion(input, target);
+        return conversion.IsIdentity || (conversion.IsImplicit && conversion.IsReference);
+    }
+
+    /// <summary>The code a finding shows: the whole test a pattern belongs to (the <c>is</c>, the arm, the case), not the bare pattern.</summary>
+    private static SyntaxNode Shown(SyntaxNode node)
+    {
+        if (node is not PatternSyntax) return node;
+        SyntaxNode? holder = node.Ancestors().FirstOrDefault(a => a is IsPatternExpressionSyntax or SwitchExpressionArmSyntax or CasePatternSwitchLabelSyntax);
+        return holder is null ? node : holder;
     }
 
     /// <summary>The runtime's own assemblies and the given ones (a runtime assembly wins over a copy of it).</summary>

@@ -9,7 +9,7 @@ public sealed partial class ContentLintTests
     [Fact]
     public void Every_template_and_scene_is_in_the_canonical_layout()
     {
-        List<string> files = ObjectTreeFormatter.TreeFiles(ContentTree.Folder).ToList();
+        List<string> files = ContentTree.TreeFiles().ToList();
         List<string> visited = files.Select(f => Path.GetRelativePath(ContentTree.Folder, f).Replace('\\', '/')).ToList();
         Assert.Contains("BundleRes/UI/Showcase/DemoUI.prefab", visited);
         Assert.Contains("Resources/UI/ConfirmUI.prefab", visited);

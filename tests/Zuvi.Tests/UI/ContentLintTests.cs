@@ -186,7 +186,7 @@ public sealed partial class ContentLintTests
     private static (List<string> Faults, int Scenes) BackdropFaults(IReadOnlyList<string> treeFiles)
     {
         var faults = new List<string>();
-        string[] scenes = treeFiles.Where(f => f.EndsWith(".scene", StringComparison.Ordinal)).ToArray();
+        string[] scenes = ContentTree.Scenes(treeFiles).ToArray();
         foreach (string file in scenes)
         {
             List<ContentTree.Node> nodes = ContentTree.Nodes(file);
@@ -206,14 +206,14 @@ public sealed partial class ContentLintTests
     [Fact]
     public void The_start_up_loading_screen_names_no_game_language_keys()
     {
-        string[] templates = ContentTree.TreeFiles().Where(f => f.EndsWith(".prefab", StringComparison.Ordinal)).ToArray();
+        string[] templates = ContentTree.Templates(ContentTree.TreeFiles()).ToArray();
         ContentTree.AssertVisited(templates.Length, "template");
         Assert.Empty(LoadingScreenFaults(templates));
     }
 
     /// <summary>Objects of the game's loading screen (a bundled "LoadingUI" template) that name game language keys.</summary>
-    private static List<string> LoadingScreenFaults(IReadOnlyList<string> treeFiles) => treeFiles
-        .Where(f => Path.GetFileName(f) == "LoadingUI.prefab" && f.Contains("BundleRes", StringComparison.Ordinal))
+    private static List<string> LoadingScreenFaults(IReadOnlyList<string> treeFiles) => ContentTree.Templates(treeFiles)
+        .Where(f => Path.GetFileNameWithoutExtension(f) == "LoadingUI" && f.Contains("BundleRes", StringComparison.Ordinal))
         .SelectMany(ContentTree.Nodes)
         .Where(n => n.Components.Any(c => s_gameLangTexts.Contains(ContentTree.ShortName(c.Type)) || ContentTree.ShortName(c.Type) == "MLangImage"))
         .Select(n => n.File + ":" + n.Path)
@@ -237,6 +237,23 @@ public sealed partial class ContentLintTests
             "backdrops" => BackdropFaults(files).Faults,
             _ => LoadingScreenFaults(files),
         };
+
+        Assert.EndsWith(fault, Assert.Single(faults), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The bundler builds "Turned.Scene" and "LoadingUI.Prefab" as a scene and a template, so the lints list and
+    /// sort content by the same rule and find the faults of files whose endings are not lower case.
+    /// </summary>
+    [Theory]
+    [InlineData("backdrops", "Turned.Scene")]
+    [InlineData("loading screen", "LoadingUI.Prefab:LoadingUI/Tip")]
+    public void A_lint_checks_content_files_whose_endings_are_not_lower_case(string lint, string fault)
+    {
+        string[] files = ContentTree.TreeFiles(Repository.PathOf("tests/Zuvi.Tests/UI/Fixtures/content-lint-endings")).ToArray();
+        Assert.Equal(2, files.Length);
+
+        List<string> faults = lint == "backdrops" ? BackdropFaults(files).Faults : LoadingScreenFaults(files);
 
         Assert.EndsWith(fault, Assert.Single(faults), StringComparison.Ordinal);
     }

@@ -91,7 +91,7 @@ public sealed class ReverseMarkTests : IDisposable
 
         _game.Step();
 
-        RecordedTriangles[] dims = _game.Renderer.Triangles.Where(t => t.Material is { stencilComp: CompareFunction.NotEqual }).ToArray();
+        RecordedTriangles[] dims = _game.Renderer.Triangles.Where(t => t.Material != null && t.Material.stencilComp == CompareFunction.NotEqual).ToArray();
         Assert.Equal(8, dims.Length);
         Assert.Same(dims[0].Material, dims[7].Material);
         Material variant = dims[0].Material!;

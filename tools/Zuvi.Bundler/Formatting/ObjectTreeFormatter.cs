@@ -59,9 +59,14 @@ public static class ObjectTreeFormatter
         ComponentList,
     }
 
-    /// <summary>Whether the file is an object tree by its ending (".prefab", ".scene").</summary>
-    public static bool IsTreeFile(string path) =>
-        path.EndsWith(ObjectTree.TemplateExtension, StringComparison.OrdinalIgnoreCase) || path.EndsWith(SceneAsset.FileExtension, StringComparison.OrdinalIgnoreCase);
+    /// <summary>Whether the file is an object tree by its ending (".prefab", ".scene", in any case, as the bundler reads them).</summary>
+    public static bool IsTreeFile(string path) => IsTemplateFile(path) || IsSceneFile(path);
+
+    /// <summary>Whether the bundler builds the file as a template (".prefab" in any case): the asset-kind rule it builds by.</summary>
+    public static bool IsTemplateFile(string path) => AssetKinds.FromPath(path) == AssetKind.Template;
+
+    /// <summary>Whether the bundler builds the file as a scene (".scene" in any case): the asset-kind rule it builds by.</summary>
+    public static bool IsSceneFile(string path) => AssetKinds.FromPath(path) == AssetKind.Scene;
 
     /// <summary>
     /// The object-tree files under <paramref name="folder"/> as the bundler sees content: endings in any case, hidden

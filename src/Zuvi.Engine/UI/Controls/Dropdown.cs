@@ -179,13 +179,13 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         // A list destroyed from outside (its scene unloaded) leaves its blocker to clear.
         DestroyList();
         DropdownItem? model = PrepareTemplate();
-        if (model is null) return;
+        if (model == null) return;
         RectTransform templateRect = m_Template!;
 
         GameObject list = Instantiate(templateRect.gameObject, templateRect.parent, false);
         list.name = "Dropdown List";
         Canvas? root = RootCanvas();
-        int sortingLayer = root is null ? 0 : root.sortingLayerID;
+        int sortingLayer = root == null ? 0 : root.sortingLayerID;
         AddSortingCanvas(list, ListSortingOrder, sortingLayer);
 
         DropdownItem rowModel = list.GetComponentInChildren<DropdownItem>(includeInactive: true)!;
@@ -194,13 +194,13 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         _list = list;
         list.SetActive(true);
 
-        if (root is not null) _blocker = CreateBlocker(root, sortingLayer);
+        if (root != null) _blocker = CreateBlocker(root, sortingLayer);
     }
 
     /// <summary>Closes the list and selects the dropdown again; nothing when it is closed.</summary>
     public void Hide()
     {
-        if (_list is null) return;
+        if (_list == null) return;
         DestroyList();
         if (isActiveAndEnabled && IsInteractable()) Select();
     }
@@ -208,7 +208,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     /// <summary>A row was chosen: its option becomes the value and the list closes.</summary>
     internal void OnSelectItem(DropdownItem item)
     {
-        if (_list is null || !_items.Contains(item)) return;
+        if (_list == null || !_items.Contains(item)) return;
         value = item.index;
         Hide();
     }
@@ -216,19 +216,19 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     private void DestroyList()
     {
         _items.Clear();
-        if (_list is not null)
+        if (_list != null)
         {
             // Gone from view and from pointers at once; destroyed at the end of the frame.
-            if (!_list.IsDestroyed) _list.SetActive(false);
+            _list.SetActive(false);
             Destroy(_list);
-            _list = null;
         }
-        if (_blocker is not null)
+        _list = null;
+        if (_blocker != null)
         {
-            if (!_blocker.IsDestroyed) _blocker.SetActive(false);
+            _blocker.SetActive(false);
             Destroy(_blocker);
-            _blocker = null;
         }
+        _blocker = null;
     }
 
     /// <summary>Checks the template and puts a <see cref="DropdownItem"/> on its item; null (with an error logged) when it has no usable item.</summary>
@@ -236,7 +236,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     {
         RectTransform templateRect = m_Template!;
         Toggle? toggle = templateRect.GetComponentInChildren<Toggle>(includeInactive: true);
-        if (toggle is null || ReferenceEquals(toggle.transform, templateRect) || toggle.transform.parent is not RectTransform)
+        if (toggle == null || ReferenceEquals(toggle.transform, templateRect) || toggle.transform.parent is not RectTransform)
         {
             Debug.LogError($"The template of dropdown {name} needs a child with a Toggle to serve as the item.", this);
             return null;
@@ -247,7 +247,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
             return null;
         }
         DropdownItem? item = toggle.GetComponent<DropdownItem>();
-        if (item is null) item = toggle.gameObject.AddComponent<DropdownItem>();
+        if (item == null) item = toggle.gameObject.AddComponent<DropdownItem>();
         item.text = m_ItemText;
         item.image = m_ItemImage;
         item.toggle = toggle;
@@ -322,17 +322,17 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     private Canvas? RootCanvas()
     {
         Canvas? canvas = GetComponentInParent<Canvas>();
-        return canvas is null ? null : canvas.rootCanvas;
+        return canvas == null ? null : canvas.rootCanvas;
     }
 
     private static Canvas AddSortingCanvas(GameObject go, int order, int sortingLayer)
     {
         Canvas? canvas = go.GetComponent<Canvas>();
-        if (canvas is null) canvas = go.AddComponent<Canvas>();
+        if (canvas == null) canvas = go.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingLayerID = sortingLayer;
         canvas.sortingOrder = order;
-        if (go.GetComponent<GraphicRaycaster>() is null) go.AddComponent<GraphicRaycaster>();
+        if (go.GetComponent<GraphicRaycaster>() == null) go.AddComponent<GraphicRaycaster>();
         return canvas;
     }
 

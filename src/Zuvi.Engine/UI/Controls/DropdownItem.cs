@@ -51,12 +51,14 @@ public sealed class DropdownItem : Behaviour, IPointerClickHandler, ISubmitHandl
 
     public void OnCancel(BaseEventData eventData)
     {
-        if (_owner is { IsDestroyed: false } dropdown) dropdown.Hide();
+        Dropdown? dropdown = _owner;
+        if (dropdown != null) dropdown.Hide();
     }
 
     private void Choose()
     {
-        if (_owner is not { IsDestroyed: false } dropdown) return;
+        Dropdown? dropdown = _owner;
+        if (dropdown == null) return;
         if (m_Toggle != null && !m_Toggle!.IsInteractable()) return;
         dropdown.OnSelectItem(this);
     }

@@ -171,7 +171,7 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
     {
         if (_focused || !CanEdit) return;
         EventSystem? events = EventSystem.current;
-        if (events is not null && !ReferenceEquals(events.currentSelectedGameObject, gameObject) && !events.alreadySelecting)
+        if (events != null && !ReferenceEquals(events.currentSelectedGameObject, gameObject) && !events.alreadySelecting)
         {
             // Selecting it calls OnSelect, which starts the edit.
             events.SetSelectedGameObject(gameObject);
@@ -234,7 +234,7 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
         // The keys and characters of the frame that started the edit were meant for whatever had them before.
         if (Time.frameCount == _focusFrame) return;
 
-        if (_caret is not null && m_TextComponent != null) _caret.color = m_TextComponent!.color;
+        if (_caret != null && m_TextComponent != null) _caret.color = m_TextComponent!.color;
         string typed = Input.inputString;
         IReadOnlyList<KeyCode> keys = Input.KeyEvents;
         if (typed.Length == 0 && keys.Count == 0) return;
@@ -456,12 +456,12 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
     {
         if (m_TextComponent == null) return;
         Text label = m_TextComponent!;
-        if (_caret is null || _caret.IsDestroyed || !ReferenceEquals(_caret.transform.parent, label.transform))
+        if (_caret == null || !ReferenceEquals(_caret.transform.parent, label.transform))
         {
             _caret = null;
             List<Transform> children = label.transform.Children;
-            for (int i = 0; i < children.Count && _caret is null; i++) _caret = children[i].GetComponent<InputFieldCaret>();
-            if (_caret is null)
+            for (int i = 0; i < children.Count && _caret == null; i++) _caret = children[i].GetComponent<InputFieldCaret>();
+            if (_caret == null)
             {
                 var go = new GameObject("Caret", typeof(RectTransform)) { layer = label.gameObject.layer };
                 go.transform.SetParent(label.transform, false);

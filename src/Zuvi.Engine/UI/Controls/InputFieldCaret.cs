@@ -19,7 +19,8 @@ internal sealed class InputFieldCaret : Graphic
 
     internal override void Draw(IRenderer renderer, float groupAlpha)
     {
-        if (owner is not { } field || field.IsDestroyed || !field.caretShown) return;
+        InputField? field = owner;
+        if (field == null || !field.caretShown) return;
         if (!field.TryGetCaretRect(out Vector2 min, out Vector2 max)) return;
         if (min != _min || max != _max)
         {

@@ -86,7 +86,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     private bool GroupsAllowInteraction()
     {
-        for (Transform? t = transform; t is not null; t = t.parent)
+        for (Transform? t = transform; t != null; t = t.parent)
         {
             List<Component> components = t.gameObject.Components;
             for (int i = 0; i < components.Count; i++)
@@ -107,7 +107,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     protected override void OnEnable()
     {
         EventSystem? events = EventSystem.current;
-        hasSelection = events is not null && ReferenceEquals(events.currentSelectedGameObject, gameObject);
+        hasSelection = events != null && ReferenceEquals(events.currentSelectedGameObject, gameObject);
         DoStateTransition(currentSelectionState, instant: true);
     }
 
@@ -125,7 +125,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
                 if (m_TargetGraphic != null) m_TargetGraphic.CrossFadeColor(Color.white, 0f, true, true);
                 break;
             case Transition.SpriteSwap:
-                if (image is { } swapped) swapped.overrideSprite = null;
+                Image? swapped = image;
+                if (swapped != null) swapped.overrideSprite = null;
                 break;
         }
     }
@@ -149,7 +150,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
                 m_TargetGraphic.CrossFadeColor(tint * m_Colors.colorMultiplier, instant ? 0f : m_Colors.fadeDuration, true, true);
                 break;
             case Transition.SpriteSwap:
-                if (image is not { } swapped || swapped.IsDestroyed) return;
+                Image? swapped = image;
+                if (swapped == null) return;
                 swapped.overrideSprite = state switch
                 {
                     SelectionState.Highlighted => m_SpriteState.highlightedSprite,
@@ -174,14 +176,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private void DropSelection()
     {
         EventSystem? events = EventSystem.current;
-        if (events is not null && ReferenceEquals(events.currentSelectedGameObject, gameObject) && !events.alreadySelecting) events.SetSelectedGameObject(null);
+        if (events != null && ReferenceEquals(events.currentSelectedGameObject, gameObject) && !events.alreadySelecting) events.SetSelectedGameObject(null);
     }
 
     /// <summary>Makes this the event system's selected object.</summary>
     public virtual void Select()
     {
         EventSystem? events = EventSystem.current;
-        if (events is null || events.alreadySelecting) return;
+        if (events == null || events.alreadySelecting) return;
         events.SetSelectedGameObject(gameObject);
     }
 
@@ -191,7 +193,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (IsInteractable())
         {
             EventSystem? events = EventSystem.current;
-            if (events is not null && !events.alreadySelecting) events.SetSelectedGameObject(gameObject, eventData);
+            if (events != null && !events.alreadySelecting) events.SetSelectedGameObject(gameObject, eventData);
         }
         isPointerDown = true;
         EvaluateAndTransitionToSelectionState();

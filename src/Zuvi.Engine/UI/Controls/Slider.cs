@@ -113,7 +113,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         int axis = Axis;
         if (m_FillRect != null)
         {
-            if (m_FillRect!.GetComponent<Image>() is { type: Image.Type.Filled } filled)
+            Image? filled = m_FillRect!.GetComponent<Image>();
+            if (filled != null && filled.type == Image.Type.Filled)
             {
                 filled.fillAmount = n;
                 Stretch(m_FillRect, Vector2.Zero, Vector2.One);
@@ -187,7 +188,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private void UpdateDrag(PointerEventData eventData, Camera? camera)
     {
         RectTransform? area = ClickRect();
-        if (area is null) return;
+        if (area == null) return;
         Rect r = area.rect;
         float length = Axis == 0 ? r.width : r.height;
         if (length <= 0f) return;

@@ -76,7 +76,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void Join(ToggleGroup? newGroup)
     {
-        if (_joined is not null) _joined.UnregisterToggle(this);
+        if (_joined != null) _joined.UnregisterToggle(this);
         _joined = null;
         if (newGroup == null) return;
         _joined = newGroup;
@@ -88,9 +88,9 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         if (m_IsOn == value) return;
         ToggleGroup? active = m_Group != null && m_Group!.isActiveAndEnabled && isActiveAndEnabled ? m_Group : null;
-        if (!value && active is not null && !active.allowSwitchOff && active.OnlyOn(this)) return;
+        if (!value && active != null && !active.allowSwitchOff && active.OnlyOn(this)) return;
         m_IsOn = value;
-        if (value && active is not null) active.NotifyToggleOn(this, sendCallback);
+        if (value && active != null) active.NotifyToggleOn(this, sendCallback);
         PlayEffect(instant: m_ToggleTransition == ToggleTransition.None);
         if (sendCallback) m_OnValueChanged.Invoke(m_IsOn);
     }

@@ -88,7 +88,7 @@ public class ToggleGroup : Behaviour
             NotifyToggleOn(_toggles[0]);
         }
         Toggle? first = GetFirstActiveToggle();
-        if (first is not null) NotifyToggleOn(first);
+        if (first != null) NotifyToggleOn(first);
     }
 
     /// <summary>True when <paramref name="toggle"/> is the only toggle of the group that is on.</summary>

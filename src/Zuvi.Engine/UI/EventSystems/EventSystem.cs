@@ -124,7 +124,7 @@ public sealed class EventSystem : Behaviour
         if (withMainCamera && !physics)
         {
             Camera? main = Camera.main;
-            if (main is not null) PhysicsRaycaster.CastFrom(main, main.cullingMask & Physics.DefaultRaycastLayers, eventData.position, null, results);
+            if (main != null) PhysicsRaycaster.CastFrom(main, main.cullingMask & Physics.DefaultRaycastLayers, eventData.position, null, results);
         }
         RaycastOrder.Sort(results);
     }
@@ -157,7 +157,7 @@ public sealed class EventSystem : Behaviour
     internal void Process()
     {
         GameObject? selected = currentSelectedGameObject;
-        if (selected is not null)
+        if (selected != null)
         {
             ExecuteEvents.Execute(selected, SelectionData, ExecuteEvents.updateSelectedHandler);
             // A handler above may have changed the selection; the keys go to whatever is selected now.
@@ -171,7 +171,7 @@ public sealed class EventSystem : Behaviour
         _input.Process();
     }
 
-    public override string ToString() => $"EventSystem on {name}, selected {(currentSelectedGameObject is null ? "none" : currentSelectedGameObject.name)}";
+    public override string ToString() => $"EventSystem on {name}, selected {(currentSelectedGameObject == null ? "none" : currentSelectedGameObject.name)}";
 
     internal static Vector2 MousePosition => new(Input.mousePosition.X, Input.mousePosition.Y);
 }

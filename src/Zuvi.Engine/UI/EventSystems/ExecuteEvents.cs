@@ -58,7 +58,7 @@ public static class ExecuteEvents
     public static GameObject? ExecuteHierarchy<T>(GameObject? root, BaseEventData eventData, EventFunction<T> callbackFunction) where T : class, IEventSystemHandler
     {
         GameObject? handler = GetEventHandler<T>(root);
-        if (handler is null) return null;
+        if (handler == null) return null;
         Execute(handler, eventData, callbackFunction);
         return handler;
     }
@@ -79,7 +79,7 @@ public static class ExecuteEvents
     public static GameObject? GetEventHandler<T>(GameObject? root) where T : class, IEventSystemHandler
     {
         if (root == null) return null;
-        for (Transform? t = root!.transform; t is not null; t = t.parent)
+        for (Transform? t = root!.transform; t != null; t = t.parent)
         {
             if (CanHandleEvent<T>(t.gameObject)) return t.gameObject;
         }

@@ -36,7 +36,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
         get
         {
             Canvas? canvas = GetComponent<Canvas>();
-            if (canvas is null) return null;
+            if (canvas == null) return null;
             Canvas root = canvas.rootCanvas;
             switch (canvas.EffectiveMode)
             {
@@ -54,11 +54,11 @@ public sealed class GraphicRaycaster : BaseRaycaster
     public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
     {
         Canvas? canvas = GetComponent<Canvas>();
-        if (canvas is null || !canvas.Live) return;
+        if (canvas == null || !canvas.Live) return;
         Camera? camera = eventCamera;
         Vector2 point = eventData.position;
-        if (camera is not null && (camera.targetTexture != null || !camera.pixelRect.Contains(point))) return;
-        if (canvas.EffectiveMode == RenderMode.WorldSpace && camera is null) return;
+        if (camera != null && (camera.targetTexture != null || !camera.pixelRect.Contains(point))) return;
+        if (canvas.EffectiveMode == RenderMode.WorldSpace && camera == null) return;
 
         _ray = RectTransformUtility.ScreenPointToRay(camera, point);
         _camera = camera;
@@ -70,7 +70,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
             float alpha = 1f;
             bool blocked = false;
             Transform node = canvas.transform;
-            if (node.parent is null || InheritFromAncestors(node, ref alpha, ref blocked))
+            if (node.parent == null || InheritFromAncestors(node, ref alpha, ref blocked))
                 Walk(node, SlotOf(canvas), alpha, blocked, start: true);
         }
         finally
@@ -87,7 +87,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
         while (!slot.isRootCanvas && !slot.overrideSorting)
         {
             Canvas? parent = slot.ParentCanvas();
-            if (parent is null) break;
+            if (parent == null) break;
             slot = parent;
         }
         return slot;
@@ -97,7 +97,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
     private bool InheritFromAncestors(Transform node, ref float alpha, ref bool blocked)
     {
         bool groupsOpen = !CanvasWalk.IgnoresParentGroups(node.gameObject);
-        for (Transform? t = node.parent; t is not null; t = t.parent)
+        for (Transform? t = node.parent; t != null; t = t.parent)
         {
             if (CanvasWalk.IsHidden(t)) return false;
             List<Component> components = t.gameObject.Components;
@@ -176,7 +176,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
         {
             gameObject = graphic.gameObject,
             module = this,
-            distance = _camera is null ? 0f : distance,
+            distance = _camera == null ? 0f : distance,
             depth = depth,
             sortingLayer = slot.sortingLayerID,
             sortingOrder = slot.sortingOrder,

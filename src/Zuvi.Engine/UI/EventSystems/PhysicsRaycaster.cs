@@ -23,7 +23,7 @@ public sealed class PhysicsRaycaster : BaseRaycaster
     public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
     {
         Camera? camera = eventCamera;
-        if (camera is null || !camera.isActiveAndEnabled) return;
+        if (camera == null || !camera.isActiveAndEnabled) return;
         CastFrom(camera, camera.cullingMask & m_EventMask & Physics.DefaultRaycastLayers, eventData.position, this, resultAppendList);
     }
 

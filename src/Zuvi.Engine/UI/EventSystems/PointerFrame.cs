@@ -22,7 +22,7 @@ internal static class PointerFrame
     private static void Step()
     {
         EventSystem? events = EventSystem.current;
-        if (events is not null)
+        if (events != null)
         {
             try { events.Process(); }
             catch (Exception e) { Debug.LogException(e, events); }

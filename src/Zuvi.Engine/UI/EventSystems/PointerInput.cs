@@ -119,15 +119,15 @@ internal sealed class PointerInput
             if (finger && !ReferenceEquals(data.pointerEnter, over)) EnterAndExit(data, over);
 
             GameObject? pressHandler = ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.pointerDownHandler);
-            if (pressHandler is null) pressHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+            if (pressHandler == null) pressHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
             float now = (float)Time.unscaledTimeAsDouble;
-            if (pressHandler is not null && ReferenceEquals(pressHandler, data.lastPress) && now - data.clickTime < ClickInterval) data.clickCount++;
+            if (pressHandler != null && ReferenceEquals(pressHandler, data.lastPress) && now - data.clickTime < ClickInterval) data.clickCount++;
             else data.clickCount = 1;
             data.clickTime = now;
             data.pointerPress = pressHandler;
             data.rawPointerPress = over;
             data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
-            if (data.pointerDrag is not null) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.initializePotentialDrag);
+            if (data.pointerDrag != null) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.initializePotentialDrag);
         }
         if (!released) return;
 
@@ -149,7 +149,7 @@ internal sealed class PointerInput
 
     private void ProcessMove(PointerEventData data, GameObject? over)
     {
-        if (!ReferenceEquals(data.pointerEnter, over) || (over is null && data.hovered.Count > 0)) EnterAndExit(data, over);
+        if (!ReferenceEquals(data.pointerEnter, over) || (over == null && data.hovered.Count > 0)) EnterAndExit(data, over);
     }
 
     private void ProcessDrag(PointerEventData data)
@@ -204,14 +204,14 @@ internal sealed class PointerInput
         Transform? common = CommonParent(data.pointerEnter, newEnter!);
         if (data.pointerEnter != null)
         {
-            for (Transform? t = data.pointerEnter!.transform; t is not null && !ReferenceEquals(t, common); t = t.parent)
+            for (Transform? t = data.pointerEnter!.transform; t != null && !ReferenceEquals(t, common); t = t.parent)
             {
                 ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerExitHandler);
                 hovered.Remove(t.gameObject);
             }
         }
         data.pointerEnter = newEnter;
-        for (Transform? t = newEnter!.transform; t is not null && !ReferenceEquals(t, common); t = t.parent)
+        for (Transform? t = newEnter!.transform; t != null && !ReferenceEquals(t, common); t = t.parent)
         {
             ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerEnterHandler);
             hovered.Add(t.gameObject);
@@ -221,7 +221,7 @@ internal sealed class PointerInput
     private static Transform? CommonParent(GameObject? a, GameObject b)
     {
         if (a == null) return null;
-        for (Transform? t = a!.transform; t is not null; t = t.parent)
+        for (Transform? t = a!.transform; t != null; t = t.parent)
         {
             if (b.transform.IsChildOf(t)) return t;
         }

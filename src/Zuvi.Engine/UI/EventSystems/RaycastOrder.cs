@@ -30,15 +30,15 @@ internal static class RaycastOrder
     /// <summary>Negative when <paramref name="a"/> is in front of <paramref name="b"/>.</summary>
     public static int Compare(in RaycastResult a, in RaycastResult b)
     {
-        bool aOverlay = a.IsUI && a.eventCamera is null;
-        bool bOverlay = b.IsUI && b.eventCamera is null;
+        bool aOverlay = a.IsUI && a.eventCamera == null;
+        bool bOverlay = b.IsUI && b.eventCamera == null;
         if (aOverlay != bOverlay) return aOverlay ? -1 : 1;
         if (!aOverlay)
         {
             if (!ReferenceEquals(a.eventCamera, b.eventCamera))
             {
-                float aDepth = a.eventCamera is null ? 0f : a.eventCamera.depth;
-                float bDepth = b.eventCamera is null ? 0f : b.eventCamera.depth;
+                float aDepth = a.eventCamera == null ? 0f : a.eventCamera.depth;
+                float bDepth = b.eventCamera == null ? 0f : b.eventCamera.depth;
                 if (aDepth != bDepth) return bDepth.CompareTo(aDepth);
             }
             if (a.IsUI != b.IsUI) return a.IsUI ? -1 : 1;

@@ -67,7 +67,7 @@ public static class LayoutRebuilder
     private static void InsertByDepth(RectTransform rect)
     {
         int depth = 0;
-        for (Transform? t = rect.parent; t is not null; t = t.parent) depth++;
+        for (Transform? t = rect.parent; t != null; t = t.parent) depth++;
         int i = s_batch.Count;
         while (i > 0 && s_batch[i - 1].Depth > depth) i--;
         s_batch.Insert(i, (rect, depth));

@@ -8,6 +8,6 @@ public sealed class Seeker : Behaviour
     protected override void Awake()
     {
         GameObject? found = GameObject.Find(look);
-        TreeWorld.Trace.Add($"{gameObject.name} finds {look}: {(found is null ? "no" : found.activeInHierarchy ? "active" : "inactive")}");
+        TreeWorld.Trace.Add($"{gameObject.name} finds {look}: {(found == null ? "no" : found.activeInHierarchy ? "active" : "inactive")}");
     }
 }

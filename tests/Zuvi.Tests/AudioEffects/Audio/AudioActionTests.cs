@@ -314,7 +314,7 @@ public sealed class AudioActionTests
 
         action.Stop();
         Assert.Equal(["end"], _calls);
-        rig.Bundles.Until(() => GameFrameEntry.GetModule<AssetbundleModule>().GetAssetObject("audio/slow.wav.unity3dslow") is not null);
+        rig.Bundles.Until(() => GameFrameEntry.GetModule<AssetbundleModule>().GetAssetObject("audio/slow.wav.unity3dslow") != null);
         rig.Frames(3);
 
         Assert.Null(action.GetAudioSource());

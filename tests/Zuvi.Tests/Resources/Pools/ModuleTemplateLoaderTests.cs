@@ -125,7 +125,7 @@ public sealed class ModuleTemplateLoaderTests : IDisposable
         else
         {
             pool.Spawn(assetName, go => spawned = go);
-            Until(() => spawned is not null);
+            Until(() => spawned != null);
         }
         Assert.NotNull(spawned);
         return spawned;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zuvi.Bundler.Formatting;
 using Zuvi.TestKit;
 
 namespace Zuvi.Tests.UI.Support;
@@ -13,11 +14,18 @@ internal static class ContentTree
 
     public static string Folder => Repository.PathOf("content");
 
-    /// <summary>Every template and scene file under the content folder.</summary>
-    public static IEnumerable<string> TreeFiles() =>
-        Directory.EnumerateFiles(Folder, "*.*", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".prefab", StringComparison.Ordinal) || f.EndsWith(".scene", StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal);
+    /// <summary>
+    /// Every template and scene file under the content folder (or the given one), listed as the bundler lists
+    /// content: endings in any case, hidden files and folders skipped. Every content lint reads this one listing,
+    /// so none passes a file by that the bundler builds.
+    /// </summary>
+    public static IEnumerable<string> TreeFiles(string? folder = null) => ObjectTreeFormatter.TreeFiles(folder ?? Folder);
+
+    /// <summary>The scenes among <paramref name="files"/>, by the bundler's rule for endings.</summary>
+    public static IEnumerable<string> Scenes(IEnumerable<string> files) => files.Where(ObjectTreeFormatter.IsSceneFile);
+
+    /// <summary>The templates among <paramref name="files"/>, by the bundler's rule for endings.</summary>
+    public static IEnumerable<string> Templates(IEnumerable<string> files) => files.Where(ObjectTreeFormatter.IsTemplateFile);
 
     /// <summary>The objects of a template or scene file, parents before children.</summary>
     public static List<Node> Nodes(string file)
