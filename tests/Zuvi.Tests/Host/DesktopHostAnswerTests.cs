@@ -165,6 +165,25 @@ public sealed class DesktopHostAnswerTests : IDisposable
         Assert.Equal(0, Call(Base, "getAppDebugStatic", typeof(int)));
     }
 
+    [Theory]
+    [InlineData(HostState.FileName, "{\"appDebug\":1,\"firstLaunchDate\":null}")]
+    [InlineData(HostSettings.FileName, "{\"designMode\":1,\"region\":null}")]
+    [InlineData(HostSettings.FileName, "{\"designMode\":1,\"onlineParams\":null}")]
+    public void A_host_file_with_null_for_a_text_or_table_is_kept_aside_and_reported(string file, string json)
+    {
+        string path = Path.Combine(_world.Game.DataFolder, file);
+        File.WriteAllText(path, json);
+        _world.Log.Expect("could not be read");
+
+        _world.Reopen();
+
+        Assert.Equal(json, File.ReadAllText(path + ".bad"));
+        Assert.Equal(0, Call(Base, "getAppDebugStatic", typeof(int)));
+        Assert.Equal(0, Call(Game, "getDesignModeStatic", typeof(int)));
+        Assert.Equal("US", Call(Game, "getOsCountryCode", typeof(string)));
+        Assert.Equal("", Call(Base, "getOnlineConfigParams", typeof(string), "key"));
+    }
+
     [Fact]
     public void A_host_file_that_starts_with_a_byte_order_mark_reads()
     {
