@@ -73,13 +73,15 @@ public static class Multisampling
         if (!File.Exists(path)) return null;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            // Decoded strictly first: the JSON reader checks the bytes of a text only when asked for it, and a
+            // byte that is not UTF-8 inside the value would then throw out of the window's creation.
+            using JsonDocument doc = JsonDocument.Parse(AtomicFile.ReadUtf8Text(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("msaa", out JsonElement value)) return null;
             int? samples = value.ValueKind == JsonValueKind.Number ? ParseSamples(value.GetRawText()) : null;
             if (samples is null) Debug.LogWarning($"{path}: \"msaa\" must be 0 or 4, not {value.GetRawText()}; the renderer decides.");
             return samples;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"{path} cannot be read ({e.Message}); the renderer decides multisampling.");
             return null;

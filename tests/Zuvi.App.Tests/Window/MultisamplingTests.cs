@@ -63,6 +63,16 @@ public sealed class MultisamplingTests
     }
 
     [Fact]
+    public void A_setting_that_is_not_UTF8_text_is_warned_about_and_ignored()
+    {
+        using var game = TestGame.Boot();
+        File.WriteAllBytes(Path.Combine(game.DataFolder, Multisampling.SettingsFileName), [.. "{ \"msaa\": \""u8, 0xFF, .. "\" }"u8]);
+
+        Assert.Null(Multisampling.ReadSetting(game.DataFolder));
+        Assert.True(game.Log.Contains(Multisampling.SettingsFileName));
+    }
+
+    [Fact]
     public void The_renderer_seen_is_remembered_for_the_next_start()
     {
         using var game = TestGame.Boot();
