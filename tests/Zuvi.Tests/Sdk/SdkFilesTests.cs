@@ -67,6 +67,17 @@ public sealed class SdkFilesTests : IDisposable
         Assert.Null(CashData.GetGuideCashData(7, null));
     }
 
+    [Fact]
+    public void A_cache_file_with_null_in_a_guide_list_still_counts_its_guides()
+    {
+        File.WriteAllText(Folder + "Proj_zuvi" + CashDataUtility.CashDataFileName, "{\"StartguideCount\":[null,{\"guideId\":3,\"count\":2}]}");
+
+        CashDataUtility.LoadCashData();
+
+        Assert.Equal(2, CashData.GetGuideCashData(3, CashDataUtility.SDKCashData.StartguideCount)!.count);
+        Assert.Equal(0, CashData.GetGuideCashData(4, CashDataUtility.SDKCashData.StartguideCount)!.count);
+    }
+
     [Theory]
     [InlineData("{bad", true)]
     [InlineData("{\"RemoveAdsState\":\"x\"}", true)]

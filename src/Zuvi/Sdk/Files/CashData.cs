@@ -22,9 +22,10 @@ public sealed class CashData
     public static GuideCashData? GetGuideCashData(int guideId, List<GuideCashData>? list)
     {
         if (list is null) return null;
-        foreach (GuideCashData entry in list)
+        // A damaged file can put null into the list ("[null]"); such an entry counts no guide.
+        foreach (GuideCashData? entry in list)
         {
-            if (entry.guideId == guideId) return entry;
+            if (entry is not null && entry.guideId == guideId) return entry;
         }
         var added = new GuideCashData { guideId = guideId };
         list.Add(added);
