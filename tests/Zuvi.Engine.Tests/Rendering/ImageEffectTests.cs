@@ -82,11 +82,7 @@ public sealed class ImageEffectTests : WorldScene
     [Fact]
     public void A_hook_that_throws_is_logged_and_its_image_passes_on_unchanged()
     {
-        var errors = new List<string>();
-        Application.logMessageReceived += (message, _, type) =>
-        {
-            if (type == LogType.Exception) errors.Add(message);
-        };
+        Log.Expect("hook fault");
         Camera camera = AddCamera("Eye", new Vector3(0f, 0f, -10f), Vector3.Zero);
         var seen = new List<(string Label, RenderTexture Source, RenderTexture? Destination)>();
         Hook broken = camera.gameObject.AddComponent<Hook>();
@@ -95,7 +91,7 @@ public sealed class ImageEffectTests : WorldScene
 
         RecordingRenderer frame = Frame();
 
-        Assert.Contains(errors, e => e.Contains("hook fault", StringComparison.Ordinal));
+        Assert.Contains(Log.Errors, e => e.Type == LogType.Exception && e.Message.Contains("hook fault", StringComparison.Ordinal));
         RecordedBlit copy = Assert.Single(frame.Blits);
         Assert.Same(seen[0].Source, copy.Source);
         Assert.Null(copy.Target);

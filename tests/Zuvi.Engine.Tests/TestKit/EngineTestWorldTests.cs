@@ -1,6 +1,7 @@
 using Zuvi.Engine.Tests.Assets;
 using Zuvi.Engine.Tests.Core;
 using Zuvi.Engine.Tests.Serialization;
+using Zuvi.Engine.Tests.World;
 using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.TestKit;
@@ -15,12 +16,15 @@ public sealed class EngineTestWorldTests
     [InlineData("tree world", true, false)]
     [InlineData("asset world", false, true)]
     [InlineData("asset world", true, false)]
+    [InlineData("world scene", false, true)]
+    [InlineData("world scene", true, false)]
     public void An_error_the_test_did_not_name_fails_the_world_when_it_ends(string kind, bool named, bool fails)
     {
         (IDisposable world, GameLog log) = kind switch
         {
             "engine world" => Open(new BareEngineWorld()),
             "tree world" => Open(new BareTreeWorld()),
+            "world scene" => Open(new BareWorldScene()),
             _ => Open(new AssetTestWorld()),
         };
         if (named) log.Expect("the gate is stuck");
@@ -41,12 +45,19 @@ public sealed class EngineTestWorldTests
 
     private static (IDisposable, GameLog) Open(AssetTestWorld world) => (world, world.Log);
 
+    private static (IDisposable, GameLog) Open(BareWorldScene world) => (world, world.Captured);
+
     private sealed class BareEngineWorld : EngineWorld
     {
         public GameLog Captured => Log;
     }
 
     private sealed class BareTreeWorld : TreeWorld
+    {
+        public GameLog Captured => Log;
+    }
+
+    private sealed class BareWorldScene : WorldScene
     {
         public GameLog Captured => Log;
     }

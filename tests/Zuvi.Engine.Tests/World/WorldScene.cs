@@ -4,7 +4,7 @@ using Zuvi.TestKit;
 
 namespace Zuvi.Engine.Tests.World;
 
-/// <summary>A fresh engine with an 800 x 600 screen and a recording renderer installed.</summary>
+/// <summary>A fresh engine with an 800 x 600 screen and a recording renderer installed; an error the test did not name fails it when it ends.</summary>
 public abstract class WorldScene : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zuvi-world-" + Guid.NewGuid().ToString("N"));
@@ -16,7 +16,11 @@ public abstract class WorldScene : IDisposable
         TestEngineSettings.Install();
         Screen.SetSize(800, 600);
         RenderPipeline.Install(Recorder);
+        Log.Capture();
     }
+
+    /// <summary>Everything logged since the scene was made.</summary>
+    protected GameLog Log { get; } = new();
 
     protected RecordingRenderer Recorder { get; } = new();
 
@@ -39,9 +43,11 @@ public abstract class WorldScene : IDisposable
 
     public void Dispose()
     {
+        string? failure = Log.Failure();
         EngineLoop.Reset();
         try { Directory.Delete(_folder, true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
+        if (failure is not null) throw new TestGameException(failure);
     }
 }

@@ -54,13 +54,25 @@ public sealed class TransitionAnimaTests : IDisposable
         Assert.Equal(TransitionAnimaType.None, TransitionAnima.CurrentType);
     }
 
-    [Fact]
-    public void While_it_covers_the_screen_the_overlay_is_drawn_over_windows_and_boxes_and_takes_their_clicks()
+    /// <summary>
+    /// Fresh, and again after an uncover has switched the overlay off: a cover that follows an uncover (the fade
+    /// before a restart, after the boot's uncover) must switch the image and the raycaster back on.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_it_covers_the_screen_the_overlay_is_drawn_over_windows_and_boxes_and_takes_their_clicks(bool afterAnUncover)
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var clicks = new List<string>();
         CanvasWithButton("Window", "UIWindow", 10, clicks);
         CanvasWithButton("Box", "Top", 2000, clicks);
+        if (afterAnUncover)
+        {
+            TransitionAnima.I.Show(null);
+            _game.Advance(0.6);
+            Assert.False(TransitionAnima.I.Raycaster!.enabled);
+        }
 
         TransitionAnima.I.Hide(null);
         _game.Advance(0.6);

@@ -71,6 +71,32 @@ public sealed class EngineObjectNullRuleTests
     }
 
     [Fact]
+    public void An_operand_typed_through_a_generated_json_context_has_its_type()
+    {
+        const string code = """
+            using System.Text.Json;
+            using System.Text.Json.Serialization;
+
+            sealed class Row { public string? Name { get; set; } }
+
+            [JsonSerializable(typeof(Row))]
+            partial class RowContext : JsonSerializerContext { }
+
+            static class Sample
+            {
+                static Row Read(string json) => JsonSerializer.Deserialize(json, RowContext.Default.Row) ?? new Row();
+                static string? Name(string json) => JsonSerializer.Deserialize(json, RowContext.Default.Row)?.Name;
+            }
+            """;
+
+        List<EngineObjectNullScan.Use> uses = EngineObjectNullScan.Scan("Sample", [("Sample.cs", code)],
+            EngineObjectNullScan.References([typeof(EngineObject).Assembly.Location]));
+
+        Assert.Equal([("Sample.cs:11", "Row?"), ("Sample.cs:12", "Row?")], uses.Select(u => (u.Place, u.OperandType)));
+        Assert.DoesNotContain(uses, u => u.OnEngineObject);
+    }
+
+    [Fact]
     public void The_scan_flags_null_patterns_on_engine_objects_and_leaves_type_tests_and_other_objects_alone()
     {
         const string code = """

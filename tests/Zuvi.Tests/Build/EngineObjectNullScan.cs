@@ -1,6 +1,9 @@
+using System.Collections.Immutable;
+using System.Reflection;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.Diagnostics;
 using Zuvi.TestKit;
 
 namespace Zuvi.Tests.Build;
@@ -12,7 +15,10 @@ namespace Zuvi.Tests.Build;
 /// for null. A destroyed engine object equals null only through its own <c>==</c>; these all test the bare reference,
 /// so on a destroyed object they go on as if it were there. A type pattern that narrows (<c>component is Behaviour b</c>)
 /// tells kinds apart and is left alone. The scan compiles a project's sources against the assemblies of its build
-/// output and asks the compiler for the static type of each operand, so ordinary C# objects are never flagged. Code
+/// output and asks the compiler for the static type of each operand, so ordinary C# objects are never flagged. The
+/// compilation runs the source generators every C# project of the build gets from the .NET targeting pack (JSON
+/// contexts, regular expressions, native imports), so an operand typed through generated code, such as
+/// <c>JsonSerializer.Deserialize(data, Context.Default.Row) ?? fallback</c>, has its type as in the build. Code
 /// that means the bare reference says so: <c>ReferenceEquals(x, null)</c> or <c>(object)x == null</c>.
 /// </summary>
 internal static class EngineObjectNullScan
@@ -21,6 +27,9 @@ internal static class EngineObjectNullScan
 
     // Read once for all the projects scanned: most of them share the runtime's assemblies and the engine's.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, MetadataReference?> s_references = new(StringComparer.Ordinal);
+
+    // Loaded once: the generator assemblies stay in the test process, as the compiler keeps them in a build.
+    private static readonly Lazy<ImmutableArray<ISourceGenerator>> s_generators = new(LoadGenerators);
 
     /// <summary>One null operator or bare null test: where it is, what it is, and the operand's type (null when the compiler could not tell).</summary>
     public sealed record Use(string Place, string Code, string? OperandType, bool OnEngineObject);
@@ -52,10 +61,13 @@ internal static class EngineObjectNullScan
         SyntaxTree[] trees = sources.Select(s => CSharpSyntaxTree.ParseText(s.Code, parse, s.File)).ToArray();
         CSharpCompilation compilation = CSharpCompilation.Create(assemblyName, trees, references,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+        // Without the generated halves of partial classes, every operand reached through them would be untyped.
+        CSharpGeneratorDriver.Create(s_generators.Value, parseOptions: parse)
+            .RunGeneratorsAndUpdateCompilation(compilation, out Compilation generated, out _);
         var uses = new List<Use>();
         foreach (SyntaxTree tree in trees)
         {
-            SemanticModel model = compilation.GetSemanticModel(tree);
+            SemanticModel model = generated.GetSemanticModel(tree);
             foreach (SyntaxNode node in tree.GetRoot().DescendantNodes())
             {
                 ITypeSymbol? type;
@@ -151,6 +163,37 @@ internal static class EngineObjectNullScan
             if (current.Name == "EngineObject" && current.ContainingNamespace.ToDisplayString() == EngineNamespace) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The C# source generators of the .NET targeting pack that matches the running runtime: the analyzers folder of
+    /// "packs/Microsoft.NETCore.App.Ref/&lt;version&gt;" in the install the tests run on (the same version, else the
+    /// newest of the same major version), which the build hands to the compiler of every project.
+    /// </summary>
+    private static ImmutableArray<ISourceGenerator> LoadGenerators()
+    {
+        var runtime = new DirectoryInfo(Path.GetDirectoryName(typeof(object).Assembly.Location)!);
+        string packs = Path.Combine(runtime.Parent!.Parent!.Parent!.FullName, "packs", "Microsoft.NETCore.App.Ref");
+        string major = runtime.Name.Split('.')[0] + ".";
+        string? pack = Directory.Exists(Path.Combine(packs, runtime.Name))
+            ? Path.Combine(packs, runtime.Name)
+            : Directory.Exists(packs)
+                ? Directory.GetDirectories(packs).Where(d => Path.GetFileName(d).StartsWith(major, StringComparison.Ordinal))
+                    .MaxBy(d => Version.TryParse(Path.GetFileName(d).Split('-')[0], out Version? v) ? v : new Version())
+                : null;
+        string analyzers = pack is null ? packs : Path.Combine(pack, "analyzers", "dotnet", "cs");
+        if (!Directory.Exists(analyzers)) throw new DirectoryNotFoundException($"The targeting pack's source generators are not at {analyzers}.");
+        var loader = new GeneratorLoader();
+        return [.. Directory.GetFiles(analyzers, "*.dll").Order(StringComparer.Ordinal)
+            .SelectMany(file => new AnalyzerFileReference(file, loader).GetGenerators(LanguageNames.CSharp))];
+    }
+
+    /// <summary>Loads generator assemblies into the test process; their dependencies lie beside them.</summary>
+    private sealed class GeneratorLoader : IAnalyzerAssemblyLoader
+    {
+        public void AddDependencyLocation(string fullPath) { }
+
+        public Assembly LoadFromPath(string fullPath) => Assembly.LoadFrom(fullPath);
     }
 
     // Native libraries sit beside the managed ones in some build outputs; only managed ones can be referenced.

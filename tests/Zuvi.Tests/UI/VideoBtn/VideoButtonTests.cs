@@ -83,6 +83,27 @@ public sealed class VideoButtonTests : IDisposable
         Assert.Equal(["tap False", "tap False"], _heard);
     }
 
+    /// <summary>Both forms update every frame; a warm update, with both cool-downs running, makes no garbage.</summary>
+    [Fact]
+    public void A_warm_frame_update_of_either_button_allocates_nothing_while_its_cool_downs_run()
+    {
+        Start();
+        UIVideoBtn button = Listened(1001);
+        ModelVideoBtn model = _world.ModelButton<ModelVideoBtn>(1005);
+        _world.Tap(button);
+        _world.TapModel();
+        Assert.Equal(["tap True"], _heard);
+        const System.Reflection.BindingFlags own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        Action update = typeof(UIVideoBtn).GetMethod("Update", own)!.CreateDelegate<Action>(button)
+            + typeof(ModelVideoBtn).GetMethod("Update", own)!.CreateDelegate<Action>(model);
+        for (int i = 0; i < 100; i++) update();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) update();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_video_closed_early_reports_failure_and_no_reward()
     {
