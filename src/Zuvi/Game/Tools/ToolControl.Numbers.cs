@@ -47,7 +47,7 @@ public sealed partial class ToolControl
     /// Values below 1000 become whole numbers; values from 1000 on keep <paramref name="digits"/> decimals. Halves
     /// go away from zero.
     /// </summary>
-    public static double Round(double value, int digits)
+    public double Round(double value, int digits)
     {
         float factor = value < 1000 ? 1f : MathF.Pow(10f, digits);
         string whole = (value * factor).ToString("0", CultureInfo.InvariantCulture);
@@ -57,7 +57,7 @@ public sealed partial class ToolControl
     /// <summary>The "_"-separated decimal integers of <paramref name="str"/>, in order.</summary>
     /// <exception cref="FormatException">A piece is not an integer.</exception>
     /// <exception cref="OverflowException">A piece does not fit in 32 bits.</exception>
-    public static int[] StrToIntArray(string str)
+    public int[] StrToIntArray(string str)
     {
         ArgumentNullException.ThrowIfNull(str);
         string[] pieces = str.Split('_');

@@ -7,17 +7,19 @@ namespace Zuvi.Tests.Game.Tools;
 /// <summary>The hub's curve points, its 0.1-precision vector comparisons and its enemy layout check.</summary>
 public sealed class ToolGeometryTests
 {
+    private static readonly ToolControl s_hub = new();
+
     [Fact]
     public void Curve_points_start_after_the_start_point_and_end_on_the_end_point()
     {
         Vector3 start = Vector3.Zero, control = new(0, 4, 0), end = new(4, 0, 0);
 
-        Vector3[] points = ToolControl.GetBeizerArray(start, control, end, 4);
+        Vector3[] points = s_hub.GetBeizerArray(start, control, end, 4);
 
         Assert.Equal([0.25f, 0.5f, 0.75f, 1f], points.Select(p => ToolT(p)));
         Assert.Equal(new Vector3(1, 2, 0), points[1]);
         Assert.Equal(end, points[3]);
-        Assert.Empty(ToolControl.GetBeizerArray(start, control, end, 0));
+        Assert.Empty(s_hub.GetBeizerArray(start, control, end, 0));
 
         // On this curve x = 4t² and y = 8t(1 − t), so t is recovered from x.
         static float ToolT(Vector3 p) => MathF.Sqrt(p.X / 4f);
@@ -30,9 +32,9 @@ public sealed class ToolGeometryTests
     [InlineData(2.0f, 2.09f, false)]
     public void Vectors_are_the_same_when_their_tenths_round_alike(float a, float b, bool same)
     {
-        Assert.Equal(same, ToolControl.IsSameVector(new Vector3(a, 1, 1), new Vector3(b, 1, 1)));
-        Assert.Equal(same, ToolControl.IsSameVector(new Vector3(1, 1, a), new Vector3(1, 1, b)));
-        Assert.Equal(same, ToolControl.Contains([new Vector3(5, 5, 5), new Vector3(a, 0, 0)], new Vector3(b, 0, 0)));
+        Assert.Equal(same, s_hub.IsSameVector(new Vector3(a, 1, 1), new Vector3(b, 1, 1)));
+        Assert.Equal(same, s_hub.IsSameVector(new Vector3(1, 1, a), new Vector3(1, 1, b)));
+        Assert.Equal(same, s_hub.Contains([new Vector3(5, 5, 5), new Vector3(a, 0, 0)], new Vector3(b, 0, 0)));
     }
 
     [Fact]
@@ -43,14 +45,14 @@ public sealed class ToolGeometryTests
         var asked = new Vector3(1f, 0, 0);
         var map = new Dictionary<Vector3, Vector3> { [near] = Vector3.UnitX, [alsoNear] = Vector3.UnitY, [Vector3.UnitZ] = Vector3.UnitZ };
 
-        Assert.True(ToolControl.Contains(map, asked));
+        Assert.True(s_hub.Contains(map, asked));
 
         // The last matching key in the map's order wins; the first one stays.
         Assert.Equal(Vector3.UnitY, map[asked]);
         Assert.True(map.ContainsKey(near));
         Assert.False(map.ContainsKey(alsoNear));
-        Assert.True(ToolControl.Contains(map, asked));
-        Assert.False(ToolControl.Contains(map, new Vector3(7, 0, 0)));
+        Assert.True(s_hub.Contains(map, asked));
+        Assert.False(s_hub.Contains(map, new Vector3(7, 0, 0)));
         Assert.Equal(3, map.Count);
     }
 
@@ -67,7 +69,7 @@ public sealed class ToolGeometryTests
         game.Log.Expect("出现相同的位置 4 4");
         if (error is not null) game.Log.Expect(error);
 
-        ToolControl.Check(7, [.. layout, "4_4|11", "4_4|11"]);
+        s_hub.Check(7, [.. layout, "4_4|11", "4_4|11"]);
 
         // The entries after the faulty one are still checked: the repeated tail is reported too.
         Assert.Single(game.Log.Errors, e => e.Message.Contains("出现相同的位置 4 4", StringComparison.Ordinal));

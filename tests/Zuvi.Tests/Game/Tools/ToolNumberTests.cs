@@ -59,13 +59,13 @@ public sealed class ToolNumberTests
     [InlineData(-2.5, 0, -3)]
     [InlineData(1000.125, 1, 1000.1)]
     public void Rounding_makes_small_values_whole_and_keeps_decimals_from_1000_on(double value, int digits, double expected) =>
-        Assert.Equal(expected, ToolControl.Round(value, digits), 9);
+        Assert.Equal(expected, new ToolControl().Round(value, digits), 9);
 
     [Theory]
     [InlineData("3_0_12", new[] { 3, 0, 12 })]
     [InlineData("-1", new[] { -1 })]
     public void A_counter_text_splits_into_its_integers(string text, int[] values) =>
-        Assert.Equal(values, ToolControl.StrToIntArray(text));
+        Assert.Equal(values, new ToolControl().StrToIntArray(text));
 
     [Theory]
     [InlineData("1_x")]
@@ -73,5 +73,5 @@ public sealed class ToolNumberTests
     [InlineData("")]
     [InlineData("1.5")]
     public void A_piece_that_is_not_an_integer_throws_the_parse_error(string text) =>
-        Assert.Throws<FormatException>(() => ToolControl.StrToIntArray(text));
+        Assert.Throws<FormatException>(() => new ToolControl().StrToIntArray(text));
 }
