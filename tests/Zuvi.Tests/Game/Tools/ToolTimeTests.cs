@@ -74,6 +74,24 @@ public sealed class ToolTimeTests : IDisposable
         Assert.Single(_world.Log.Warnings, e => e.Message.Contains(FallbackNotice, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_local_time_routine_fills_the_time_at_the_frames_end_and_its_waiter_runs_once_after()
+    {
+        RoutineHost host = RoutineHost.Create();
+        int calls = 0;
+        host.StartCoroutine(_hub.LoadSystemTime(() => calls++));
+        _world.Game.Step(3);
+        Assert.Equal(0, calls);
+
+        host.StartCoroutine(_hub.ServerTime());
+        Assert.Equal(0, _hub.NowTime);
+        _world.Game.Step(3);
+
+        Assert.Equal(1, calls);
+        long expected = GameFrameEntry.GetModule<TimeModule>().GetNowTimeLong() * 1000;
+        Assert.InRange(_hub.NowTime, expected - 1000, expected);
+    }
+
     [Theory]
     [InlineData("2026-03-01 23:00", "2026-03-02 01:00", 1)]
     [InlineData("2026-02-27 12:00", "2026-03-02 01:00", 3)]
