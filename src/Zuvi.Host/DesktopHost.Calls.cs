@@ -39,6 +39,7 @@ public sealed partial class DesktopHost
         Do(GameActHelper, "gotoPrivacyPolicyStatic", "", _ => OpenPage(Settings.PrivacyPolicyUrl, "privacy policy"));
         Do(GameActHelper, "gotoTermsServiceStatic", "", _ => OpenPage(Settings.TermsOfServiceUrl, "terms of service"));
         Do(GameActHelper, "startRestoreStatic", "", _ => Send("startRestoreStaticCallback", "[]"));
+        Do(GameActHelper, "gameEngineStart", "", _ => Debug.Log("Desktop host: the game has started."));
         foreach (string method in (string[])["showFeedback", "showGDPRDialogStatic", "showGameBanHao", "openOppoGameCenterStatic", "showEligibleAgeAlertStatic",
                      "showUpdateDalogStatic", "goUnionGameHomeStatic", "jumpToAppSetting"])
         {

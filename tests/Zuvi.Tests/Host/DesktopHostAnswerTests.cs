@@ -76,6 +76,14 @@ public sealed class DesktopHostAnswerTests : IDisposable
     }
 
     [Fact]
+    public void The_game_start_notice_is_a_known_call()
+    {
+        NativeHost.GetClass(Game).CallStatic("gameEngineStart");
+
+        Assert.Empty(_world.Log.Warnings);
+    }
+
+    [Fact]
     public void Overloads_are_told_apart_by_their_arguments()
     {
         NativeHost.GetClass(AdsTemplate).CallStatic("showBannerStatic", 1, true);

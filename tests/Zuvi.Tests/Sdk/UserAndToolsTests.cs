@@ -77,6 +77,19 @@ public sealed class UserAndToolsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_game_start_notice_reaches_the_hosts_game_helper_unless_the_host_is_ignored(bool ignoreSdk, int calls)
+    {
+        AppSetting.IsIgnoreSDK = ignoreSdk;
+
+        SDKToolManager.Instance!.GameEngineStart_Override();
+
+        Assert.Equal(calls, _world.Host.Calls.Count);
+        Assert.All(_world.Host.Calls, c => Assert.Equal(("com.tessarn.game.GameActHelper", "gameEngineStart", 0), (c.ClassName, c.MethodName, c.Args.Length)));
+    }
+
+    [Theory]
     [InlineData(1, "0")]
     [InlineData(0, "-1")]
     public void The_exit_to_the_menu_names_the_game_by_where_the_hosts_menu_runs(int engine, string appName)

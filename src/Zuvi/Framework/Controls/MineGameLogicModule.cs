@@ -54,7 +54,12 @@ public sealed class MineGameLogicModule : GameFrameModule
         }
     }
 
-    /// <summary>Saves and releases the data managers, disposes every control in order, and empties the list.</summary>
+    /// <summary>
+    /// Saves and releases the data managers, disposes every control in order and empties its instance slot, then
+    /// empties the list. A control whose dispose keeps its instance would otherwise be initialised again on its old
+    /// state by the next start (steps entered twice, chains built twice), so the slot is emptied here for every
+    /// control, also when its dispose throws.
+    /// </summary>
     public override void OnShutdown()
     {
         try
@@ -76,6 +81,7 @@ public sealed class MineGameLogicModule : GameFrameModule
             {
                 Debug.LogException(e);
             }
+            if (controls[i] is IControlInstanceSlot slot) slot.EmptyInstance();
         }
         controls.Clear();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GameFrame;
 using GameFrame.Resources;
+using Zuvi.Debugger;
 using Zuvi.Sdk.AppInfo;
 
 namespace Zuvi.Game.LiveOps;
@@ -144,6 +145,8 @@ public sealed class OnlineControl : ControlBase<OnlineControl>, IControl
 
     private static void OpenDebugger()
     {
+        DebuggerSystem? debugger = DebuggerSystem.I;
+        if (debugger != null) debugger.OpenSystem(true);
     }
 
     /// <summary>The tower mode's opening level: blanks removed, a decimal integer, 50 when that fails; 0 or less closes the mode.</summary>

@@ -20,7 +20,13 @@ public sealed class IapManager : Behaviour
     /// <summary>The manager; set when the component is created.</summary>
     public static IapManager? Instance { get; private set; }
 
+    /// <summary>The active purchase procedure, which registers itself here once its product table is read; none in this game.</summary>
+    public IIap? IapProcedure { get; set; }
+
     protected override void Awake() => Instance = this;
+
+    /// <summary>Drops the active purchase procedure; the game flow calls it when the game exits.</summary>
+    public void CloseIapProcedure() => IapProcedure = null;
 
     public bool IsSupportPayStatic()
     {

@@ -18,6 +18,24 @@ public static class ReportAndroid
         CLog.LogCode("调用安卓onEvent: event_id[" + event_id + "]label[" + label + "]n[" + n + "]");
     }
 
+    public static void OnEventDuration(string event_id, int ms)
+    {
+        AndroidClass.BaseActivityHelper.CallStatic("onEventDuration", event_id, ms);
+        CLog.LogCode("调用安卓onEventDuration: event_id[" + event_id + "]ms[" + ms + "]");
+    }
+
+    public static void OnEventDuration(string event_id, string label, int ms)
+    {
+        AndroidClass.BaseActivityHelper.CallStatic("onEventDuration", event_id, label, ms);
+        CLog.LogCode("调用安卓onEventDuration: event_id[" + event_id + "]label[" + label + "]ms[" + ms + "]");
+    }
+
+    public static void OnEventOnlyOnce(string event_id, string label, int n)
+    {
+        AndroidClass.BaseActivityHelper.CallStatic("onEventOnlyOnce", event_id, label, n);
+        CLog.LogCode("调用安卓onEventOnlyOnce: event_id[" + event_id + "]label[" + label + "]n[" + n + "]");
+    }
+
     public static void OnNewEvent(string eventId, string jsonProperties)
     {
         AndroidClass.BaseActivityHelper.CallStatic("onNewEvent", eventId, jsonProperties);

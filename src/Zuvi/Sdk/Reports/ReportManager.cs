@@ -1,6 +1,7 @@
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Sdk.Ads;
+using Zuvi.Sdk.Files;
 using Zuvi.Sdk.Reports.JsonProperties;
 
 namespace Zuvi.Sdk.Reports;
@@ -16,6 +17,9 @@ public sealed class ReportManager : Behaviour
 {
     private static readonly Color ReportColorNew = new(0f, 1f, 1f, 1f);
     private static readonly Color ReportColorOld = new(0f, 1f, 0f, 1f);
+
+    /// <summary>The mode name while no mode runs.</summary>
+    private const string NoMode = "None";
 
     static ReportManager() => EngineLoop.OnReset(static () =>
     {
@@ -36,11 +40,118 @@ public sealed class ReportManager : Behaviour
     /// <summary>The record cache: one instance per record class name.</summary>
     public readonly Dictionary<string, NewReportJsonProperties> dicJsonData = new(StringComparer.Ordinal);
 
+    /// <summary>The game play timer: from <see cref="StartMineGame"/> on; null before.</summary>
+    public Timer? gameTimer { get; private set; }
+
+    /// <summary>The mode play timer: made by the first <see cref="StartGameModel(string)"/>; null before.</summary>
+    public Timer? modeTimer { get; private set; }
+
     public static bool isUseOldReport => useReportType is UseReportType.OldReport or UseReportType.ALL;
 
     public static bool isUseNewReport => useReportType is UseReportType.NewReport or UseReportType.ALL;
 
     protected override void Awake() => Instance = this;
+
+    protected override void Update()
+    {
+        if (gameTimer is not null) gameTimer.Update();
+        if (modeTimer is not null) modeTimer.Update();
+    }
+
+    /// <summary>
+    /// The game has finished its start-up and enters play: loads both SDK cache files, sends the start records
+    /// (the shared cache remembers the game played last and every game played), and starts the game play timer.
+    /// A game timer of an earlier call is replaced without being stopped.
+    /// </summary>
+    public void StartMineGame()
+    {
+        CashDataUtility.LoadCashData();
+        string game = AppSetting.MineGameName;
+        if (isUseOldReport) OnEvenToOnlyOnce(ReportDefine.playpeople, game);
+        if (isUseNewReport)
+        {
+            start_first first = GetNewReportJsonData<start_first>(true, false);
+            start started = GetNewReportJsonData<start>(true, false);
+            GlobalCashData global = CashDataUtility.SDKGlobalCashData;
+            started.game_name_last = global.lastGameName;
+            global.lastGameName = game;
+            List<string> played = global.GameIsplayed ??= new List<string>();
+            if (!played.Contains(game)) played.Add(game);
+            first.game_total = played.Count;
+            OnNewEventOnlyOnce(first);
+            OnNewEvent(started);
+            CashDataUtility.SaveGlobalCashData();
+        }
+        gameTimer = new Timer(GamePlayStep);
+        gameTimer.Start();
+    }
+
+    /// <summary>The player enters a game mode, named after the member.</summary>
+    public void StartGameModel(MineGameModel mineGameModel) => StartGameModel(mineGameModel.ToString());
+
+    /// <summary>
+    /// The player enters the named mode: the partial step of the mode being left is reported under its name, the
+    /// mode settings change (a name that is no <see cref="MineGameModel"/> member selects
+    /// <see cref="MineGameModel.Customize"/>), the mode's start is reported, and its timer starts unless the
+    /// mode is "None". An empty name changes nothing.
+    /// </summary>
+    public void StartGameModel(string mineGameModel)
+    {
+        if (string.IsNullOrEmpty(mineGameModel))
+        {
+            CLog.Error("切换模式失败，模式名称为空字符串");
+            return;
+        }
+        modeTimer ??= new Timer(ModePlayStep);
+        string current = AppSetting.mineGameModelName;
+        if (current != NoMode)
+        {
+            CLog.LogCode("离开模式[" + current + "]");
+            modeTimer.Stop();
+        }
+        if (Enum.IsDefined(typeof(MineGameModel), mineGameModel))
+        {
+            AppSetting.mineGameModel = Enum.Parse<MineGameModel>(mineGameModel);
+        }
+        else
+        {
+            AppSetting.mineGameModel = MineGameModel.Customize;
+            CLog.LogCode("不属于正常模式：[" + mineGameModel + "]");
+        }
+        AppSetting.mineGameModelName = mineGameModel;
+        string game = AppSetting.MineGameName;
+        if (isUseOldReport) OnEvenToOnlyOnce(ReportDefine.playpeopleGameModel + game, mineGameModel);
+        if (isUseNewReport)
+        {
+            mode_start record = GetNewReportJsonData<mode_start>(true, false);
+            record.mode_name = mineGameModel;
+            OnNewEvent(record);
+        }
+        AdsManager? ads = AdsManager.Instance;
+        if (ads != null) ads.GameName = game + "," + mineGameModel;
+        CLog.LogCode("开始模式[" + mineGameModel + "]");
+        if (mineGameModel != NoMode) modeTimer.Start();
+    }
+
+    /// <summary>The game's own 30-second play loop calls this; nothing is reported from it.</summary>
+    public void ReportGamePlayTime(int times) { }
+
+    /// <summary>An old-API once-only event with the count 1.</summary>
+    public void OnEvenToOnlyOnce(string event_id, string label)
+    {
+        CLog.LogCodeByColor(ReportColorOld.r, ReportColorOld.g, ReportColorOld.b, ReportColorOld.a,
+            "上报：OnEvenToOnlyOnce:key[<color=orange><b>" + event_id + "</b></color>]--label[" + label + "]--count[1]");
+        OnEventOnlyOnce(event_id, label, 1);
+    }
+
+    /// <summary>An old-API duration event in milliseconds; without a label the host's two-argument form.</summary>
+    public void ReportGameTimes(string key, int ms, string label)
+    {
+        CLog.LogCodeByColor(ReportColorOld.r, ReportColorOld.g, ReportColorOld.b, ReportColorOld.a,
+            string.Format("调用代理层ReportGameTimes:key[<color=orange><b>{0}</b></color>]--ms[{1}]--label[{2}]", key, ms, label));
+        if (string.IsNullOrEmpty(label)) OnEventDuration(key, ms);
+        else OnEventDuration(key, label, ms);
+    }
 
     /// <summary>
     /// The record of type T: the cached one (made and cached on first use), or, with <paramref name="IsNew"/>,
@@ -145,6 +256,21 @@ public sealed class ReportManager : Behaviour
         if (!AppSetting.IsIgnoreSDK) ReportAndroid.OnEvent(event_id, label, n);
     }
 
+    public void OnEventDuration(string event_id, int ms)
+    {
+        if (!AppSetting.IsIgnoreSDK) ReportAndroid.OnEventDuration(event_id, ms);
+    }
+
+    public void OnEventDuration(string event_id, string label, int ms)
+    {
+        if (!AppSetting.IsIgnoreSDK) ReportAndroid.OnEventDuration(event_id, label, ms);
+    }
+
+    public void OnEventOnlyOnce(string event_id, string label, int n)
+    {
+        if (!AppSetting.IsIgnoreSDK) ReportAndroid.OnEventOnlyOnce(event_id, label, n);
+    }
+
     public void OnNewEvent(string eventId, string jsonProperties)
     {
         if (!AppSetting.IsIgnoreSDK) ReportAndroid.OnNewEvent(eventId, jsonProperties);
@@ -168,6 +294,43 @@ public sealed class ReportManager : Behaviour
         CLog.LogCodeByColor(ReportColorNew.r, ReportColorNew.g, ReportColorNew.b, ReportColorNew.a,
             "上报：OnNewEvent:key[<color=orange><b>" + key + "</b></color>]--JsonProperties[" + json + "]");
         OnNewEvent(key, json);
+    }
+
+    private void OnNewEventOnlyOnce<T>(T obj) where T : NewReportJsonProperties
+    {
+        if (!isUseNewReport) return;
+        string key = obj.GetEventKey();
+        string json = obj.ToJson();
+        CLog.LogCodeByColor(ReportColorNew.r, ReportColorNew.g, ReportColorNew.b, ReportColorNew.a,
+            "上报：OnNewEventOnlyOnce:key[<color=orange><b>" + key + "</b></color>]--JsonProperties[" + json + "]");
+        OnNewEventOnlyOnce(key, json);
+    }
+
+    // One step of game play time.
+    private void GamePlayStep(int times, int totalTimes)
+    {
+        string game = AppSetting.MineGameName;
+        if (isUseOldReport) ReportGameTimes(ReportDefine.playtime, times * 1000, game);
+        if (isUseNewReport)
+        {
+            gaming record = GetNewReportJsonData<gaming>(true, false);
+            record._duration = times;
+            OnNewEvent(record);
+        }
+    }
+
+    // One step of play time in the current mode, reported under the mode's name.
+    private void ModePlayStep(int times, int totalTimes)
+    {
+        string mode = AppSetting.mineGameModelName;
+        if (isUseNewReport)
+        {
+            mode_gaming record = GetNewReportJsonData<mode_gaming>(true, false);
+            record.mode_name = mode;
+            record._duration = times;
+            OnNewEvent(record);
+        }
+        if (isUseOldReport) ReportGameTimes(ReportDefine.playtimeGameModel + AppSetting.MineGameName, times * 1000, mode);
     }
 
     private void SendVideoRecord<T>(string video_name) where T : NewReportJsonPropertiesBase, IVideoReport, new()

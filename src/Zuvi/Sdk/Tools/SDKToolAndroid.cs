@@ -22,6 +22,9 @@ public static partial class SDKToolAndroid
 
     public static bool IsDebugVersion() => Ask<bool>(AndroidClass.GameActHelper, "isDebugVersion");
 
+    /// <summary>Tells the host that the game's start-up has begun.</summary>
+    public static void GameEngineStart() => Call(AndroidClass.GameActHelper, "gameEngineStart");
+
     public static void SetAppDebugStatic(int debug)
     {
         AndroidClass.BaseActivityHelper.CallStatic("setAppDebugStatic", debug);

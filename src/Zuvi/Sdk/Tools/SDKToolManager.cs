@@ -70,6 +70,15 @@ public sealed partial class SDKToolManager : Behaviour
 
     public bool IsDebugVersion() => !AppSetting.IsIgnoreSDK && SDKToolAndroid.IsDebugVersion();
 
+    /// <summary>Tells the host that the game has started.</summary>
+    public void GameEngineStart()
+    {
+        if (!AppSetting.IsIgnoreSDK) SDKToolAndroid.GameEngineStart();
+    }
+
+    /// <summary>The loading screen calls this when it opens: the host learns that the game has started.</summary>
+    public void GameEngineStart_Override() => GameEngineStart();
+
     public void SetAppDebugStatic(int debug)
     {
         if (!AppSetting.IsIgnoreSDK) SDKToolAndroid.SetAppDebugStatic(debug);

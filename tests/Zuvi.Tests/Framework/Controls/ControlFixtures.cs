@@ -60,6 +60,18 @@ public sealed class FreshControl : ControlBase<FreshControl>, IControl
     public void OnDispose() => instance = null;
 }
 
+/// <summary>A control whose dispose leaves its instance slot alone.</summary>
+public sealed class KeptControl : ControlBase<KeptControl>, IControl
+{
+    public bool ActiveUpdate { get; set; }
+
+    public void OnInit() { }
+
+    public void Updata(float elapseSeconds, float realElapseSeconds) { }
+
+    public void OnDispose() { }
+}
+
 /// <summary>The data manager of the control tests' game: its load and save go to the control log.</summary>
 [ModelRegister("ControlGame")]
 public sealed class ControlGameData : DataManagerBase

@@ -79,13 +79,19 @@ public sealed class MineGameLogicModuleTests : IDisposable
     }
 
     [Fact]
-    public void AControlThatEmptiesItsSlot_IsMadeAfreshByI()
+    public void After_shut_down_I_makes_every_control_afresh_whether_or_not_its_dispose_empties_its_slot()
     {
-        FreshControl first = FreshControl.I;
-        Assert.Same(first, FreshControl.I);
-        _module.RegisterLogicCtr(first);
+        KeptControl kept = KeptControl.I;
+        FreshControl fresh = FreshControl.I;
+        Assert.Same(kept, KeptControl.I);
+        Assert.Same(fresh, FreshControl.I);
+        _module.RegisterLogicCtr(kept);
+        _module.RegisterLogicCtr(fresh);
+
         _module.OnShutdown();
-        Assert.NotSame(first, FreshControl.I);
+
+        Assert.NotSame(kept, KeptControl.I);
+        Assert.NotSame(fresh, FreshControl.I);
     }
 
     [Fact]

@@ -1,7 +1,10 @@
 using GameFrame;
 using GameFrame.Resources;
+using Zuvi.Debugger;
+using Zuvi.Engine;
 using Zuvi.Game.LiveOps;
 using Zuvi.Sdk.Hub;
+using Zuvi.Sdk.Tools;
 using Zuvi.Tests.Framework.Support;
 
 namespace Zuvi.Tests.Game.LiveOps;
@@ -117,6 +120,25 @@ public sealed class OnlineControlTests : IDisposable
 
         Assert.Equal(1.1f, Online.EnemyBuff);
         Assert.DoesNotContain(_world.Host.CallsOf("getOnlineConfigParams"), c => (string)c.Args[0]! == "Zuvi_EnemyBuff");
+    }
+
+    [Theory]
+    [InlineData(false, "1", true)]
+    [InlineData(false, "", false)]
+    [InlineData(false, "0", false)]
+    [InlineData(false, "true", false)]
+    [InlineData(true, "0", true)]
+    public void A_release_build_opens_the_debugger_only_when_zuvi_GM_is_1(bool debugBuild, string value, bool open)
+    {
+        SDKToolManager.Instance!.IsDebugVer = debugBuild;
+        DebuggerSystem debugger = new GameObject("Debugger").AddComponent<DebuggerSystem>();
+        _world.Game.Step();
+        _online["zuvi_GM"] = value;
+
+        Online.OnInit();
+
+        Assert.Equal(open, debugger.ActiveWindow);
+        Assert.Equal(open, debugger.FpsCounter is not null);
     }
 
     [Fact]
