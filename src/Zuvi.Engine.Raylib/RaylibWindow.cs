@@ -11,6 +11,7 @@ public sealed class RaylibWindow : IDisposable
 {
     private bool _focused = true;
     private bool _minimized;
+    private bool _vsync;
     private readonly bool _uncapped;
     private readonly FontTable _fonts;
 
@@ -54,6 +55,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The frame rate raylib paces to: none (0) for an uncapped window, else the target, 60 when none is set.</summary>
     internal static int TargetFps(int targetFrameRate, bool uncapped) => uncapped ? 0 : targetFrameRate > 0 ? targetFrameRate : 60;
 
+    /// <summary>Whether the window syncs to the display: never for an uncapped window, else when the game asks for it.</summary>
+    internal static bool VSyncOn(int vSyncCount, bool uncapped) => !uncapped && vSyncCount > 0;
+
     private void Open(int width, int height, string title, int samples)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
@@ -66,10 +70,14 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>True once the window's close button was pressed.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Tells the engine about size, focus and minimising; call before each frame.</summary>
+    /// <summary>
+    /// Applies the frame-rate target and vertical sync, then tells the engine about size, focus and minimising;
+    /// call before each frame.
+    /// </summary>
     public void PumpWindowState()
     {
         if (Application.targetFrameRate > 0 && !_uncapped) Raylib.SetTargetFPS(Application.targetFrameRate);
+        ApplyVSync();
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -83,6 +91,16 @@ public sealed class RaylibWindow : IDisposable
             _minimized = minimized;
             EngineLoop.SetPaused(minimized);
         }
+    }
+
+    /// <summary>The window opens without sync; the swap interval changes only when the wanted state does.</summary>
+    private void ApplyVSync()
+    {
+        bool wanted = VSyncOn(QualitySettings.vSyncCount, _uncapped);
+        if (wanted == _vsync) return;
+        _vsync = wanted;
+        if (wanted) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>Real seconds the last frame took, as raylib measured it.</summary>

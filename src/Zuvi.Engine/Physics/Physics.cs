@@ -5,10 +5,20 @@ namespace Zuvi.Engine;
 /// <summary>
 /// Ray casts against the live colliders. A layer mask selects the layers of the objects that can be hit;
 /// the default leaves out the "Ignore Raycast" layer. Triggers are hit while <see cref="queriesHitTriggers"/>
-/// is set. Nothing here allocates.
+/// is set. Nothing here allocates. It also keeps the settings of a rigid-body world (<see cref="gravity"/>,
+/// <see cref="sleepThreshold"/>) for whoever reads them: the engine itself moves no bodies. The engine's reset
+/// puts every setting back to its default.
 /// </summary>
 public static class Physics
 {
+    /// <summary>The gravity of a fresh world: 9.81 m/s² downwards.</summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    /// <summary>The sleep threshold of a fresh world.</summary>
+    public const float DefaultSleepThreshold = 0.005f;
+
+    static Physics() => EngineLoop.OnReset(ResetSettings);
+
     /// <summary>The mask bit of the "Ignore Raycast" layer.</summary>
     public const int IgnoreRaycastLayer = 1 << 2;
 
@@ -19,6 +29,12 @@ public static class Physics
 
     /// <summary>Whether ray casts hit colliders marked as triggers (true after a reset).</summary>
     public static bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>The acceleration of falling bodies, in units per second squared.</summary>
+    public static Vector3 gravity { get; set; } = DefaultGravity;
+
+    /// <summary>The mass-normalised energy under which a body would be put to sleep.</summary>
+    public static float sleepThreshold { get; set; } = DefaultSleepThreshold;
 
     /// <summary>The nearest collider the ray hits within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
@@ -48,4 +64,10 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(new Ray(origin, direction), out hitInfo, maxDistance, layerMask);
+
+    private static void ResetSettings()
+    {
+        gravity = DefaultGravity;
+        sleepThreshold = DefaultSleepThreshold;
+    }
 }

@@ -35,4 +35,12 @@ public sealed class AppOptionsTests
     [InlineData(-1, false, 60)]
     public void A_fixed_step_run_is_not_paced_while_the_game_keeps_its_frame_rate(int targetFrameRate, bool uncapped, int fps) =>
         Assert.Equal(fps, RaylibWindow.TargetFps(targetFrameRate, uncapped));
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, true)]
+    [InlineData(1, true, false)]
+    public void The_window_syncs_to_the_display_when_asked_unless_the_run_is_unpaced(int vSyncCount, bool uncapped, bool on) =>
+        Assert.Equal(on, RaylibWindow.VSyncOn(vSyncCount, uncapped));
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using GameFrame;
 using GameFrame.Resources;
 using Zuvi.Debugger;
+using Zuvi.Game.Battle;
 using Zuvi.Sdk.AppInfo;
 
 namespace Zuvi.Game.LiveOps;
@@ -153,7 +154,7 @@ public sealed class OnlineControl : ControlBase<OnlineControl>, IControl
     public void OnlineTowerUnlockLv()
     {
         string? text = GetOnlineConfig(towerUnlockLv, towerUnlockLvdefValue);
-        int level = TryParseInt(text is null ? null : text.Replace(" ", string.Empty, StringComparison.Ordinal), out int parsed) ? parsed : TowerUnlockFallback;
+        int level = UnityMathfTool.StringToInt(text, TowerUnlockFallback);
         TowerUnlockLvValue = level;
         TowerUnlock = level > 0;
     }

@@ -17,6 +17,8 @@ public static partial class SDKToolAndroid
 
     public static int GetDaysByFirstLaunch() => Ask<int>(AndroidClass.GameActHelper, "getDaysByFirstLaunch");
 
+    public static int GetNetworkingStateStatic() => Ask<int>(AndroidClass.GameActHelper, "getNetworkingStateStatic");
+
     /// <summary>Not logged: the game's clock asks often.</summary>
     public static long GetServerTimeByServerTimeZoneStatic() => AndroidClass.GameActHelper.CallStatic<long>("getServerTimeByServerTimeZoneStatic");
 

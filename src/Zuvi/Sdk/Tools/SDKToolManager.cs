@@ -58,6 +58,9 @@ public sealed partial class SDKToolManager : Behaviour
     /// <summary>Days since the first launch; 0 on the first day.</summary>
     public int GetDaysByFirstLaunch() => AppSetting.IsIgnoreSDK ? 0 : SDKToolAndroid.GetDaysByFirstLaunch();
 
+    /// <summary>The host's network state: 1 online; 0 (offline) when the SDK is ignored.</summary>
+    public int GetNetworkingStateStatic() => AppSetting.IsIgnoreSDK ? 0 : SDKToolAndroid.GetNetworkingStateStatic();
+
     /// <summary>Milliseconds in the server's time zone (eight hours ahead of UTC); 0 when unknown.</summary>
     public long GetServerTimeByServerTimeZoneStatic() => AppSetting.IsIgnoreSDK ? 0L : SDKToolAndroid.GetServerTimeByServerTimeZoneStatic();
 
