@@ -60,6 +60,9 @@ public sealed partial class DesktopHost
         Answer(GameActHelper, "isDebugVersion", "", () => Settings.IsDebugVersion);
         Answer(GameActHelper, "getLocaleLanguageCode", "", () => LanguageCodes.FromCulture(Environment.UICulture));
         Answer(GameActHelper, "getSystemLanguage", "", () => RegionCode() == "CN" ? 1 : 0);
+        Answer(GameActHelper, "getAppChannelId", "", () => _channelId ?? Settings.ChannelId);
+        Do(GameActHelper, "setAppChannelId", "i", a => _channelId = (int)a[0]!);
+        LogOnly(GameActHelper, "setGameId", "i");
         Answer(GameActHelper, "getUnderAgeLimitLevelStatic", "", () => Settings.UnderAgeLimitLevel);
         Answer(GameActHelper, "getGameHomePageEngineStatic", "", () => Settings.GameHomePageEngine);
         Answer(GameActHelper, "getAppInfoPageVersion", "", () => Settings.AppInfoPageVersion);

@@ -34,6 +34,8 @@ public sealed partial class DesktopHost : INativeHostBackend
     private readonly Action _endStep;
     private readonly Action _suspendedStep;
     private readonly bool _firstStartOfVersion;
+    /// <summary>The channel the game set this session; until then the settings file's.</summary>
+    private int? _channelId;
     private int _startRequestFrame = -1;
     private bool _startRequestSent;
     private int _screenWidth;

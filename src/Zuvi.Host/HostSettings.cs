@@ -41,6 +41,9 @@ public sealed class HostSettings
 
     public bool IsInstallVersion { get; set; }
 
+    /// <summary>The app's channel id; the game may set another for the rest of the session.</summary>
+    public int ChannelId { get; set; }
+
     public bool IsShowEvaluate { get; set; }
 
     public bool IsSupportPay { get; set; }

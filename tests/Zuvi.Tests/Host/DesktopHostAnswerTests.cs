@@ -26,6 +26,7 @@ public sealed class DesktopHostAnswerTests : IDisposable
         { Game, "getGameHomePageEngineStatic", 1 },
         { Game, "isDebugVersion", false },
         { Game, "isInstallVersion", false },
+        { Game, "getAppChannelId", 0 },
         { Game, "showMoreGameStatic", false },
         { Game, "isShowShare", false },
         { Game, "showLogin", false },
@@ -111,6 +112,20 @@ public sealed class DesktopHostAnswerTests : IDisposable
         Assert.Equal("1", Call(Base, "getOnlineConfigParams", typeof(string), "zuvi_GM"));
         Assert.Equal("", Call(Base, "getOnlineConfigParams", typeof(string), "absent"));
         Assert.True((bool)Call(AdsTemplate, "isVideoReadyStatic", typeof(bool))!);
+    }
+
+    [Fact]
+    public void The_channel_comes_from_the_settings_file_until_the_game_sets_another()
+    {
+        _world.Dispose();
+        _world = HostWorld.Start(settings: s => s.ChannelId = 7);
+        Assert.Equal(7, Call(Game, "getAppChannelId", typeof(int)));
+
+        NativeHost.GetClass(Game).CallStatic("setAppChannelId", 0);
+        NativeHost.GetClass(Game).CallStatic("setGameId", 4001);
+
+        Assert.Equal(0, Call(Game, "getAppChannelId", typeof(int)));
+        Assert.Empty(_world.Log.Warnings);
     }
 
     [Fact]

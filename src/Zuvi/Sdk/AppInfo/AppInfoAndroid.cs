@@ -20,6 +20,20 @@ public static class AppInfoAndroid
 
     public static int GetLocaleLanguageCode() => Ask<int>(AndroidClass.GameActHelper, "getLocaleLanguageCode");
 
+    public static int GetAppChannelId() => Ask<int>(AndroidClass.GameActHelper, "getAppChannelId");
+
+    public static void SetAppChannelId(int channelId)
+    {
+        AndroidClass.GameActHelper.CallStatic("setAppChannelId", channelId);
+        CLog.LogCode("调用安卓setAppChannelId: " + channelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public static void SetGameId(int gameId)
+    {
+        AndroidClass.GameActHelper.CallStatic("setGameId", gameId);
+        CLog.LogCode("调用安卓setGameId: " + gameId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public static string? GetOsCountryCode() => Ask<string>(AndroidClass.GameActHelper, "getOsCountryCode");
 
     public static void GetOnlineOsCountryCode()

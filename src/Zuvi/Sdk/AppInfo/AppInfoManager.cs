@@ -1,6 +1,8 @@
+using System.Globalization;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Sdk.Hub;
+using Zuvi.Sdk.Tools;
 
 namespace Zuvi.Sdk.AppInfo;
 
@@ -29,6 +31,33 @@ public sealed class AppInfoManager : Behaviour
     public bool IsWifi() => !AppSetting.IsIgnoreSDK && AppInfoAndroid.IsWifi();
 
     public bool ShowMoreGameStatic() => !AppSetting.IsIgnoreSDK && AppInfoAndroid.ShowMoreGameStatic();
+
+    /// <summary>The app's channel id as the host knows it; 0 without a host.</summary>
+    public int GetAppChannelId() => AppSetting.IsIgnoreSDK ? 0 : AppInfoAndroid.GetAppChannelId();
+
+    /// <summary>Tells the host the channel the game runs under.</summary>
+    public void SetAppChannelId(int channelId)
+    {
+        if (!AppSetting.IsIgnoreSDK) AppInfoAndroid.SetAppChannelId(channelId);
+    }
+
+    /// <summary>
+    /// Records the game id in <see cref="AppSetting.GameId"/> and hands it to the host. An id outside 3000 to
+    /// 5000 is reported (error line and toast) but still used. Every id is stored, in range or not: the
+    /// purchase order record reads the stored id, which would otherwise stay 0 for a valid one.
+    /// </summary>
+    public void SetGameId(int gameId)
+    {
+        AppSetting.GameId = gameId;
+        if (gameId < 3000 || gameId > 5000)
+        {
+            string message = string.Format(CultureInfo.InvariantCulture, "GameID=[{0}]错误", gameId);
+            CLog.Error(message);
+            SDKToolManager? tools = SDKToolManager.Instance;
+            if (tools != null) tools.ShowToast(message);
+        }
+        if (!AppSetting.IsIgnoreSDK) AppInfoAndroid.SetGameId(gameId);
+    }
 
     /// <summary>0 when the host is not under store review.</summary>
     public int GetDesignModeStatic() => AppSetting.IsIgnoreSDK ? 0 : AppInfoAndroid.GetDesignModeStatic();
