@@ -1,0 +1,106 @@
+using System.Globalization;
+using Zuvi.Game.Flow;
+using Zuvi.Tests.Resources.Support;
+
+namespace Zuvi.Tests.Game.Flow;
+
+/// <summary>
+/// The rules the shipped design tables keep so that the formulas' odd defaults never apply and no lookup
+/// misses: rewards and draw factors set on every level, a draw price that never falls below 0, one start
+/// unit, keys without gaps, and every unit id a table names defined in the unit table.
+/// </summary>
+public sealed class TableRulesTests
+{
+    [Fact]
+    public void The_shipped_tables_keep_the_content_rules()
+    {
+        using BundleRig rig = ConfigTables.Read(failOnError: true, ConfigTables.Shipped());
+
+        Assert.Empty(Faults(ConfigMgr.Instance));
+    }
+
+    [Fact]
+    public void A_gap_in_the_tower_levels_and_an_unknown_enemy_are_found()
+    {
+        using BundleRig rig = ConfigTables.Read(
+            failOnError: false,
+            ("SettingConfig", """{"StartRoleArray":[11],"CloseLink":[11],"FarLink":[],"DrawCard":[10,5]}"""),
+            ConfigTables.Table("RoleAConfig", """{"ID":11,"AtkAudio":17}""", """{"ID":41,"AtkAudio":17}"""),
+            ConfigTables.Table("AudioConfig", """{"id":17}"""),
+            ConfigTables.Table("LevelAConfig", """{"ID":1,"EnemyArray":["1_0|41"],"LevelReward":1,"ShipcardAddition":1}""", """{"ID":2,"EnemyArray":["1_0|999"],"LevelReward":1,"ShipcardAddition":1}"""),
+            ConfigTables.Table("TowerLevelConfig", """{"ID":1,"EnemyArray1":["2_0|41"]}""", """{"ID":3,"EnemyArray1":["2_0|41"]}"""));
+
+        Assert.Equal(["TowerLevelConfig: key 2 missing", "LevelAConfig 2: unknown unit 999"], Faults(ConfigMgr.Instance));
+    }
+
+    private static List<string> Faults(ConfigMgr mgr)
+    {
+        var faults = new List<string>();
+        SettingConfig? setting = mgr.settingConfig;
+        if (setting is null)
+        {
+            faults.Add("SettingConfig missing");
+            return faults;
+        }
+        if (setting.StartRoleArray.Length != 1) faults.Add("SettingConfig: " + setting.StartRoleArray.Length.ToString(CultureInfo.InvariantCulture) + " start units");
+        if (setting.DrawCard.Length < 2 || setting.DrawCard[0] < setting.DrawCard[1]) faults.Add("SettingConfig: DrawCard[0] below DrawCard[1]");
+        foreach (int id in setting.StartRoleArray.Concat(setting.CloseLink).Concat(setting.FarLink))
+        {
+            if (!mgr.dicRoleA.ContainsKey(id)) faults.Add("SettingConfig: unknown unit " + Text(id));
+        }
+
+        CheckKeys(faults, "TowerLevelConfig", mgr.dicTowerLevel.Keys, 1);
+        CheckLevels(faults, "LevelAConfig", mgr.dicLevelA.Values, mgr.dicRoleA.Keys);
+        CheckLevels(faults, "LevelBConfig", mgr.dicLevelB.Values, mgr.dicRoleB.Keys);
+        CheckLevels(faults, "LevelCConfig", mgr.dicLevelC.Values, mgr.dicRoleC.Keys);
+        CheckKeys(faults, "BountyLevelConfig", mgr.dicBountyLevel.Keys.Where(static k => k < 1001), 1);
+        CheckKeys(faults, "BountyLevelConfig", mgr.dicBountyLevel.Keys.Where(static k => k >= 1001), 1001);
+        foreach (IGrouping<int, int> line in mgr.dicTowerTech.Keys.GroupBy(static k => k / 1000)) CheckKeys(faults, "TowerTechConfig", line, line.Key * 1000 + 1);
+
+        foreach (BountyLevelConfig row in mgr.dicBountyLevel.Values) CheckEnemies(faults, "BountyLevelConfig " + Text(row.ID), row.EnemyArray, mgr.dicRoleA.Keys);
+        foreach (TowerLevelConfig row in mgr.dicTowerLevel.Values)
+        {
+            for (int wave = 1; wave <= 10; wave++) CheckEnemies(faults, "TowerLevelConfig " + Text(row.ID), row.Wave(wave), mgr.dicRoleA.Keys);
+        }
+        foreach (RoleAConfig role in mgr.dicRoleA.Values)
+        {
+            if (!mgr.dicAudio.ContainsKey(role.AtkAudio)) faults.Add("RoleAConfig " + Text(role.ID) + ": unknown sound " + Text(role.AtkAudio));
+        }
+        return faults;
+    }
+
+    private static void CheckLevels<T>(List<string> faults, string table, IEnumerable<T> rows, IEnumerable<int> units) where T : LevelAConfig
+    {
+        List<T> list = rows.ToList();
+        CheckKeys(faults, table, list.Select(static r => r.ID), 1);
+        foreach (T row in list)
+        {
+            if (row.LevelReward < 1) faults.Add(table + " " + Text(row.ID) + ": LevelReward below 1");
+            if (row.ShipcardAddition == 0) faults.Add(table + " " + Text(row.ID) + ": ShipcardAddition 0");
+            CheckEnemies(faults, table + " " + Text(row.ID), row.EnemyArray, units);
+        }
+    }
+
+    private static void CheckEnemies(List<string> faults, string where, string[] cells, IEnumerable<int> units)
+    {
+        var known = units.ToHashSet();
+        foreach (string cell in cells)
+        {
+            int bar = cell.IndexOf('|', StringComparison.Ordinal);
+            if (bar < 0 || !int.TryParse(cell.AsSpan(bar + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) faults.Add(where + ": unreadable cell " + cell);
+            else if (!known.Contains(id)) faults.Add(where + ": unknown unit " + Text(id));
+        }
+    }
+
+    private static void CheckKeys(List<string> faults, string table, IEnumerable<int> keys, int first)
+    {
+        var present = keys.ToHashSet();
+        if (present.Count == 0) return;
+        for (int key = first; key < first + present.Count; key++)
+        {
+            if (!present.Contains(key)) faults.Add(table + ": key " + Text(key) + " missing");
+        }
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
