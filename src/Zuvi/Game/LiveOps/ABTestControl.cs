@@ -1,4 +1,5 @@
 using Zuvi.Engine;
+using Zuvi.Game.Flow;
 using Zuvi.Sdk.AppInfo;
 
 namespace Zuvi.Game.LiveOps;
@@ -20,7 +21,8 @@ public sealed class ABTestControl
 
     /// <summary>
     /// Takes the app's channel id: only an install version keeps it (any other runs as channel 0), and the
-    /// host is told the channel in effect.
+    /// host is told the channel in effect, and the channel chooses the level and unit table set (channel −1
+    /// uses the first set).
     /// </summary>
     public void SetChanne(int id)
     {
@@ -29,5 +31,6 @@ public sealed class ABTestControl
         if (appInfo != null) appInfo.SetAppChannelId(channel);
         DataInsert = "1_3_4_4_200_6";
         DataCamera = "2";
+        ConfigMgr.Instance.InitABData(channel == -1 ? 0 : channel);
     }
 }

@@ -2,6 +2,7 @@ using GameFrame;
 using GameFrame.Resources;
 using Zuvi.Debugger;
 using Zuvi.Engine;
+using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
 using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.Tools;
@@ -167,6 +168,28 @@ public sealed class OnlineControlTests : IDisposable
         Assert.Equal(told, Assert.Single(_world.Host.CallsOf("setAppChannelId")).Args[0]);
         Assert.Equal("1_3_4_4_200_6", ABTestControl.Intance.DataInsert);
         Assert.Equal("2", ABTestControl.Intance.DataCamera);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 2)]
+    [InlineData(true, 2, 3)]
+    [InlineData(true, -1, 1)]
+    [InlineData(false, 2, 1)]
+    public void The_channel_in_effect_chooses_the_level_and_unit_table_set(bool install, int id, int set)
+    {
+        _world.Host.Answer("isInstallVersion", install);
+        ConfigMgr tables = ConfigMgr.Instance;
+        tables.dicLevelA[1] = new LevelAConfig { ID = 1, LevelReward = 1 };
+        tables.dicLevelB[1] = new LevelBConfig { ID = 1, LevelReward = 2 };
+        tables.dicLevelC[1] = new LevelCConfig { ID = 1, LevelReward = 3 };
+        tables.dicRoleA[4] = new RoleAConfig { ID = 4, HP = 1 };
+        tables.dicRoleB[4] = new RoleBConfig { ID = 4, HP = 2 };
+        tables.dicRoleC[4] = new RoleCConfig { ID = 4, HP = 3 };
+
+        ABTestControl.Intance.SetChanne(id);
+
+        Assert.Equal(set, tables.dicLevel[1].LevelReward);
+        Assert.Equal(set, tables.dicRole[4].HP);
     }
 
     private sealed class ListedBundles(params string[] names) : IBundleServices
