@@ -104,3 +104,42 @@ public sealed class TableRulesTests
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
+
+/// <summary>The game's texts in the shipped language table: every unit has a shown name, in English and Chinese.</summary>
+public sealed class GameTextsTests
+{
+    private static Dictionary<string, System.Text.Json.JsonElement> Rows()
+    {
+        string text = File.ReadAllText(Path.Combine(ConfigTables.Folder, "LanguageConfig.txt"));
+        using var doc = System.Text.Json.JsonDocument.Parse(text[text.IndexOf('{', StringComparison.Ordinal)..]);
+        return doc.RootElement.GetProperty("Datas").EnumerateArray().ToDictionary(static r => r.GetProperty("id").GetString()!, static r => r.Clone());
+    }
+
+    [Theory]
+    [InlineData("Start.Level", "Level {0}", "第{0}关")]
+    [InlineData("Bounty.2", "Elite Hunt", "精英狩猎")]
+    [InlineData("Tittle.NewRole", "Reinforcements!", "援军到达！")]
+    [InlineData("Tips.BossComing", "BOSS INCOMING!", "首领来袭！")]
+    [InlineData("GriffinLord", "Griffin Lord", "狮鹫领主")]
+    [InlineData("SiegeGolem", "Siege Golem", "攻城魔像")]
+    [InlineData("Setting.Terms", "Terms of Use", "用户协议")]
+    [InlineData("Showcase.Title", "Daily Reward", "每日奖励")]
+    public void The_language_table_holds_the_games_texts_beside_the_showcases(string key, string en, string zhCn)
+    {
+        System.Text.Json.JsonElement row = Rows()[key];
+
+        Assert.Equal(en, row.GetProperty("en").GetString());
+        Assert.Equal(zhCn, row.GetProperty("zh_cn").GetString());
+    }
+
+    [Fact]
+    public void Every_unit_of_the_shipped_unit_table_has_a_name_in_the_language_table()
+    {
+        Dictionary<string, System.Text.Json.JsonElement> rows = Rows();
+        string text = File.ReadAllText(Path.Combine(ConfigTables.Folder, "RoleAConfig.txt"));
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        string[] names = doc.RootElement.GetProperty("Datas").EnumerateArray().Select(static r => r.GetProperty("Name").GetString()!).ToArray();
+
+        Assert.Equal([], names.Where(n => !rows.ContainsKey(n)).ToArray());
+    }
+}
