@@ -156,7 +156,7 @@ public sealed class DataModel : DataManagerBase
     {
         double reward = ConfigMgr.Instance.GetLevelRewardGold(CurLevel);
         double share = damage == -1 ? damageRate : totalHP > 0 ? damage / totalHP : 0;
-        if (!double.IsFinite(share) || (damage != -1 && !double.IsFinite(totalHP))) share = 0;
+        if (!double.IsFinite(share)) share = 0;
         return ToolControl.I.Round(reward * share, 0);
     }
 
