@@ -312,7 +312,6 @@ public sealed class DataModel : DataManagerBase
         record.RoleList ??= new List<RoleData>();
         record.StrDic ??= new Dictionary<string, string>();
         record.IntDic ??= new Dictionary<string, int>();
-        record.Veision ??= Version;
         return record;
     }
 
