@@ -1,13 +1,15 @@
 using System.Globalization;
 using Zuvi.Game.Flow;
 using Zuvi.Tests.Resources.Support;
+using Zuvi.TestKit;
 
 namespace Zuvi.Tests.Game.Flow;
 
 /// <summary>
 /// The rules the shipped design tables keep so that the formulas' odd defaults never apply and no lookup
 /// misses: rewards and draw factors set on every level, a draw price that never falls below 0, one start
-/// unit, keys without gaps, and every unit id a table names defined in the unit table.
+/// unit, keys without gaps, every unit id a table names defined in the unit table, and every template the template
+/// table names present in the content.
 /// </summary>
 public sealed class TableRulesTests
 {
@@ -31,6 +33,40 @@ public sealed class TableRulesTests
             ConfigTables.Table("TowerLevelConfig", """{"ID":1,"EnemyArray1":["2_0|41"]}""", """{"ID":3,"EnemyArray1":["2_0|41"]}"""));
 
         Assert.Equal(["TowerLevelConfig: key 2 missing", "LevelAConfig 2: unknown unit 999"], Faults(ConfigMgr.Instance));
+    }
+
+    [Fact]
+    public void Every_template_the_template_table_names_exists_and_the_three_item_kinds_have_rows()
+    {
+        using BundleRig rig = ConfigTables.Read(failOnError: true, ConfigTables.Shipped());
+
+        Assert.Empty(TemplateFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Prefabs")));
+    }
+
+    [Fact]
+    public void A_template_row_without_its_file_and_a_missing_item_kind_are_found()
+    {
+        using BundleRig rig = ConfigTables.Read(
+            failOnError: false,
+            ConfigTables.Table("PrefabConfig", """{"ID":1,"PathName":"Battle","PrefabName":"Grid"}""", """{"ID":3,"PathName":"Battle","PrefabName":"NoShip"}"""));
+
+        Assert.Equal(["PrefabConfig 3: no template Battle/NoShip", "PrefabConfig: id 2 missing"],
+            TemplateFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Prefabs")));
+    }
+
+    /// <summary>Template rows whose file is missing under the templates folder, and item kinds (ids 1–3) without a row.</summary>
+    private static List<string> TemplateFaults(ConfigMgr mgr, string prefabsFolder)
+    {
+        var faults = new List<string>();
+        foreach (PrefabConfig row in mgr.dicPrefab.Values)
+        {
+            if (!File.Exists(Path.Combine(prefabsFolder, row.PathName, row.PrefabName + ".prefab"))) faults.Add("PrefabConfig " + Text(row.ID) + ": no template " + row.PathName + "/" + row.PrefabName);
+        }
+        foreach (int id in Enum.GetValues<Zuvi.Game.Battle.ItemType>().Select(static k => (int)k))
+        {
+            if (!mgr.dicPrefab.ContainsKey(id)) faults.Add("PrefabConfig: id " + Text(id) + " missing");
+        }
+        return faults;
     }
 
     private static List<string> Faults(ConfigMgr mgr)
