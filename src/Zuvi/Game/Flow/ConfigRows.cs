@@ -224,21 +224,12 @@ public class VideoBtnConfig : BaseConfig
     public override object UniqueID => id;
 }
 
-public class MLanguageImageConfig : BaseConfig
+/// <summary>
+/// A row of the game's image-language table: the same "MLanguageImageConfig" rows the language module reads as
+/// <see cref="ImageData"/>, under the name the table reader looks its asset up by.
+/// </summary>
+public class MLanguageImageConfig : ImageData
 {
-    public string id = string.Empty;
-    public string[] zh_cn = [];
-    public string[] zh_tw = [];
-    public string[] en = [];
-    public string[] ja = [];
-    public string[] ko = [];
-    public string[] ru = [];
-    public string[] sp = [];
-    public string[] fr = [];
-    public string[] po = [];
-    public string[] ge = [];
-
-    public override object UniqueID => id;
 }
 
 /// <summary>A bounty level: normal ones count from 1, hard ones from 1001.</summary>
