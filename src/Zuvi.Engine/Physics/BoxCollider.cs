@@ -37,6 +37,33 @@ public sealed class BoxCollider : Collider
     }
 
     /// <summary>
+    /// The box's point nearest the sphere's centre, found along the box's world axes (its local axes through the
+    /// world matrix, lengths included), against the sphere's radius. Exact while those axes stay at right
+    /// angles, which holds for any turn and scale of the box itself; only a turned child under a parent scaled
+    /// unevenly (a sheared box) is approximated.
+    /// </summary>
+    internal override bool OverlapsSphere(Vector3 centre, float radius)
+    {
+        Matrix4x4 m = transform.localToWorldMatrix;
+        Vector3 half = Vector3.Abs(m_Size) * 0.5f;
+        Vector3 boxCentre = Vector3.Transform(m_Center, m);
+        Vector3 offset = centre - boxCentre;
+        Vector3 nearest = boxCentre;
+        nearest += AlongAxis(new Vector3(m.M11, m.M12, m.M13) * half.X, offset);
+        nearest += AlongAxis(new Vector3(m.M21, m.M22, m.M23) * half.Y, offset);
+        nearest += AlongAxis(new Vector3(m.M31, m.M32, m.M33) * half.Z, offset);
+        return Vector3.DistanceSquared(nearest, centre) <= radius * radius;
+    }
+
+    /// <summary>The part of <paramref name="offset"/> along a half-axis of the box, kept within the box.</summary>
+    private static Vector3 AlongAxis(Vector3 halfAxis, Vector3 offset)
+    {
+        float lengthSquared = halfAxis.LengthSquared();
+        if (lengthSquared <= 0f) return Vector3.Zero;
+        return halfAxis * Math.Clamp(Vector3.Dot(offset, halfAxis) / lengthSquared, -1f, 1f);
+    }
+
+    /// <summary>
     /// Slab test in local space: the local ray is the world ray under the inverse matrix, so its parameter is
     /// still the world distance; the face normal goes back through the inverse transpose.
     /// </summary>

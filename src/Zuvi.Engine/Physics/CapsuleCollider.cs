@@ -64,6 +64,13 @@ public sealed class CapsuleCollider : Collider
         b = centre + worldAxis * half;
     }
 
+    internal override bool OverlapsSphere(Vector3 centre, float radius)
+    {
+        Segment(out Vector3 a, out Vector3 b, out float r);
+        float reach = r + radius;
+        return Vector3.DistanceSquared(centre, ClosestOnSegment(centre, a, b)) <= reach * reach;
+    }
+
     /// <summary>The nearest of the hits on the side and on the two end spheres.</summary>
     internal override bool Intersect(in Ray ray, out float distance, out Vector3 normal)
     {

@@ -45,6 +45,9 @@ public abstract class Collider : Behaviour, ILiveListed
     /// <summary>Where a ray (unit direction, world space) first enters the shape, and the surface normal there.</summary>
     internal abstract bool Intersect(in Ray ray, out float distance, out Vector3 normal);
 
+    /// <summary>Whether the shape touches or holds any point of the sphere (world space).</summary>
+    internal abstract bool OverlapsSphere(Vector3 centre, float radius);
+
     /// <summary>The largest absolute component of the world scale; spheres and capsule radii grow with it.</summary>
     private protected float MaxScale()
     {

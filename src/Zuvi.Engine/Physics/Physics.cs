@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zuvi.Engine;
 
 /// <summary>
-/// Ray casts against the live colliders. A layer mask selects the layers of the objects that can be hit;
+/// Ray casts and sphere overlaps against the live colliders. A layer mask selects the layers of the objects that can be hit;
 /// the default leaves out the "Ignore Raycast" layer. Triggers are hit while <see cref="queriesHitTriggers"/>
 /// is set. Nothing here allocates. It also keeps the settings of a rigid-body world (<see cref="gravity"/>,
 /// <see cref="sleepThreshold"/>) for whoever reads them: the engine itself moves no bodies. The engine's reset
@@ -64,6 +64,31 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(new Ray(origin, direction), out hitInfo, maxDistance, layerMask);
+
+    /// <summary>
+    /// Writes the colliders that touch or lie inside the sphere at <paramref name="position"/> into
+    /// <paramref name="results"/> and returns how many it wrote: at most the buffer's length (when more overlap,
+    /// the rest are left out, in no set order). Only enabled colliders on active objects, on the layers of
+    /// <paramref name="layerMask"/>, count; triggers count while <see cref="queriesHitTriggers"/> is set. Each
+    /// collider is tested by its own shape: box, sphere or capsule. A <see cref="PolygonCollider2D"/> is a flat
+    /// shape of the x-y plane outside this 3D world, and is never found. Entries past the count are left as they
+    /// were. A negative or not-a-number radius finds nothing. The call allocates nothing.
+    /// </summary>
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = DefaultRaycastLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!(radius >= 0f)) return 0;
+        LiveList<Collider> colliders = PhysicsWorld.Colliders;
+        int count = 0;
+        for (int i = 0; i < colliders.Count && count < results.Length; i++)
+        {
+            Collider c = colliders[i];
+            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            if (c.isTrigger && !queriesHitTriggers) continue;
+            if (c.OverlapsSphere(position, radius)) results[count++] = c;
+        }
+        return count;
+    }
 
     private static void ResetSettings()
     {

@@ -6,7 +6,8 @@ namespace Zuvi.Engine;
 /// A flat polygon in the object's local x-y plane, answering point queries in the world's x-y plane (depth is
 /// ignored, as for every 2D shape). The outline may be concave; a point counts as inside by the even-odd rule,
 /// so a self-crossing outline leaves holes where it overlaps itself. It takes part while it is enabled and its
-/// object is active in the hierarchy.
+/// object is active in the hierarchy. It is not a <see cref="Collider"/>: ray casts and sphere overlaps of
+/// <see cref="Physics"/> work in 3D and never find it.
 /// </summary>
 public sealed class PolygonCollider2D : Behaviour
 {

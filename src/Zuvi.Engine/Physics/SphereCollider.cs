@@ -24,6 +24,12 @@ public sealed class SphereCollider : Collider
 
     private float WorldRadius => MathF.Abs(m_Radius) * MaxScale();
 
+    internal override bool OverlapsSphere(Vector3 centre, float radius)
+    {
+        float reach = WorldRadius + radius;
+        return Vector3.DistanceSquared(transform.TransformPoint(m_Center), centre) <= reach * reach;
+    }
+
     internal override bool Intersect(in Ray ray, out float distance, out Vector3 normal)
     {
         normal = Vector3.Zero;
