@@ -18,6 +18,9 @@ public sealed class SceneAsset : EngineObject
         name = Path.GetFileNameWithoutExtension(document.SourceName);
     }
 
+    /// <summary>The render settings the scene authors, or null when it authors none.</summary>
+    internal SceneRenderSettings? RenderSettings => _document.RenderSettings;
+
     /// <summary>
     /// Parses a scene document into its object model; no engine objects are built, so it may run off the main
     /// thread. Asset references resolve through <paramref name="assets"/> (or <see cref="ObjectTree.DefaultAssets"/>)

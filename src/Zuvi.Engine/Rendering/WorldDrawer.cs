@@ -8,7 +8,6 @@ internal static class WorldDrawer
 {
     /// <summary>The light used when no directional light is on: from above, slightly right and in front of the scene.</summary>
     internal static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
-    internal static readonly Color AmbientColor = new(0.4f, 0.4f, 0.4f);
 
     private static readonly List<SortEntry> s_sorted = new(64);
     private static readonly Comparison<SortEntry> s_sortComparison = CompareEntries;
@@ -25,7 +24,7 @@ internal static class WorldDrawer
         }
     }
 
-    /// <summary>The first enabled directional light, or the default light.</summary>
+    /// <summary>The first enabled directional light, or the default light, with the ambient fill of <see cref="RenderSettings"/>.</summary>
     internal static LightInfo FindLight()
     {
         Light? found = null;
@@ -35,10 +34,11 @@ internal static class WorldDrawer
             Light l = lights[i];
             if (l.type == LightType.Directional && (found == null || l.Sequence < found.Sequence)) found = l;
         }
-        if (found == null) return new LightInfo(DefaultLightDirection, Color.white, AmbientColor);
+        Color ambient = RenderSettings.AmbientFill;
+        if (found == null) return new LightInfo(DefaultLightDirection, Color.white, ambient);
         Color c = found.color * found.intensity;
         c.a = 1f;
-        return new LightInfo(found.transform.forward, c, AmbientColor);
+        return new LightInfo(found.transform.forward, c, ambient);
     }
 
     /// <summary>

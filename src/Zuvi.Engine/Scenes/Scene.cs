@@ -51,6 +51,8 @@ internal sealed class SceneData(string name, string path, int handle, int buildI
     public int BuildIndex { get; } = buildIndex;
     public bool IsLoaded { get; set; }
     public bool Unloaded { get; set; }
+    /// <summary>The render settings the scene's file authors, or null.</summary>
+    public SceneRenderSettings? RenderSettings { get; init; }
     public List<GameObject> Roots { get; } = new();
 
     public void AddRoot(GameObject go)

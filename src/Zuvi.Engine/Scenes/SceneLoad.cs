@@ -71,7 +71,7 @@ internal sealed class SceneLoad : AsyncOperation, IBackgroundWork
 
     private void Activate(SceneAsset asset)
     {
-        SceneData data = SceneManager.OpenSceneForLoad(_source!.Name, _source.Path, _source.BuildIndex, _mode);
+        SceneData data = SceneManager.OpenSceneForLoad(_source!.Name, _source.Path, _source.BuildIndex, _mode, asset.RenderSettings);
         asset.InstantiateInto(data);
         SceneManager.CompleteLoad(data, _mode);
     }

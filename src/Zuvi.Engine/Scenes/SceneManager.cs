@@ -31,6 +31,7 @@ public static class SceneManager
         if (!scene.isLoaded || scene.Data == s_dontDestroy) return false;
         Scene old = GetActiveScene();
         s_active = scene.Data;
+        TakeRenderSettings();
         if (old != scene) RaiseActiveSceneChanged(old, scene);
         return true;
     }
@@ -104,8 +105,11 @@ public static class SceneManager
         foreach (SceneLoad load in batch) load.ActivateNow();
     }
 
-    /// <summary>Makes the scene that a load fills: single loads first unload everything else.</summary>
-    internal static SceneData OpenSceneForLoad(string name, string path, int buildIndex, LoadSceneMode mode)
+    /// <summary>
+    /// Makes the scene that a load fills, with the render settings its file authors (taken before its objects
+    /// wake): single loads first unload everything else.
+    /// </summary>
+    internal static SceneData OpenSceneForLoad(string name, string path, int buildIndex, LoadSceneMode mode, SceneRenderSettings? renderSettings = null)
     {
         Scene old = GetActiveScene();
         if (mode == LoadSceneMode.Single)
@@ -121,12 +125,11 @@ public static class SceneManager
             }
             finally { s_quietActiveChanges = false; }
         }
-        SceneData data = NewScene(name, path, buildIndex);
-        if (s_active is null || s_active.Unloaded || mode == LoadSceneMode.Single)
-        {
-            s_active = data;
-            RaiseActiveSceneChanged(old, new Scene(data));
-        }
+        SceneData data = NewScene(name, path, buildIndex, renderSettings);
+        bool becomesActive = s_active is null || s_active.Unloaded || mode == LoadSceneMode.Single;
+        if (becomesActive) s_active = data;
+        TakeRenderSettings();
+        if (becomesActive) RaiseActiveSceneChanged(old, new Scene(data));
         return data;
     }
 
@@ -150,12 +153,10 @@ public static class SceneManager
         data.IsLoaded = false;
         data.Unloaded = true;
         s_scenes.Remove(data);
-        if (s_active == data)
-        {
-            Scene old = new(data);
-            s_active = s_scenes.FirstOrDefault(s => s.IsLoaded);
-            if (s_active is not null && !s_quietActiveChanges) RaiseActiveSceneChanged(old, new Scene(s_active));
-        }
+        bool wasActive = s_active == data;
+        if (wasActive) s_active = s_scenes.FirstOrDefault(s => s.IsLoaded);
+        TakeRenderSettings();
+        if (wasActive && s_active is not null && !s_quietActiveChanges) RaiseActiveSceneChanged(new Scene(data), new Scene(s_active));
         Scene unloaded = new(data);
         foreach (Action<Scene> handler in Handlers(sceneUnloaded))
         {
@@ -177,9 +178,23 @@ public static class SceneManager
     private static IEnumerable<T> Handlers<T>(T? handlers) where T : Delegate =>
         handlers is null ? [] : handlers.GetInvocationList().Cast<T>();
 
-    private static SceneData NewScene(string name, string path, int buildIndex = -1)
+    /// <summary>
+    /// The render settings of the active scene when it authors them, else of the earliest loaded scene that does,
+    /// else the defaults: a level loaded next to a scene that holds the lighting keeps that lighting.
+    /// </summary>
+    private static void TakeRenderSettings()
     {
-        var data = new SceneData(name, path, ++s_nextHandle, buildIndex);
+        SceneRenderSettings? settings = s_active is { Unloaded: false } ? s_active.RenderSettings : null;
+        for (int i = 0; i < s_scenes.Count && settings is null; i++)
+        {
+            if (!s_scenes[i].Unloaded) settings = s_scenes[i].RenderSettings;
+        }
+        RenderSettings.Apply(settings);
+    }
+
+    private static SceneData NewScene(string name, string path, int buildIndex = -1, SceneRenderSettings? renderSettings = null)
+    {
+        var data = new SceneData(name, path, ++s_nextHandle, buildIndex) { RenderSettings = renderSettings };
         s_scenes.Add(data);
         return data;
     }

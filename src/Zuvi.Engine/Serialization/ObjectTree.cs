@@ -3,7 +3,8 @@ namespace Zuvi.Engine.Serialization;
 /// <summary>
 /// Reads and writes object trees, the JSON form of templates (".prefab") and scenes (".scene").
 /// <code>
-/// {                                      // a template file is one object; a scene file is { "roots": [ ... ] }
+/// {                                      // a template file is one object; a scene file is { "roots": [ ... ] },
+///                                        // optionally with "renderSettings": { "ambientLight": "#9FB4D9", "ambientIntensity": 0.45 }
 ///   "name": "ShopUI",
 ///   "active": true,                      // optional, default true
 ///   "layer": "UI",                       // optional: a layer name (of the engine settings) or number, default 0

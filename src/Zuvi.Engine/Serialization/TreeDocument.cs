@@ -16,6 +16,9 @@ internal sealed class TreeDocument(string sourceName, ObjectNode[] roots, Object
 
     /// <summary>Asset names the document mentions, for validation against a resolver.</summary>
     public AssetModel[] Assets { get; init; } = [];
+
+    /// <summary>The render settings a scene document authors ("renderSettings"); null when it authors none.</summary>
+    public SceneRenderSettings? RenderSettings { get; init; }
 }
 
 /// <summary>One object of a document.</summary>

@@ -44,11 +44,13 @@ internal static class TreeReader
 
             var nodes = new List<ObjectNode>();
             var rootNodes = new List<ObjectNode>();
+            SceneRenderSettings? renderSettings = null;
             if (isScene)
             {
                 foreach (JsonProperty property in top.EnumerateObject())
                 {
-                    if (property.Name != "roots") throw ctx.Fail($"unexpected '{property.Name}' in a scene document");
+                    if (property.Name == "renderSettings") renderSettings = ReadRenderSettings(property.Value, ctx);
+                    else if (property.Name != "roots") throw ctx.Fail($"unexpected '{property.Name}' in a scene document (roots, renderSettings)");
                 }
                 if (roots.ValueKind != JsonValueKind.Array) throw ctx.Fail("\"roots\" is an array of objects");
                 foreach (JsonElement root in roots.EnumerateArray()) rootNodes.Add(ReadObject(root, null, ctx, nodes, 0));
@@ -58,10 +60,44 @@ internal static class TreeReader
                 rootNodes.Add(ReadObject(top, null, ctx, nodes, 0));
             }
 
-            var document = new TreeDocument(sourceName, rootNodes.ToArray(), nodes.ToArray()) { Assets = ctx.Assets.ToArray() };
+            var document = new TreeDocument(sourceName, rootNodes.ToArray(), nodes.ToArray())
+            {
+                Assets = ctx.Assets.ToArray(),
+                RenderSettings = renderSettings,
+            };
             ResolveReferences(document, ctx);
             return document;
         }
+    }
+
+    /// <summary>A scene's "renderSettings": { "ambientLight": colour, "ambientIntensity": number of 0 or more }, each optional.</summary>
+    private static SceneRenderSettings ReadRenderSettings(JsonElement json, ReadContext ctx)
+    {
+        ctx.ObjectPath = "renderSettings";
+        ctx.ComponentName = null;
+        if (json.ValueKind != JsonValueKind.Object) throw ctx.Fail("expected a JSON object (ambientLight, ambientIntensity)");
+        SceneRenderSettings settings = SceneRenderSettings.Default;
+        foreach (JsonProperty property in json.EnumerateObject())
+        {
+            ctx.PushField(property.Name);
+            switch (property.Name)
+            {
+                case "ambientLight":
+                    settings = settings with { AmbientLight = (Color)ValueCodecs.For(typeof(Color))!.Read(property.Value, ctx)! };
+                    break;
+                case "ambientIntensity":
+                    float intensity = (float)ValueCodecs.For(typeof(float))!.Read(property.Value, ctx)!;
+                    if (!(intensity >= 0f) || float.IsInfinity(intensity)) throw ctx.Fail("the ambient intensity is a number of 0 or more");
+                    settings = settings with { AmbientIntensity = intensity };
+                    break;
+                default:
+                    ctx.Pop();
+                    throw ctx.Fail($"unexpected '{property.Name}' (ambientLight, ambientIntensity)");
+            }
+            ctx.Pop();
+        }
+        ctx.ObjectPath = string.Empty;
+        return settings;
     }
 
     private static ObjectNode ReadObject(JsonElement json, ObjectNode? parent, ReadContext ctx, List<ObjectNode> nodes, int depth)

@@ -57,6 +57,17 @@ public sealed class ObjectTreeFormatterTests
 
             """
         },
+        // A scene's render settings are a value of one line beside its roots.
+        {
+            "{ \"renderSettings\": {\n \"ambientLight\": \"#9FB4D9\",\n \"ambientIntensity\": 0.45 },\n \"roots\": [] }",
+            """
+            {
+              "renderSettings": { "ambientLight": "#9FB4D9", "ambientIntensity": 0.45 },
+              "roots": []
+            }
+
+            """
+        },
         // What does not fit in the line width is spread one member a line, and its parts fit again further in.
         {
             """{ "name": "A", "components": [ { "type": "Zuvi.Engine.UI.Text", "fields": { "m_Text": "A long enough text to fill the line", "m_Font": "Font/SIMHEI", "m_FontSize": 34, "m_Color": "#3B2F2A", "m_RaycastTarget": false } } ] }""",
