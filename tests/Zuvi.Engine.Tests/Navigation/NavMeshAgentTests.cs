@@ -32,6 +32,16 @@ public sealed class NavMeshAgentTests : EngineWorld
         for (int i = 0; i < frames; i++) EngineLoop.RunFrame(Dt);
     }
 
+    /// <summary>An agent half a second into its walk from the origin to z 10, and where it is.</summary>
+    private static NavMeshAgent WalkerHalfWay(out Vector3 position)
+    {
+        NavMeshAgent agent = Agent("Walker", Vector3.Zero);
+        agent.SetDestination(new Vector3(0f, 0f, 10f));
+        Step(10);
+        position = agent.transform.position;
+        return agent;
+    }
+
     private static float Ground(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Theory]
@@ -116,10 +126,7 @@ public sealed class NavMeshAgentTests : EngineWorld
     [Fact]
     public void A_stopped_agent_does_not_move_and_walks_on_when_let_go()
     {
-        NavMeshAgent agent = Agent("Walker", Vector3.Zero);
-        agent.SetDestination(new Vector3(0f, 0f, 10f));
-        Step(10);
-        Vector3 held = agent.transform.position;
+        NavMeshAgent agent = WalkerHalfWay(out Vector3 held);
 
         agent.isStopped = true;
         Step(20);
@@ -137,9 +144,7 @@ public sealed class NavMeshAgentTests : EngineWorld
     public void Warp_places_the_agent_at_once_and_leaves_it_standing_there()
     {
         Area(-30f, 30f, -24f, 70f);
-        NavMeshAgent agent = Agent("Walker", Vector3.Zero);
-        agent.SetDestination(new Vector3(0f, 0f, 10f));
-        Step(10);
+        NavMeshAgent agent = WalkerHalfWay(out _);
 
         Assert.True(agent.Warp(new Vector3(5f, 2f, -3f)));
         Assert.Equal(new Vector3(5f, 2f, -3f), agent.transform.position);
@@ -239,10 +244,7 @@ public sealed class NavMeshAgentTests : EngineWorld
     [Fact]
     public void A_disabled_agent_does_nothing_and_is_no_obstacle()
     {
-        NavMeshAgent agent = Agent("Walker", Vector3.Zero);
-        agent.SetDestination(new Vector3(0f, 0f, 10f));
-        Step(10);
-        Vector3 held = agent.transform.position;
+        NavMeshAgent agent = WalkerHalfWay(out Vector3 held);
 
         agent.enabled = false;
         Step(20);
