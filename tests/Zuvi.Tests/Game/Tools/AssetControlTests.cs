@@ -12,26 +12,29 @@ namespace Zuvi.Tests.Game.Tools;
 public sealed class AssetControlTests : IDisposable
 {
     private readonly TestGame _game = TestGame.BootGame();
-    private readonly AssetControl _assets = AssetControl.I;
-    private int _loadingDone;
+    private readonly AssetControl _assets;
+    private readonly int _reportsBefore;
 
+    /// <summary>
+    /// Waits for the start's own pre-warm to have reported to the loading screen, then works on a fresh control
+    /// and an empty table: the start's control has counted its loads already.
+    /// </summary>
     public AssetControlTests()
     {
-        new GameObject("RegistryDriver").AddComponent<RegistryDriver>();
+        _game.SettleUntil(static () => GameModule.LoadingUI is { mLoadOverCount: 1 });
+        _reportsBefore = GameModule.LoadingUI!.mLoadOverCount;
+        AssetControl.I.OnDispose();
+        _assets = AssetControl.I;
         ConfigMgr.Instance.dicPrefab.Clear();
-        _assets.LoadingDone += () => _loadingDone++;
     }
+
+    /// <summary>The reports the loading screen received from this test's control.</summary>
+    private int _loadingDone => GameModule.LoadingUI!.mLoadOverCount - _reportsBefore;
 
     public void Dispose()
     {
         _assets.OnDispose();
         _game.Dispose();
-    }
-
-    /// <summary>Drives the module registry every frame, as the game's start-up object does.</summary>
-    private sealed class RegistryDriver : Behaviour
-    {
-        protected override void Update() => GameFrame.GameFrameEntry.Update(Time.deltaTime, Time.unscaledDeltaTime);
     }
 
     private static void Rows(params (int Id, string Path, string Name)[] rows)
