@@ -102,6 +102,38 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
         ConfigMgr.Instance.dicRole.TryGetValue(roleId, out RoleConfig? role) ? LoadPrefab(role.PrefabID) : null;
 
     /// <summary>
+    /// Makes one idle shot object in advance for every unit of the save record and every enemy of the current level
+    /// whose unit row names exactly two shot entries, the second a loaded template, then tells the loading screen.
+    /// Nothing in the game calls it.
+    /// </summary>
+    public void SkillLoad()
+    {
+        DataModel? data = GameModule.Data;
+        if (data is not null)
+        {
+            foreach (RoleData role in data.RoleList()) PrepareShot(role.ID);
+            if (ConfigMgr.Instance.dicLevel.TryGetValue(data.CurLevel, out LevelConfig? level))
+            {
+                foreach (string entry in level.EnemyArray)
+                {
+                    int bar = entry.IndexOf('|');
+                    if (bar >= 0 && int.TryParse(entry.AsSpan(bar + 1), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id)) PrepareShot(id);
+                }
+            }
+        }
+        ReportLoadingDone();
+    }
+
+    private void PrepareShot(int roleId)
+    {
+        if (!ConfigMgr.Instance.dicRole.TryGetValue(roleId, out RoleConfig? role) || role.SkillType.Length != 2) return;
+        int shotId = role.SkillType[1];
+        if (!mPrefabDic.TryGetValue(shotId, out GameObject? template)) return;
+        ZStrTool.Log(role.SkillType.Length, mPrefabDic.Count);
+        RecyclePrefab(EngineObject.Instantiate(template), shotId);
+    }
+
+    /// <summary>
     /// Parks an object in the id's pool: under "RecycleRoot" (made on first use and kept across scene loads), world
     /// position kept, inactive.
     /// </summary>

@@ -148,4 +148,32 @@ public sealed class AssetControlTests : IDisposable
         GameObject? root = GameObject.Find(AssetControl.RecycleRootName);
         Assert.True(root != null && root.transform.childCount == 1);
     }
+
+    [Fact]
+    public void Shot_objects_are_made_in_advance_for_saved_units_and_the_levels_enemies_with_two_shot_entries()
+    {
+        GameModule.LoadingUI!.mNeedCount = 3;
+        Rows((1, "Battle", "Grid"));
+        Prewarm(1);
+        DataModel data = GameModule.Data!;
+        List<RoleData> saved = data.RoleList();
+        saved.Clear();
+        saved.Add(new RoleData(60, 0, 0));
+        saved.Add(new RoleData(61, 0, 1));
+        ConfigMgr.Instance.dicRole[60] = new RoleConfig { ID = 60, SkillType = [3, 1] };
+        ConfigMgr.Instance.dicRole[61] = new RoleConfig { ID = 61, SkillType = [1] };
+        ConfigMgr.Instance.dicRole[62] = new RoleConfig { ID = 62, SkillType = [2, 1] };
+        ConfigMgr.Instance.dicRole[63] = new RoleConfig { ID = 63, SkillType = [2, 99] };
+        LevelConfig level = ConfigMgr.Instance.dicLevel[data.CurLevel];
+        string[] enemies = level.EnemyArray;
+        level.EnemyArray = ["1_0|62", "2_0|63"];
+        int reports = _loadingDone;
+
+        _assets.SkillLoad();
+        level.EnemyArray = enemies;
+
+        Transform root = GameObject.Find(AssetControl.RecycleRootName)!.transform;
+        Assert.Equal(2, root.childCount);
+        Assert.Equal(reports + 1, _loadingDone);
+    }
 }
