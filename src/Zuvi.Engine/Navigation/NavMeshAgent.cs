@@ -12,7 +12,8 @@ namespace Zuvi.Engine;
 /// Agents keep out of each other by their <see cref="radius"/>: of two agents about to meet, the one with the
 /// higher <see cref="avoidancePriority"/> number steps aside and slows down while the one with the lower number
 /// keeps its way (equal numbers share the dodge), and two that touch are pushed apart the same way, so their
-/// centres stay at least the sum of their radii apart. The first enabled <see cref="WalkableArea"/> bounds every
+/// centres stay at least the sum of their radii apart (a crowd pressed against the edge of the walkable area
+/// shares the pushes instead). The first enabled <see cref="WalkableArea"/> bounds every
 /// agent and every destination; with none, agents walk freely.
 /// </para>
 /// <para>
@@ -42,6 +43,7 @@ public sealed class NavMeshAgent : Behaviour, ILiveListed
     internal Vector2 Ground;
     internal Vector2 Preferred;
     internal Vector2 Steered;
+    internal float Reach;
 
     /// <summary>The top speed, in units a second (0 or more).</summary>
     public float speed
@@ -71,7 +73,10 @@ public sealed class NavMeshAgent : Behaviour, ILiveListed
         set => m_StoppingDistance = NonNegative(value);
     }
 
-    /// <summary>The agent's size on the ground: other agents keep their centres this far from its edge (0 or more).</summary>
+    /// <summary>
+    /// The agent's size on the ground (0 or more), in its object's scale: on the ground it is this times the larger of
+    /// the object's world x and z scale, and other agents keep out of that circle.
+    /// </summary>
     public float radius
     {
         get => m_Radius;

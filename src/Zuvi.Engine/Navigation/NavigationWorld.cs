@@ -87,8 +87,11 @@ internal static class NavigationWorld
         for (int i = 0; i < count; i++)
         {
             NavMeshAgent a = s_agents[i];
-            Vector3 p = a.transform.position;
+            Transform t = a.transform;
+            Vector3 p = t.position;
+            Vector3 scale = t.lossyScale;
             a.Ground = Clamp(new Vector2(p.X, p.Z));
+            a.Reach = a.radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
             a.Preferred = a.WantedVelocity(dt);
         }
         for (int i = 0; i < count; i++) s_agents[i].Steered = Dodge(i, dt);
@@ -127,7 +130,7 @@ internal static class NavigationWorld
             if (closingSquared < 1e-8f) continue;
             float meet = Vector2.Dot(offset, closing) / closingSquared;
             if (meet <= 0f || meet > LookAhead) continue;
-            float room = a.radius + b.radius + DodgeMargin;
+            float room = a.Reach + b.Reach + DodgeMargin;
             Vector2 apart = offset - closing * meet;
             float gap = apart.Length();
             if (gap >= room) continue;
@@ -152,7 +155,7 @@ internal static class NavigationWorld
                 for (int j = i + 1; j < count; j++)
                 {
                     NavMeshAgent b = s_agents[j];
-                    float reach = a.radius + b.radius;
+                    float reach = a.Reach + b.Reach;
                     Vector2 offset = b.Ground - a.Ground;
                     float distanceSquared = offset.LengthSquared();
                     if (reach <= 0f || distanceSquared >= reach * reach) continue;

@@ -175,20 +175,23 @@ public sealed class NavMeshAgentTests : EngineWorld
         Assert.Equal(-5f, outside.transform.position.X);
     }
 
-    public static TheoryData<int, int> Priorities => new()
+    public static TheoryData<int, int, float> Priorities => new()
     {
-        { 10, 50 },
-        { 50, 10 },
-        { 299, 298 },
-        { 50, 50 },
+        { 10, 50, 1f },
+        { 50, 10, 1f },
+        { 299, 298, 1f },
+        { 50, 50, 1f },
+        // Scaled by 2, the agents are 2 across.
+        { 10, 50, 2f },
     };
 
     [Theory]
     [MemberData(nameof(Priorities))]
-    public void Two_agents_heading_through_each_other_do_not_overlap_and_the_lower_number_keeps_its_line(int northPriority, int southPriority)
+    public void Two_agents_heading_through_each_other_do_not_overlap_and_the_lower_number_keeps_its_line(int northPriority, int southPriority, float scale)
     {
         NavMeshAgent north = Agent("North", new Vector3(0f, 0f, -8f));
         NavMeshAgent south = Agent("South", new Vector3(0f, 0f, 8f));
+        north.transform.localScale = south.transform.localScale = new Vector3(scale);
         north.avoidancePriority = northPriority;
         south.avoidancePriority = southPriority;
         north.SetDestination(new Vector3(0f, 0f, 8f));
@@ -204,9 +207,9 @@ public sealed class NavMeshAgentTests : EngineWorld
             southSway = MathF.Max(southSway, MathF.Abs(s.X));
         }
 
-        Assert.True(nearest >= 1f - 0.01f, $"they came {nearest} apart");
-        if (northPriority < southPriority) Assert.Equal((0f, true), (northSway, southSway > 0.5f));
-        else if (southPriority < northPriority) Assert.Equal((0f, true), (southSway, northSway > 0.5f));
+        Assert.True(nearest >= scale - 0.01f, $"they came {nearest} apart");
+        if (northPriority < southPriority) Assert.Equal((0f, true), (northSway, southSway > 0.5f * scale));
+        else if (southPriority < northPriority) Assert.Equal((0f, true), (southSway, northSway > 0.5f * scale));
         else Assert.True(northSway > 0.25f && southSway > 0.25f, $"they swayed {northSway} and {southSway}");
         Assert.InRange(north.remainingDistance, 0f, 0.01f);
         Assert.InRange(south.remainingDistance, 0f, 0.01f);
