@@ -1,8 +1,5 @@
 using System.Numerics;
 using Zuvi.Engine;
-using Zuvi.Engine.Backend;
-using Zuvi.Engine.Rendering;
-using Zuvi.TestKit;
 
 namespace Zuvi.App.Tests.Window;
 
@@ -15,11 +12,7 @@ public sealed class AmbientLightTests
     [InlineData(0.5f, 0.25f, 1f, 0.8f, 102, 51, 204)]
     public void A_white_cube_in_the_dark_shows_the_ambient_light(float r, float g, float b, float intensity, int red, int green, int blue)
     {
-        Assert.False(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "This test opens a window: run the tests under xvfb-run.");
-        using var game = TestGame.Boot(width: 160, height: 160);
-        using var window = new RaylibWindow(160, 160, msaa: 0, uncapped: true);
-        RenderPipeline.Install(window.Renderer);
+        using WindowFrame frame = WindowFrame.Open(160, 160);
         var eye = new GameObject("Eye");
         eye.transform.position = new Vector3(0f, 0f, -4f);
         eye.AddComponent<Camera>().backgroundColor = Color.black;
@@ -28,13 +21,9 @@ public sealed class AmbientLightTests
         GameObject.CreatePrimitive(PrimitiveType.Cube);
         RenderSettings.ambientLight = new Color(r, g, b);
         RenderSettings.ambientIntensity = intensity;
-        string shot = Path.Combine(game.DataFolder, "ambient.png");
 
-        window.Renderer.RequestScreenshot(shot);
-        game.Step();
+        Texture2D picture = frame.Step("ambient");
 
-        var picture = new Texture2D(2, 2);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
         Color centre = picture.GetPixel(80, 80);
         Assert.Equal(red, centre.r * 255f, 2f);
         Assert.Equal(green, centre.g * 255f, 2f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zuvi.Engine;
 using Zuvi.Engine.Backend;
-using Zuvi.Engine.Rendering;
 using Zuvi.Engine.UI;
 using Zuvi.TestKit;
 
@@ -40,11 +39,7 @@ public sealed class FontLoadingTests
     [InlineData("资源资源")]
     public void A_text_shows_in_the_first_frame_that_draws_it(string text)
     {
-        Assert.False(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "This test opens a window: run the tests under xvfb-run.");
-        using var game = TestGame.Boot(width: 320, height: 160);
-        using var window = new RaylibWindow(320, 160, msaa: 0, uncapped: true);
-        RenderPipeline.Install(window.Renderer);
+        using WindowFrame frame = WindowFrame.Open(320, 160);
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>();
         var label = new GameObject("Label");
@@ -57,13 +52,9 @@ public sealed class FontLoadingTests
         t.alignment = TextAnchor.MiddleCenter;
         t.color = new Color(1f, 1f, 1f, 1f);
         t.text = text;
-        string shot = Path.Combine(game.DataFolder, "first.png");
 
-        window.Renderer.RequestScreenshot(shot);
-        game.Step();
+        Texture2D picture = frame.Step("first");
 
-        var picture = new Texture2D(2, 2);
-        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
         Color32[] pixels = picture.GetPixels32();
         Assert.True(pixels.Count(p => p.r > 128) > 500, "The first frame shows no text.");
     }
