@@ -186,11 +186,20 @@ public sealed partial class SkeletonAnimation
             Channels moved = binding.ChannelsOf[index];
             Transform tr = bone.Transform;
             if ((bone.Fading & Channels.Position) != 0)
-                tr.localPosition = Vector3.Lerp(bone.FromPosition, (moved & Channels.Position) != 0 ? bone.TargetPosition : bone.Position, w);
+            {
+                Vector3 to = (moved & Channels.Position) != 0 ? bone.TargetPosition : bone.Position;
+                tr.localPosition = w >= 1f ? to : Vector3.Lerp(bone.FromPosition, to, w);
+            }
             if ((bone.Fading & Channels.Rotation) != 0)
-                tr.localRotation = Quaternion.Slerp(bone.FromRotation, (moved & Channels.Rotation) != 0 ? bone.TargetRotation : bone.Rotation, w);
+            {
+                Quaternion to = (moved & Channels.Rotation) != 0 ? bone.TargetRotation : bone.Rotation;
+                tr.localRotation = w >= 1f ? to : Quaternion.Slerp(bone.FromRotation, to, w);
+            }
             if ((bone.Fading & Channels.Scale) != 0)
-                tr.localScale = Vector3.Lerp(bone.FromScale, (moved & Channels.Scale) != 0 ? bone.TargetScale : bone.Scale, w);
+            {
+                Vector3 to = (moved & Channels.Scale) != 0 ? bone.TargetScale : bone.Scale;
+                tr.localScale = w >= 1f ? to : Vector3.Lerp(bone.FromScale, to, w);
+            }
         }
         if (w < 1f) return;
         for (int i = 0; i < _fading.Count; i++)
