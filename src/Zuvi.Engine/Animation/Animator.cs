@@ -51,7 +51,10 @@ public sealed class Animator : Behaviour
     /// <summary>Starts the named state from its beginning, also when it is the one playing.</summary>
     public void Play(string stateName) => Enter(stateName, 0f);
 
-    /// <summary>Starts the named state from its beginning, blended in from the pose of now over <paramref name="duration"/> seconds.</summary>
+    /// <summary>
+    /// Starts the named state from its beginning, blended in from the pose of now over <paramref name="duration"/>
+    /// seconds of the state's time (game seconds at speed 1). Transitions take their states the same way.
+    /// </summary>
     public void CrossFade(string stateName, float duration) => Enter(stateName, duration);
 
     /// <summary>
