@@ -66,7 +66,8 @@ internal static class BuiltContent
         catch (UnauthorizedAccessException) { }
     }
 
-    private static void CopyTree(string from, string to)
+    /// <summary>Copies every folder and file under <paramref name="from"/> into <paramref name="to"/>.</summary>
+    internal static void CopyTree(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (string dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))

@@ -15,6 +15,7 @@ public sealed partial class TestGame
 
     private string? _bootScene;
     private Action<TestGame>? _installHost;
+    private Action<TestGame>? _prepare;
     private GameScreens? _screens;
 
     /// <summary>The screens of a game booted with <see cref="BootGame"/>: open them by type, click their outlets by name.</summary>
@@ -31,18 +32,23 @@ public sealed partial class TestGame
     /// scene (a showcase) is the start-up's first scene, as with the app's <c>--scene</c>. Without
     /// <paramref name="host"/> a <see cref="RecordingNativeHost"/> answers the native calls and the kit makes the
     /// host's start request; with it, the callback installs the host (the desktop host over <see cref="DataFolder"/>),
-    /// which must make that request itself. <see cref="Restart"/> runs the same start-up again.
+    /// which must make that request itself. <see cref="Restart"/> runs the same start-up again. With
+    /// <paramref name="content"/>, the game boots a copy of the repository's content changed by that callback (it
+    /// gets the copy's folder) and built for this game alone. <paramref name="prepare"/> runs once the host is
+    /// installed and before the start-up, at every start: the place to script the host's answers.
     /// </summary>
     public static TestGame BootGame(string scene = GameConst.MineGameMainScene, int? seed = null, Action<TestGame>? host = null,
-        int width = 720, int height = 1280)
+        int width = 720, int height = 1280, Action<string>? content = null, Action<TestGame>? prepare = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(scene);
         var game = new TestGame(NewRoot(), seed ?? DefaultSeed);
         try
         {
-            BuiltContent.CopyTo(game.BuildFolder);
+            if (content is null) BuiltContent.CopyTo(game.BuildFolder);
+            else game.BuildChangedContent(content);
             game._bootScene = scene;
             game._installHost = host;
+            game._prepare = prepare;
             game.Install(width, height);
             game.StartGame();
             return game;
@@ -85,6 +91,7 @@ public sealed partial class TestGame
             Host = null;
             _installHost(this);
         }
+        _prepare?.Invoke(this);
         Screens.Watch();
         bool throughBoot = scene == GameConst.MineGameMainScene;
         GameFrameBoot.StartUp(throughBoot ? GameFrameEntry.LoadSceneName : scene);
@@ -96,6 +103,14 @@ public sealed partial class TestGame
             NativeHost.SendCallback(KLVSDKManager.adsObjName, "showEngineGame", "{\"gameName\":\"" + GameName + "\"}");
         }
         SettleUntil(() => SceneManager.GetSceneByName(scene).isLoaded);
+    }
+
+    private void BuildChangedContent(Action<string> change)
+    {
+        string copy = Path.Combine(_root, "content");
+        BuiltContent.CopyTree(Repository.PathOf("content"), copy);
+        change(copy);
+        BuildContent(copy);
     }
 
     partial void StartGameAgain()

@@ -25,7 +25,7 @@ public sealed class RecipeRenderingTests : IDisposable
     private static string Layers(int width, int height, string layers) => $$"""{ "size": [{{width}}, {{height}}], "layers": [ {{layers}} ] }""";
 
     [Fact]
-    public void Atlas_sprites_sit_at_their_rects_with_their_pivot_and_border()
+    public void Atlas_sprites_sit_at_their_rects_with_their_pivot_and_border_and_their_edges_repeated_into_the_padding()
     {
         const string recipe = """
             { "padding": 2, "pixelsPerUnit": 50, "sprites": [
@@ -54,13 +54,10 @@ public sealed class RecipeRenderingTests : IDisposable
             float[] rect = atlas.Model.Sprites[s].Rect;
             int x = (int)rect[0], w = (int)rect[2], h = (int)rect[3];
             int top = page.Height - (int)rect[1] - h; // the record counts y up from the bottom edge
+            // Half the padding around each sprite repeats its edge, so filtered sampling at the edge never reads the gap.
             for (int py = top - 1; py <= top + h; py++)
             {
-                for (int px = x - 1; px <= x + w; px++)
-                {
-                    bool inside = px >= x && px < x + w && py >= top && py < top + h;
-                    Assert.Equal(inside ? expected[s] : Clear, page.GetPixel(px, py));
-                }
+                for (int px = x - 1; px <= x + w; px++) Assert.Equal(expected[s], page.GetPixel(px, py));
             }
         }
     }

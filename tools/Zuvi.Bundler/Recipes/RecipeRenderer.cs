@@ -47,6 +47,7 @@ internal sealed class RecipeRenderer
                 for (int i = 0; i < pictures.Count; i++) canvas.DrawBitmap(pictures[i], layout.Positions[i].X, layout.Positions[i].Y);
                 canvas.Flush();
             }
+            for (int i = 0; i < pictures.Count; i++) Extrude(page, layout.Positions[i].X, layout.Positions[i].Y, pictures[i].Width, pictures[i].Height, recipe.Padding / 2);
 
             var model = new AtlasDocument { Texture = pageFileName };
             for (int i = 0; i < recipe.Sprites.Count; i++)
@@ -69,6 +70,30 @@ internal sealed class RecipeRenderer
         finally
         {
             foreach (SKBitmap picture in pictures) picture.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Repeats a sprite's outermost pixels into the padding around it, <paramref name="depth"/> pixels deep (half the
+    /// padding, so neighbours never overlap). Filtered sampling at a sprite's edge then reads the sprite's own colour
+    /// instead of the page's transparent gap, which would draw a dark seam around stretched sprites.
+    /// </summary>
+    private static void Extrude(SKBitmap page, int x, int y, int width, int height, int depth)
+    {
+        if (depth <= 0 || width <= 0 || height <= 0) return;
+        for (int d = 1; d <= depth; d++)
+        {
+            for (int row = -d; row < height + d; row++)
+            {
+                int sy = Math.Clamp(row, 0, height - 1);
+                page.SetPixel(x - d, y + row, page.GetPixel(x, y + sy));
+                page.SetPixel(x + width - 1 + d, y + row, page.GetPixel(x + width - 1, y + sy));
+            }
+            for (int col = 0; col < width; col++)
+            {
+                page.SetPixel(x + col, y - d, page.GetPixel(x + col, y));
+                page.SetPixel(x + col, y + height - 1 + d, page.GetPixel(x + col, y + height - 1));
+            }
         }
     }
 

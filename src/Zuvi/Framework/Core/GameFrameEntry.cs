@@ -193,7 +193,8 @@ public static partial class GameFrameEntry
         else Debug.LogWarning(module.GetType().Name + "模块没有初始化，不进行Shutdown操作");
     }
 
-    private static void SetCulture()
+    /// <summary>Pins the process to "en-US" (numbers and dates), remembering the cultures before the first pin so a reset restores them.</summary>
+    internal static void SetCulture()
     {
         s_cultureBeforeStart ??= (CultureInfo.CurrentCulture, CultureInfo.DefaultThreadCurrentCulture);
         var culture = CultureInfo.GetCultureInfo("en-US");

@@ -114,12 +114,16 @@ public sealed class ConfigMgr
     /// <summary>Builds the video-button map again; nothing in the game calls it.</summary>
     public void customRead() => InitVideoBtn();
 
+    /// <summary>The variant last chosen by <see cref="InitABData"/> (1 = B, 2 = C, anything else A).</summary>
+    public int ABDataType { get; private set; }
+
     /// <summary>
     /// Builds the level and unit maps from the variant of the channel: 1 = B, 2 = C, anything else A. The maps
     /// are emptied first, so choosing again never adds a row twice.
     /// </summary>
     public void InitABData(int type)
     {
+        ABDataType = type;
         dicLevel.Clear();
         dicRole.Clear();
         switch (type)

@@ -3,13 +3,14 @@ using GameFrame.Resources;
 using Zuvi.Engine;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
+using Zuvi.Game.Screens.MainMenu;
 
 namespace Zuvi.Game.Tools;
 
 /// <summary>
 /// The object templates of the template table and the pools of scene objects made from them. <see cref="PrewarmLoad"/>
 /// starts one load per table row while the loading screen is up; every load completes once, failed or not, and the
-/// completion that makes the count reach the row count raises <see cref="LoadingDone"/> once. A returned object is
+/// completion that makes the count reach the row count tells the loading screen once. A returned object is
 /// parked, inactive, under "RecycleRoot" and lent out again before a new one is made. Main thread only.
 /// </summary>
 public sealed class AssetControl : ControlBase<AssetControl>, IControl
@@ -24,12 +25,6 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
 
     /// <summary>Kept for whoever reads it; no other effect.</summary>
     public bool ActiveUpdate { get; set; }
-
-    /// <summary>
-    /// Raised once when every row of the template table has completed its load (at once for an empty table): the
-    /// loading screen's report that this part of the loading is done.
-    /// </summary>
-    public event Action? LoadingDone;
 
     /// <summary>The number of template loads completed so far.</summary>
     public int LoadCount => mLoadCount;
@@ -52,7 +47,7 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
         Dictionary<int, PrefabConfig> rows = ConfigMgr.Instance.dicPrefab;
         if (rows.Count == 0)
         {
-            LoadingDone?.Invoke();
+            ReportLoadingDone();
             return;
         }
         foreach (PrefabConfig row in rows.Values)
@@ -74,7 +69,14 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
         if (template == null) CLog.Error("对象模板加载失败: " + row.PathName + "/" + row.PrefabName);
         else mPrefabDic.TryAdd(row.ID, template);
         mLoadCount++;
-        if (mLoadCount == ConfigMgr.Instance.dicPrefab.Count) LoadingDone?.Invoke();
+        if (mLoadCount == ConfigMgr.Instance.dicPrefab.Count) ReportLoadingDone();
+    }
+
+    // Tells the start's loading screen that the templates are in.
+    private static void ReportLoadingDone()
+    {
+        LoadingUI? screen = GameModule.LoadingUI;
+        if (screen is not null) screen.LoadOver();
     }
 
     /// <summary>
@@ -98,6 +100,38 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
     /// <summary>The object of the template id (<c>PrefabID</c>) of the unit's row; nothing for an unknown unit.</summary>
     public GameObject? LoadRolePrefab(int roleId) =>
         ConfigMgr.Instance.dicRole.TryGetValue(roleId, out RoleConfig? role) ? LoadPrefab(role.PrefabID) : null;
+
+    /// <summary>
+    /// Makes one idle shot object in advance for every unit of the save record and every enemy of the current level
+    /// whose unit row names exactly two shot entries, the second a loaded template, then tells the loading screen.
+    /// Nothing in the game calls it.
+    /// </summary>
+    public void SkillLoad()
+    {
+        DataModel? data = GameModule.Data;
+        if (data is not null)
+        {
+            foreach (RoleData role in data.RoleList()) PrepareShot(role.ID);
+            if (ConfigMgr.Instance.dicLevel.TryGetValue(data.CurLevel, out LevelConfig? level))
+            {
+                foreach (string entry in level.EnemyArray)
+                {
+                    int bar = entry.IndexOf('|');
+                    if (bar >= 0 && int.TryParse(entry.AsSpan(bar + 1), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id)) PrepareShot(id);
+                }
+            }
+        }
+        ReportLoadingDone();
+    }
+
+    private void PrepareShot(int roleId)
+    {
+        if (!ConfigMgr.Instance.dicRole.TryGetValue(roleId, out RoleConfig? role) || role.SkillType.Length != 2) return;
+        int shotId = role.SkillType[1];
+        if (!mPrefabDic.TryGetValue(shotId, out GameObject? template)) return;
+        ZStrTool.Log(role.SkillType.Length, mPrefabDic.Count);
+        RecyclePrefab(EngineObject.Instantiate(template), shotId);
+    }
 
     /// <summary>
     /// Parks an object in the id's pool: under "RecycleRoot" (made on first use and kept across scene loads), world
@@ -134,7 +168,6 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
         mPoolDic.Clear();
         if (mRecycleRoot != null) EngineObject.Destroy(mRecycleRoot.gameObject);
         mRecycleRoot = null;
-        LoadingDone = null;
         instance = null;
     }
 }

@@ -12,26 +12,29 @@ namespace Zuvi.Tests.Game.Tools;
 public sealed class AssetControlTests : IDisposable
 {
     private readonly TestGame _game = TestGame.BootGame();
-    private readonly AssetControl _assets = AssetControl.I;
-    private int _loadingDone;
+    private readonly AssetControl _assets;
+    private readonly int _reportsBefore;
 
+    /// <summary>
+    /// Waits for the start's own pre-warm to have reported to the loading screen, then works on a fresh control
+    /// and an empty table: the start's control has counted its loads already.
+    /// </summary>
     public AssetControlTests()
     {
-        new GameObject("RegistryDriver").AddComponent<RegistryDriver>();
+        _game.SettleUntil(static () => GameModule.LoadingUI is { mLoadOverCount: 1 });
+        _reportsBefore = GameModule.LoadingUI!.mLoadOverCount;
+        AssetControl.I.OnDispose();
+        _assets = AssetControl.I;
         ConfigMgr.Instance.dicPrefab.Clear();
-        _assets.LoadingDone += () => _loadingDone++;
     }
+
+    /// <summary>The reports the loading screen received from this test's control.</summary>
+    private int _loadingDone => GameModule.LoadingUI!.mLoadOverCount - _reportsBefore;
 
     public void Dispose()
     {
         _assets.OnDispose();
         _game.Dispose();
-    }
-
-    /// <summary>Drives the module registry every frame, as the game's start-up object does.</summary>
-    private sealed class RegistryDriver : Behaviour
-    {
-        protected override void Update() => GameFrame.GameFrameEntry.Update(Time.deltaTime, Time.unscaledDeltaTime);
     }
 
     private static void Rows(params (int Id, string Path, string Name)[] rows)
@@ -144,5 +147,33 @@ public sealed class AssetControlTests : IDisposable
         _game.Step();
         GameObject? root = GameObject.Find(AssetControl.RecycleRootName);
         Assert.True(root != null && root.transform.childCount == 1);
+    }
+
+    [Fact]
+    public void Shot_objects_are_made_in_advance_for_saved_units_and_the_levels_enemies_with_two_shot_entries()
+    {
+        GameModule.LoadingUI!.mNeedCount = 3;
+        Rows((1, "Battle", "Grid"));
+        Prewarm(1);
+        DataModel data = GameModule.Data!;
+        List<RoleData> saved = data.RoleList();
+        saved.Clear();
+        saved.Add(new RoleData(60, 0, 0));
+        saved.Add(new RoleData(61, 0, 1));
+        ConfigMgr.Instance.dicRole[60] = new RoleConfig { ID = 60, SkillType = [3, 1] };
+        ConfigMgr.Instance.dicRole[61] = new RoleConfig { ID = 61, SkillType = [1] };
+        ConfigMgr.Instance.dicRole[62] = new RoleConfig { ID = 62, SkillType = [2, 1] };
+        ConfigMgr.Instance.dicRole[63] = new RoleConfig { ID = 63, SkillType = [2, 99] };
+        LevelConfig level = ConfigMgr.Instance.dicLevel[data.CurLevel];
+        string[] enemies = level.EnemyArray;
+        level.EnemyArray = ["1_0|62", "2_0|63"];
+        int reports = _loadingDone;
+
+        _assets.SkillLoad();
+        level.EnemyArray = enemies;
+
+        Transform root = GameObject.Find(AssetControl.RecycleRootName)!.transform;
+        Assert.Equal(2, root.childCount);
+        Assert.Equal(reports + 1, _loadingDone);
     }
 }
