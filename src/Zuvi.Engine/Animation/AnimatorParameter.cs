@@ -1,12 +1,5 @@
 namespace Zuvi.Engine;
 
-/// <summary>The kind of value an animator parameter holds.</summary>
-public enum AnimatorParameterType
-{
-    Int = 0,
-    Bool = 1,
-}
-
 /// <summary>A named value of an <see cref="Animator"/> that its transitions test; it starts at its default whenever the animator restarts.</summary>
 [Serializable]
 public sealed class AnimatorParameter

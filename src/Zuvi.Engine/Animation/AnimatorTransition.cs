@@ -17,35 +17,3 @@ public sealed class AnimatorTransition
 
     public float duration;
 }
-
-/// <summary>A test of one parameter: an integer compared with <see cref="value"/>, or a bool that must be true or false.</summary>
-[Serializable]
-public sealed class AnimatorCondition
-{
-    public string parameter = "";
-
-    public AnimatorConditionMode mode;
-
-    public int value;
-}
-
-/// <summary>How a condition tests its parameter.</summary>
-public enum AnimatorConditionMode
-{
-    /// <summary>The integer equals the value.</summary>
-    Equals = 0,
-
-    NotEqual = 1,
-
-    /// <summary>The integer is greater than the value.</summary>
-    Greater = 2,
-
-    /// <summary>The integer is less than the value.</summary>
-    Less = 3,
-
-    /// <summary>The bool is true.</summary>
-    If = 4,
-
-    /// <summary>The bool is false.</summary>
-    IfNot = 5,
-}
