@@ -4,8 +4,7 @@ using Zuvi.Engine;
 namespace Zuvi.Game.Flow;
 
 /// <summary>
-/// The constants the whole game shares, and the short way to the setting row. The values that come from the
-/// setting row are taken on first use, which comes after the design tables have been read.
+/// The constants the whole game shares, and the short way to the setting row.
 /// </summary>
 public static class CGlobalData
 {
@@ -23,12 +22,13 @@ public static class CGlobalData
     public static readonly Color MagicLockCor = new(0.8f, 0.81f, 0.91f, 1f);
     public static readonly Vector3 ModelHeight = new(0f, 0.5f, 0f);
 
-    private static SettingConfig? s_config;
+    private static readonly SettingConfig s_blank = new();
 
-    static CGlobalData() => EngineLoop.OnReset(static () => s_config = null);
-
-    /// <summary>The setting row, taken once; a blank row when the tables hold none.</summary>
-    public static SettingConfig Config => s_config ??= ConfigMgr.Instance.settingConfig ?? new SettingConfig();
+    /// <summary>
+    /// The setting row of the tables read last; a blank row while they hold none. Not kept here: a restart reads the
+    /// tables again, and a row taken before the tables were read would otherwise stay blank for good.
+    /// </summary>
+    public static SettingConfig Config => ConfigMgr.Instance.settingConfig ?? s_blank;
 
     public static int DamageBase => Config.DamageBase;
 

@@ -3,6 +3,7 @@ using GameFrame;
 using GameFrame.Resources;
 using Zuvi.Debugger;
 using Zuvi.Game.Battle;
+using Zuvi.Game.Flow;
 using Zuvi.Sdk.AppInfo;
 
 namespace Zuvi.Game.LiveOps;
@@ -90,8 +91,7 @@ public sealed class OnlineControl : ControlBase<OnlineControl>, IControl
     /// <summary>The scene list by level; none configured leaves it empty (every level shows scene 1).</summary>
     public void OnlineScene()
     {
-        // The settings row's OnlineScene is the default; no settings row is read yet, so there is none.
-        string? defaultText = null;
+        string? defaultText = CGlobalData.Config.OnlineScene;
         string? text = GetOnlineConfig(SceneKey, defaultText);
         var entries = new List<KeyValuePair<int, int>>();
         if (!TryParseScenes(text, entries))
@@ -122,8 +122,7 @@ public sealed class OnlineControl : ControlBase<OnlineControl>, IControl
     /// <summary>The unit gift after losses: on/off, first level and losses needed, from at least three numbers.</summary>
     public void OnlineGiveRole()
     {
-        // The settings row's OnlineGiveRole is the default; no settings row is read yet, so there is none.
-        string? defaultText = null;
+        string? defaultText = CGlobalData.Config.OnlineGiveRole;
         string? text = GetOnlineConfig(mGiveRole, defaultText);
         if (!TryParseGift(text, out int[]? values))
         {

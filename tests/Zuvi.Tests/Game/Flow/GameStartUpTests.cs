@@ -248,4 +248,15 @@ public sealed class GameStartUpTests
         Assert.Equal(gold, GameModule.Data!.Gold);
         Assert.Empty(BootFatalError.Messages);
     }
+
+    [Fact]
+    public void Without_online_values_the_scene_list_and_the_unit_gift_take_the_settings_rows_defaults()
+    {
+        using TestGame game = BootToLoading();
+
+        Assert.Equal([new(1, 1), new(16, 2), new(31, 3), new(46, 4)], OnlineControl.I.SceneDic.ToArray());
+        Assert.True(OnlineControl.I.GiveRole);
+        Assert.Equal(5, OnlineControl.I.GiveRoleLevel);
+        Assert.Equal(2, OnlineControl.I.GiveRoleFileCount);
+    }
 }

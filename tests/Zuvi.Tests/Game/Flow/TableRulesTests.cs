@@ -98,6 +98,16 @@ public sealed class TableRulesTests
         {
             for (int wave = 1; wave <= 10; wave++) CheckEnemies(faults, "TowerLevelConfig " + Text(row.ID), row.Wave(wave), mgr.dicRoleA.Keys);
         }
+        foreach (string entry in setting.OnlineScene.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] pair = entry.Split('_');
+            if (pair.Length != 2 || !int.TryParse(pair[1], NumberStyles.None, CultureInfo.InvariantCulture, out int scene) || scene < 1)
+            {
+                faults.Add("SettingConfig: OnlineScene entry '" + entry + "' is not level_scene");
+                continue;
+            }
+            if (!mgr.dicAudio.ContainsKey(100 + scene)) faults.Add("SettingConfig: scene " + Text(scene) + " has no music row " + Text(100 + scene));
+        }
         foreach (RoleAConfig role in mgr.dicRoleA.Values)
         {
             if (!mgr.dicAudio.ContainsKey(role.AtkAudio)) faults.Add("RoleAConfig " + Text(role.ID) + ": unknown sound " + Text(role.AtkAudio));

@@ -4,16 +4,8 @@ using Zuvi.Engine;
 namespace Zuvi.Game.Flow;
 
 /// <summary>The first procedure: it logs that pre-loading is done and hands over to the game at once.</summary>
-public sealed class ProcedurePreLoad : ProcedureBase
+public sealed class ProcedurePreLoad : GameProcedure
 {
-    private IFsm<IProcedureManager>? m_ProcedureOwner;
-
-    protected internal override void OnInit(IFsm<IProcedureManager> fsm)
-    {
-        base.OnInit(fsm);
-        m_ProcedureOwner = fsm;
-    }
-
     protected internal override void OnEnter(IFsm<IProcedureManager> fsm)
     {
         base.OnEnter(fsm);

@@ -13,7 +13,7 @@ namespace Zuvi.Game.Flow;
 /// object templates and loads "GameScene" beside the open scenes. It leaves for the exit procedure when the
 /// framework announces that it leaves the game.
 /// </summary>
-public sealed class ProcedureStarGame : ProcedureBase
+public sealed class ProcedureStarGame : GameProcedure
 {
     /// <summary>The persistent battle scene loaded by the start.</summary>
     public const string GameSceneName = "GameScene";
@@ -21,16 +21,8 @@ public sealed class ProcedureStarGame : ProcedureBase
     /// <summary>Seconds of real time between two play-time reports.</summary>
     public const int ReportStep = 30;
 
-    private IFsm<IProcedureManager>? m_ProcedureOwner;
-
     /// <summary>The id of the play-time loop timer; 0 before the first entry.</summary>
     public int GameTimer { get; private set; }
-
-    protected internal override void OnInit(IFsm<IProcedureManager> fsm)
-    {
-        base.OnInit(fsm);
-        m_ProcedureOwner = fsm;
-    }
 
     protected internal override void OnEnter(IFsm<IProcedureManager> fsm)
     {
