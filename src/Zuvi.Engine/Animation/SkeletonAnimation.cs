@@ -1,32 +1,29 @@
-using System.Numerics;
-
 namespace Zuvi.Engine;
 
 /// <summary>
-/// A 2D skeletal animation: the objects under this one are the bones, and the current clip moves them from
-/// their setup pose (the pose they had when the skeleton first played), keys interpolated per property. While
-/// enabled it advances itself by the frame's game time; a disabled skeleton stands still unless its owner
-/// drives it by hand through <see cref="Update(float)"/>. Bones that a clip names but the tree lacks are skipped.
+/// The engine's clip player. The objects under this one are the bones, and so is this object itself, as the bone
+/// named "". The current clip moves, turns and scales them from their setup pose (the pose they had when the
+/// skeleton first played), keys interpolated per property, and calls its events by name on this object's
+/// behaviours. While enabled it advances itself by the frame's game time; a disabled skeleton stands still unless
+/// its owner drives it by hand through <see cref="Update(float)"/>, and an <see cref="Animator"/> on the object
+/// drives it in its own place. Bones that a clip names but the tree lacks are skipped. Once every clip and event
+/// name has played once, playing allocates nothing.
 /// </summary>
-public sealed class SkeletonAnimation : Behaviour
+public sealed partial class SkeletonAnimation : Behaviour
 {
     [Serialized] private SkeletonClip[] m_Animations = [];
     [Serialized] private string m_AnimationName = "";
     [Serialized] private bool m_Loop = true;
     [Serialized] private float m_TimeScale = 1f;
 
-    private readonly Dictionary<string, Bone> _bones = new(StringComparer.Ordinal);
     private SkeletonClip? _clip;
-    private bool _bound;
     private float _time;
 
-    private sealed class Bone(Transform transform)
-    {
-        public readonly Transform Transform = transform;
-        public readonly Vector3 Position = transform.localPosition;
-        public readonly Quaternion Rotation = transform.localRotation;
-        public readonly Vector3 Scale = transform.localScale;
-    }
+    // The next advance starts at the clip's very beginning, so an event at time 0 fires too.
+    private bool _atStart = true;
+
+    // Counts clip starts: an event whose receiver starts another clip ends the events of the old one.
+    private int _starts;
 
     /// <summary>The animations this skeleton can play.</summary>
     public SkeletonClip[] animations
@@ -36,6 +33,7 @@ public sealed class SkeletonAnimation : Behaviour
         {
             m_Animations = value ?? [];
             _clip = null;
+            _bindings.Clear();
         }
     }
 
@@ -47,11 +45,12 @@ public sealed class SkeletonAnimation : Behaviour
         {
             value ??= "";
             if (value == m_AnimationName) return;
-            m_AnimationName = value;
-            _clip = null;
-            _time = 0f;
+            StartClip(value, 0f);
         }
     }
+
+    /// <summary>The name of the clip now playing (empty when none was chosen).</summary>
+    public string CurrentClipName => m_AnimationName;
 
     public bool loop
     {
@@ -72,61 +71,111 @@ public sealed class SkeletonAnimation : Behaviour
     /// <summary>Whether a single pass has reached its end.</summary>
     public bool IsComplete => !m_Loop && CurrentClip is { } c && _time >= c.duration;
 
+    /// <summary>
+    /// Seconds of game time until the current pass ends at the present <see cref="timeScale"/> (the end of the
+    /// running loop of a looping clip); 0 with no clip or once a single pass has ended.
+    /// </summary>
+    public float RemainingTime
+    {
+        get
+        {
+            SkeletonClip? clip = CurrentClip;
+            if (clip is null || clip.duration <= 0f) return 0f;
+            float left = m_Loop ? clip.duration - _time % clip.duration : MathF.Max(0f, clip.duration - _time);
+            float rate = MathF.Abs(m_TimeScale);
+            return rate > 0f ? left / rate : left;
+        }
+    }
+
+    /// <summary>Set by an <see cref="Animator"/> on the object, which advances this skeleton itself.</summary>
+    internal bool Driven { get; set; }
+
     private SkeletonClip? CurrentClip
     {
         get
         {
             if (_clip is not null && _clip.name == m_AnimationName) return _clip;
-            _clip = null;
-            for (int i = 0; i < m_Animations.Length; i++)
-            {
-                if (m_Animations[i] is { } c && c.name == m_AnimationName)
-                {
-                    _clip = c;
-                    break;
-                }
-            }
+            _clip = FindClip(m_AnimationName);
             return _clip;
         }
     }
 
-    /// <summary>Advances the clip by <paramref name="deltaTime"/> seconds times <see cref="timeScale"/> and poses the bones.</summary>
-    public void Update(float deltaTime)
+    /// <summary>The clip of that name, or null.</summary>
+    public SkeletonClip? FindClip(string clipName)
     {
-        _time += deltaTime * m_TimeScale;
-        if (_time < 0f) _time = 0f;
-        Apply();
+        for (int i = 0; i < m_Animations.Length; i++)
+        {
+            if (m_Animations[i] is { } c && c.name == clipName) return c;
+        }
+        return null;
     }
 
-    protected override void Update() => Update(Time.deltaTime);
+    /// <summary>Starts the clip from its beginning, also when it is the one playing; the bones take its pose at once.</summary>
+    public void Play(string clipName) => StartClip(clipName ?? "", 0f);
+
+    /// <summary>
+    /// Starts the clip from its beginning and blends the bones from the pose they have now into it over
+    /// <paramref name="duration"/> seconds of the clip's time; bones that only the old pose moved blend back to
+    /// their setup pose.
+    /// </summary>
+    public void CrossFade(string clipName, float duration) => StartClip(clipName ?? "", MathF.Max(0f, duration));
+
+    /// <summary>
+    /// Poses the bones with the named clip at <paramref name="time"/> seconds (held within the clip), without
+    /// changing the clip playing or its time and without calling events. An unknown name leaves the pose.
+    /// </summary>
+    public void Sample(string clipName, float time)
+    {
+        SkeletonClip? clip = FindClip(clipName ?? "");
+        if (clip is null) return;
+        Pose(clip, Math.Clamp(time, 0f, MathF.Max(0f, clip.duration)), blend: false);
+    }
+
+    /// <summary>Advances the clip by <paramref name="deltaTime"/> seconds times <see cref="timeScale"/>, calls the events passed and poses the bones.</summary>
+    public void Update(float deltaTime) => Advance(deltaTime * m_TimeScale);
+
+    protected override void Update()
+    {
+        if (!Driven) Update(Time.deltaTime);
+    }
 
     /// <summary>Poses the bones for the current time without advancing.</summary>
     public void Apply()
     {
         SkeletonClip? clip = CurrentClip;
         if (clip is null) return;
-        if (!_bound) Bind();
-        float t = SampleTime(clip);
-        BoneTimeline[] timelines = clip.timelines;
-        for (int i = 0; i < timelines.Length; i++)
+        Pose(clip, SampleTime(clip), blend: true);
+    }
+
+    /// <summary>Moves the clip's time by <paramref name="clipSeconds"/> (never below 0), calls the events passed, then poses the bones.</summary>
+    internal void Advance(float clipSeconds)
+    {
+        float from = _time;
+        _time = MathF.Max(0f, _time + clipSeconds);
+        _fadeElapsed += MathF.Abs(clipSeconds);
+        SkeletonClip? clip = CurrentClip;
+        if (clip is null) return;
+        if (_time > from)
         {
-            BoneTimeline line = timelines[i];
-            if (line is null || line.keys.Length == 0 || !_bones.TryGetValue(line.bone, out Bone? bone) || bone.Transform == null) continue;
-            Vector2 v = Sample(line.keys, t);
-            Transform tr = bone.Transform;
-            switch (line.property)
-            {
-                case BoneProperty.Rotate:
-                    tr.localRotation = bone.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v.X * (MathF.PI / 180f));
-                    break;
-                case BoneProperty.Translate:
-                    tr.localPosition = bone.Position + new Vector3(v.X, v.Y, 0f);
-                    break;
-                case BoneProperty.Scale:
-                    tr.localScale = new Vector3(bone.Scale.X * v.X, bone.Scale.Y * v.Y, bone.Scale.Z);
-                    break;
-            }
+            bool atStart = _atStart;
+            _atStart = false;
+            if (clip.events.Length > 0) FireEvents(clip, from, _time, atStart);
+            if (IsDestroyed) return;
         }
+        Apply();
+    }
+
+    private void StartClip(string clipName, float fadeDuration)
+    {
+        m_AnimationName = clipName;
+        _clip = null;
+        _time = 0f;
+        _atStart = true;
+        _starts++;
+        SkeletonClip? clip = CurrentClip;
+        // An unknown clip leaves the bones where they are.
+        if (clip is null) StopFade();
+        else BeginFade(clip, fadeDuration);
     }
 
     private float SampleTime(SkeletonClip clip)
@@ -134,43 +183,5 @@ public sealed class SkeletonAnimation : Behaviour
         if (clip.duration <= 0f) return 0f;
         if (!m_Loop) return MathF.Min(_time, clip.duration);
         return _time % clip.duration;
-    }
-
-    /// <summary>The value at <paramref name="t"/>: the first key before the first, the last after the last, else between two keys.</summary>
-    private static Vector2 Sample(BoneKey[] keys, float t)
-    {
-        if (t <= keys[0].time) return new Vector2(keys[0].x, keys[0].y);
-        int last = keys.Length - 1;
-        if (t >= keys[last].time) return new Vector2(keys[last].x, keys[last].y);
-        int lo = 0, hi = last;
-        while (hi - lo > 1)
-        {
-            int mid = (lo + hi) >> 1;
-            if (keys[mid].time <= t) lo = mid;
-            else hi = mid;
-        }
-        BoneKey a = keys[lo], b = keys[hi];
-        if (a.curve == KeyCurve.Stepped || b.time <= a.time) return new Vector2(a.x, a.y);
-        float f = (t - a.time) / (b.time - a.time);
-        return new Vector2(a.x + (b.x - a.x) * f, a.y + (b.y - a.y) * f);
-    }
-
-    /// <summary>Finds the bones by name under this object and keeps their setup pose; the first of a name wins.</summary>
-    private void Bind()
-    {
-        _bound = true;
-        _bones.Clear();
-        AddBones(transform);
-    }
-
-    private void AddBones(Transform parent)
-    {
-        List<Transform> children = parent.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Transform child = children[i];
-            _bones.TryAdd(child.name, new Bone(child));
-            AddBones(child);
-        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Zuvi.Engine;
 
-/// <summary>One named animation of a skeleton: timelines of bone keys over <see cref="duration"/> seconds.</summary>
+/// <summary>One named animation of a skeleton: timelines of bone keys and timed events over <see cref="duration"/> seconds.</summary>
 [Serializable]
 public sealed class SkeletonClip
 {
@@ -10,4 +10,7 @@ public sealed class SkeletonClip
     public float duration;
 
     public BoneTimeline[] timelines = [];
+
+    /// <summary>Calls made while the clip plays, each once per pass.</summary>
+    public ClipEvent[] events = [];
 }

@@ -14,3 +14,17 @@ public sealed class RequireComponentAttribute(Type type) : Attribute
 {
     public Type Type { get; } = type;
 }
+
+/// <summary>
+/// The string field names an object under the component's own object, at any depth, or that object itself when
+/// empty. Reading a template or scene fails on a name that no such object has.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ChildNameAttribute : Attribute { }
+
+/// <summary>
+/// The string field names a method without parameters that a behaviour on the component's own object has, to be
+/// called by name like a message. Reading a template or scene fails on a name that no behaviour there has.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class MessageNameAttribute : Attribute { }

@@ -57,7 +57,43 @@ internal static class MessageSender
     /// <summary>A method of that name taking nothing, or one argument the value fits.</summary>
     public static MethodInfo? FindMethod(Type type, string methodName, object? value)
     {
-        MethodInfo[] candidates = s_methods.GetOrAdd((type, methodName), static key =>
+        MethodInfo? noArgs = null;
+        foreach (MethodInfo m in Candidates(type, methodName))
+        {
+            ParameterInfo[] ps = m.GetParameters();
+            if (ps.Length == 0) { noArgs ??= m; continue; }
+            Type p = ps[0].ParameterType;
+            if (value is null ? !p.IsValueType || Nullable.GetUnderlyingType(p) is not null : p.IsInstanceOfType(value)) return m;
+        }
+        return noArgs;
+    }
+
+    /// <summary>A method of that name taking nothing and returning nothing: what a clip's event calls.</summary>
+    public static MethodInfo? FindNoArgs(Type type, string methodName)
+    {
+        foreach (MethodInfo m in Candidates(type, methodName))
+        {
+            if (m.GetParameters().Length == 0 && m.ReturnType == typeof(void)) return m;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> a call of the method of that name, taking nothing, on every behaviour of
+    /// <paramref name="target"/> that has one, in component order.
+    /// </summary>
+    public static void CollectReceivers(GameObject target, string methodName, List<(Behaviour Receiver, Action Call)> into)
+    {
+        List<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed) continue;
+            if (FindNoArgs(behaviour.GetType(), methodName) is { } method) into.Add((behaviour, method.CreateDelegate<Action>(behaviour)));
+        }
+    }
+
+    private static MethodInfo[] Candidates(Type type, string methodName) =>
+        s_methods.GetOrAdd((type, methodName), static key =>
         {
             var list = new List<MethodInfo>();
             for (Type? t = key.Item1; t is not null && t != typeof(Behaviour); t = t.BaseType)
@@ -69,14 +105,4 @@ internal static class MessageSender
             }
             return list.ToArray();
         });
-        MethodInfo? noArgs = null;
-        foreach (MethodInfo m in candidates)
-        {
-            ParameterInfo[] ps = m.GetParameters();
-            if (ps.Length == 0) { noArgs ??= m; continue; }
-            Type p = ps[0].ParameterType;
-            if (value is null ? !p.IsValueType || Nullable.GetUnderlyingType(p) is not null : p.IsInstanceOfType(value)) return m;
-        }
-        return noArgs;
-    }
 }

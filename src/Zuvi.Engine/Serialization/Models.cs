@@ -59,3 +59,15 @@ internal sealed class EventModel(CallModel[] calls)
 {
     public CallModel[] Calls { get; } = calls;
 }
+
+/// <summary>A name given by a field with a <see cref="NameRule"/>, on the object whose component holds it.</summary>
+internal sealed class NameModel(ObjectNode node, string name, NameRule rule, string location)
+{
+    public ObjectNode Node { get; } = node;
+
+    public string Name { get; } = name;
+
+    public NameRule Rule { get; } = rule;
+
+    public string Location { get; } = location;
+}

@@ -34,9 +34,7 @@ internal sealed class NestedCodec(Type type) : ValueCodec(type)
         foreach (JsonProperty property in json.EnumerateObject())
         {
             SerializedField field = Layout.Find(property.Name) ?? throw ctx.Fail($"{Type.FullName} has no serialized field '{property.Name}'");
-            ctx.PushField(property.Name);
-            values.Add((field, field.Codec.Read(property.Value, ctx)));
-            ctx.Pop();
+            values.Add((field, ctx.ReadField(field, property.Value)));
         }
         return new NestedModel(values.ToArray());
     }

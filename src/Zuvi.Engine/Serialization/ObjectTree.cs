@@ -41,8 +41,10 @@ namespace Zuvi.Engine.Serialization;
 /// asset: a sprite, a clip, or a template for a field of object or component type. Event fields list
 /// persistent calls, each a target path, a component type (none for a method of the object itself), a public
 /// method returning nothing, and an optional constant argument (boolean, number or string); without an
-/// argument the method takes the event's own arguments, or none. Any unknown key, type, field, method or path
-/// is an error.
+/// argument the method takes the event's own arguments, or none. A text field marked <see cref="ChildNameAttribute"/>
+/// names an object under its component's object (a clip's bone), and one marked <see cref="MessageNameAttribute"/> a
+/// method without parameters of a behaviour there (a clip's event). Bone keys may be written short, as
+/// [time, x, y, z] with an optional curve name last. Any unknown key, type, field, method, path or name is an error.
 /// </summary>
 public static class ObjectTree
 {

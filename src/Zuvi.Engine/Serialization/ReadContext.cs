@@ -23,6 +23,22 @@ internal sealed class ReadContext(string sourceName)
 
     public List<AssetModel> Assets { get; } = new();
 
+    /// <summary>The object whose components are being read.</summary>
+    public ObjectNode? Node { get; set; }
+
+    /// <summary>Names that fields with a <see cref="NameRule"/> give, checked against the whole tree.</summary>
+    public List<NameModel> Names { get; } = new();
+
+    /// <summary>Reads the value of one field of a component or nested value, noting a name its rule checks later.</summary>
+    public object? ReadField(SerializedField field, System.Text.Json.JsonElement json)
+    {
+        PushField(field.Name);
+        object? model = field.Codec.Read(json, this);
+        if (field.Rule != NameRule.None && model is string name && Node is not null) Names.Add(new NameModel(Node, name, field.Rule, Location));
+        Pop();
+        return model;
+    }
+
     public void PushField(string name) => _field.Add((name, -1));
 
     public void PushIndex(int index) => _field.Add((null, index));

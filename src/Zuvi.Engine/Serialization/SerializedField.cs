@@ -10,4 +10,11 @@ internal sealed class SerializedField(FieldInfo info, ValueCodec codec)
     public FieldInfo Info { get; } = info;
 
     public ValueCodec Codec { get; } = codec;
+
+    /// <summary>What the field's text must name in the tree, checked once the whole tree is read.</summary>
+    public NameRule Rule { get; } =
+        info.FieldType != typeof(string) ? NameRule.None
+        : info.IsDefined(typeof(ChildNameAttribute)) ? NameRule.Child
+        : info.IsDefined(typeof(MessageNameAttribute)) ? NameRule.Message
+        : NameRule.None;
 }

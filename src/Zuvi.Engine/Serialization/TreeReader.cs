@@ -66,6 +66,7 @@ internal static class TreeReader
                 RenderSettings = renderSettings,
             };
             ResolveReferences(document, ctx);
+            CheckNames(ctx);
             return document;
         }
     }
@@ -114,6 +115,7 @@ internal static class TreeReader
         var node = new ObjectNode(nodes.Count, name, parent is null ? name : parent.Path + "/" + name);
         nodes.Add(node);
         ctx.ObjectPath = node.Path;
+        ctx.Node = node;
         bool hasTransform = false, plainTransform = false;
         JsonElement children = default;
         foreach (JsonProperty property in json.EnumerateObject())
@@ -266,9 +268,7 @@ internal static class TreeReader
             foreach (JsonProperty field in property.Value.EnumerateObject())
             {
                 SerializedField serialized = layout.Find(field.Name) ?? throw ctx.Fail($"{type.FullName} has no serialized field '{field.Name}'");
-                ctx.PushField(field.Name);
-                node.Values.Add((serialized, serialized.Codec.Read(field.Value, ctx)));
-                ctx.Pop();
+                node.Values.Add((serialized, ctx.ReadField(serialized, field.Value)));
             }
         }
         ctx.ComponentName = null;
@@ -326,6 +326,29 @@ internal static class TreeReader
                 throw new ObjectTreeException(ctx.SourceName, reference.Location, $"the object '{reference.Path}' has {what}");
             }
         }
+    }
+
+    private static void CheckNames(ReadContext ctx)
+    {
+        foreach (NameModel named in ctx.Names)
+        {
+            if (named.Rule == NameRule.Child)
+            {
+                if (named.Name.Length == 0 || HasDescendant(named.Node, named.Name)) continue;
+                throw new ObjectTreeException(ctx.SourceName, named.Location, $"no object named '{named.Name}' under '{named.Node.Path}'");
+            }
+            if (named.Node.BuiltComponentTypes.Exists(t => typeof(Behaviour).IsAssignableFrom(t) && MessageSender.FindNoArgs(t, named.Name) is not null)) continue;
+            throw new ObjectTreeException(ctx.SourceName, named.Location, $"no behaviour of '{named.Node.Path}' has a method '{named.Name}' without parameters");
+        }
+    }
+
+    private static bool HasDescendant(ObjectNode node, string name)
+    {
+        foreach (ObjectNode child in node.Children)
+        {
+            if (child.Name == name || HasDescendant(child, name)) return true;
+        }
+        return false;
     }
 
     /// <summary>The node at a path of names from a root down; the first match wins where names repeat.</summary>

@@ -16,6 +16,7 @@ internal static class ValueCodecs
         if (ScalarCodec.Supports(type)) return new ScalarCodec(type);
         if (type.IsEnum) return new EnumCodec(type);
         if (MathCodec.Supports(type)) return new MathCodec(type);
+        if (type == typeof(BoneKey)) return new BoneKeyCodec();
         if (type.IsArray)
         {
             Type element = type.GetElementType()!;

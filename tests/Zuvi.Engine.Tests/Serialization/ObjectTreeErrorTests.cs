@@ -50,7 +50,15 @@ public sealed class ObjectTreeErrorTests : TreeWorld
         { WithFields("\"onBuy\": [ { \"target\": \"Root/Panel\", \"type\": \"ShopPanel\", \"method\": \"ToString\" } ]"), "Root/Panel, component ShopPanel, field 'onBuy[0]'", "returns nothing" },
         { WithFields("\"onBuy\": [ { \"target\": \"Root/Gone\", \"method\": \"SetActive\", \"argument\": true } ]"), "Root/Panel, component ShopPanel, field 'onBuy[0]'", "no object at the path 'Root/Gone'" },
         { WithFields("\"onBuy\": [ { \"target\": \"Root\", \"method\": \"SetActive\", \"argument\": 3 } ]"), "Root/Panel, component ShopPanel, field 'onBuy[0]'", "one argument of the given kind" },
+        { WithComponent(Skeleton("\"timelines\": [ { \"bone\": \"Tail\", \"keys\": [[0, 1]] } ]")), "Root/Panel, component Zuvi.Engine.SkeletonAnimation, field 'm_Animations[0].timelines[0].bone'", "no object named 'Tail' under 'Root/Panel'" },
+        { WithComponent(Skeleton("\"events\": [ { \"time\": 0.5, \"function\": \"Roar\" } ]")), "Root/Panel, component Zuvi.Engine.SkeletonAnimation, field 'm_Animations[0].events[0].function'", "no behaviour of 'Root/Panel' has a method 'Roar' without parameters" },
+        { WithComponent(Skeleton("\"timelines\": [ { \"keys\": [[0]] } ]")), "Root/Panel, component Zuvi.Engine.SkeletonAnimation, field 'm_Animations[0].timelines[0].keys[0]'", "a key: [time, x]" },
+        { WithComponent(Skeleton("\"timelines\": [ { \"keys\": [[0, 1, \"Wobbly\"]] } ]")), "Root/Panel, component Zuvi.Engine.SkeletonAnimation, field 'm_Animations[0].timelines[0].keys[0]'", "'Wobbly' is not a key curve" },
     };
+
+    /// <summary>A skeleton with one clip of the given members.</summary>
+    private static string Skeleton(string clip) =>
+        $$"""{ "type": "Zuvi.Engine.SkeletonAnimation", "fields": { "m_Animations": [ { "name": "Swing", "duration": 1, {{clip}} } ] } }""";
 
     [Theory]
     [MemberData(nameof(BrokenTrees))]
