@@ -1,0 +1,6 @@
+namespace Zuvi.Game.Battle;
+
+/// <summary>A ranged unit: fires its projectiles at the target it faces.</summary>
+public class FarAttackRole : RoleBase
+{
+}
