@@ -235,9 +235,11 @@ public sealed class MineGameMain : Behaviour
         int channel = AppInfoManager.Instance != null ? AppInfoManager.Instance.GetAppChannelId() : 0;
         ABTestControl.Intance.SetChanne(channel);
         MineGameLogicModule logic = GameModule.MineGame;
+        logic.RegisterLogicCtr(SceneControl.I);
         logic.RegisterLogicCtr(OnlineControl.I);
         logic.RegisterLogicCtr(AssetControl.I);
         logic.RegisterLogicCtr(ToolControl.I);
+        logic.RegisterLogicCtr(RoleControl.I);
     }
 
     protected override void Update()
@@ -267,7 +269,11 @@ public sealed class MineGameMain : Behaviour
             return;
         }
         SaveAll();
-        if (!UnityMathfTool.IsWindowsEditor) Time.timeScale = 0f;
+        if (!UnityMathfTool.IsWindowsEditor)
+        {
+            Time.timeScale = 0f;
+            SceneControl.I.DragEnd();
+        }
         Log("数据存储完成");
     }
 

@@ -135,7 +135,7 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
 
     /// <summary>
     /// Parks an object in the id's pool: under "RecycleRoot" (made on first use and kept across scene loads), world
-    /// position kept, inactive.
+    /// position kept, its navigation agent off, inactive.
     /// </summary>
     public void RecyclePrefab(GameObject item, int id)
     {
@@ -147,6 +147,8 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
             mRecycleRoot = root.transform;
         }
         item.transform.SetParent(mRecycleRoot, true);
+        NavMeshAgent? agent = item.GetComponent<NavMeshAgent>();
+        if (agent != null) agent.enabled = false;
         item.SetActive(false);
         if (!mPoolDic.TryGetValue(id, out Queue<GameObject>? pool))
         {

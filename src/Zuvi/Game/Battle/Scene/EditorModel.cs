@@ -3,7 +3,10 @@ using Zuvi.Game.Flow;
 
 namespace Zuvi.Game.Battle;
 
-/// <summary>The scene's editor settings: the start mode, a forced A/B channel, the demo wave interval, the test switch and the spawn points.</summary>
+/// <summary>
+/// The scene's editor settings: the start mode, a forced A/B channel, the demo wave interval, the test switch and the
+/// spawn points. The last one created is <see cref="Instance"/>.
+/// </summary>
 public sealed class EditorModel : Behaviour
 {
     /// <summary>The game mode entered when the game starts.</summary>
@@ -18,6 +21,13 @@ public sealed class EditorModel : Behaviour
     /// <summary>When set, no unit takes damage.</summary>
     public bool Test;
 
-    /// <summary>The spawn points of the demo mode; entry 0 is the spawn root of the tower waves.</summary>
+    /// <summary>The spawn points of the demo mode; entry 0 is the spawn root of the tower waves and of far shots.</summary>
     public List<Transform> PointList = new();
+
+    static EditorModel() => EngineLoop.OnReset(static () => Instance = null);
+
+    /// <summary>The last editor model created; none before the first.</summary>
+    public static EditorModel? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
 }
