@@ -1,0 +1,242 @@
+using System.Numerics;
+using GameFrame;
+using GameFrame.Resources;
+using Zuvi.Engine;
+using Zuvi.Engine.SceneManagement;
+using Zuvi.Engine.UI;
+using Zuvi.Game.Battle;
+using Zuvi.Game.Flow;
+using Zuvi.Game.Tools;
+using Zuvi.TestKit;
+
+namespace Zuvi.Tests.Game.Battle;
+
+/// <summary>
+/// The real game booted to its start scene, with small unit and projectile templates of its own made in code: a close
+/// chain 901 → 902 → 903, a far chain 911 → 912, the enemies 951 (melee) and 952 (ranged), and one projectile template.
+/// The board roots, the camera, the editor model and a ground are made when the content has none.
+/// </summary>
+internal sealed class BattleWorld : IDisposable
+{
+    public const int Close1 = 901;
+    public const int Close2 = 902;
+    public const int Close3 = 903;
+    public const int Far1 = 911;
+    public const int Far2 = 912;
+    public const int EnemyClose = 951;
+    public const int EnemyFar = 952;
+    public const int ShotTemplate = 9950;
+
+    /// <summary>Where the fixture puts its enemy root when the content has none: 24 ahead of the board.</summary>
+    public static readonly Vector3 EnemyRootPos = new(0f, 0f, 24f);
+
+    public BattleWorld(Action<TestGame>? prepare = null, Action<string>? content = null)
+    {
+        Game = TestGame.BootGame(prepare: prepare, content: content);
+        Game.SettleUntil(static () => SceneManager.GetActiveScene().name.StartsWith(SceneControl.ScenePrefix, StringComparison.Ordinal) && SceneControl.I.LoadingScene < 0);
+        EnsureSceneObjects();
+        SettingConfig settings = CGlobalData.Config;
+        settings.CloseLink = [Close1, Close2, Close3];
+        settings.FarLink = [Far1, Far2];
+        RoleControl.I.OnInit();
+        AddRow(Close1, 1, [102], attack: 100, hp: 1000, defence: 0, dis: 3);
+        AddRow(Close2, 1, [102], attack: 200, hp: 2000, defence: 0, dis: 3);
+        AddRow(Close3, 1, [102], attack: 400, hp: 4000, defence: 0, dis: 3);
+        AddRow(Far1, 2, [(int)SkillType.Shoot, ShotTemplate], attack: 100, hp: 1000, defence: 0, dis: 20);
+        AddRow(Far2, 2, [(int)SkillType.Cannon, ShotTemplate], attack: 200, hp: 2000, defence: 0, dis: 20);
+        AddRow(EnemyClose, 1, [102], attack: 50, hp: 500, defence: 20, dis: 3);
+        AddRow(EnemyFar, 2, [(int)SkillType.Shoot, ShotTemplate], attack: 50, hp: 500, defence: 20, dis: 20);
+        Register(ShotTemplate, ShotObject());
+        EmptyBoard();
+    }
+
+    public TestGame Game { get; }
+
+    public static DataModel Data => GameModule.Data!;
+
+    public static SceneControl Control => SceneControl.I;
+
+    public void Dispose() => Game.Dispose();
+
+    /// <summary>A unit row with its own template (<c>PrefabID</c> = 9000 + id), made once per kind.</summary>
+    public static RoleConfig AddRow(int id, int atkType, int[] skill, int attack, int hp, int defence, int dis, int range = 0,
+        double speed = 1, bool hpBar = true, bool animator = true, int atkCount = 1)
+    {
+        var row = new RoleConfig
+        {
+            ID = id, Name = "Fixture" + id, AtkType = atkType, SkillType = skill, PrefabID = 9000 + id, AtkCount = atkCount, Attack = attack,
+            HP = hp, Defence = defence, AttackRange = range, AttackDis = dis, AttackSpeed = speed, Scale = 1, HPPosY = 3, AtkAudio = 0, MoveSpeed = 8,
+        };
+        ConfigMgr.Instance.dicRole[id] = row;
+        Register(row.PrefabID, UnitTemplate("Unit" + id, atkType == 2 ? typeof(FarAttackRole) : typeof(CloseAttackRole), hpBar, animator));
+        return row;
+    }
+
+    /// <summary>Hands a template to the pools under <paramref name="prefabId"/>.</summary>
+    public static void Register(int prefabId, GameObject template)
+    {
+        ConfigMgr.Instance.dicPrefab.TryAdd(prefabId, new PrefabConfig { ID = prefabId, PathName = "Fixture", PrefabName = template.name, IfLoad = 1 });
+        AssetControl.I.LoadOver(ConfigMgr.Instance.dicPrefab[prefabId], new TemplateInfo(template));
+    }
+
+    /// <summary>
+    /// A unit template: its behaviour, a box collider on the root, a navigation agent (radius 1), an animator over
+    /// Idle, Run, Attack (1 s, the blow at 0.5 s) and Win driven by "State", a "Blue" model, a "SkillRoot" and an HP
+    /// bar canvas. Inactive, kept across scene loads.
+    /// </summary>
+    public static GameObject UnitTemplate(string name, Type behaviour, bool hpBar = true, bool animator = true)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        EngineObject.DontDestroyOnLoad(go);
+        var blue = new GameObject("Blue");
+        blue.transform.SetParent(go.transform, false);
+        var red = new GameObject("Red");
+        red.transform.SetParent(go.transform, false);
+        red.SetActive(false);
+        var skillRoot = new GameObject("SkillRoot");
+        skillRoot.transform.SetParent(go.transform, false);
+        skillRoot.transform.localPosition = new Vector3(0f, 1f, 1f);
+        BoxCollider box = go.AddComponent<BoxCollider>()!;
+        box.size = new Vector3(2f, 3f, 2f);
+        box.center = new Vector3(0f, 1.5f, 0f);
+        NavMeshAgent agent = go.AddComponent<NavMeshAgent>()!;
+        agent.radius = 1f;
+        agent.speed = 8f;
+        agent.acceleration = 30f;
+        var clips = new[] { Clip("Idle", 1f, false), Clip("Run", 0.6f, false), Clip("Attack", 1f, true), Clip("Win", 1f, false) };
+        if (animator)
+        {
+            go.AddComponent<SkeletonAnimation>()!.animations = clips;
+            Animator anim = go.AddComponent<Animator>()!;
+            anim.parameters = [new AnimatorParameter { name = "State", type = AnimatorParameterType.Int }];
+            anim.states = [State("Idle"), State("Run"), State("Attack"), State("Win")];
+            anim.transitions = [Go("Idle", 0), Go("Run", 3), Go("Attack", 4), Go("Win", 6)];
+        }
+        else
+        {
+            blue.AddComponent<SkeletonAnimation>()!.animations = clips;
+            red.AddComponent<SkeletonAnimation>()!.animations = clips;
+        }
+        go.AddComponent(behaviour);
+        if (hpBar)
+        {
+            var canvas = new GameObject("HP", typeof(RectTransform));
+            canvas.transform.SetParent(go.transform, false);
+            canvas.AddComponent<Canvas>()!.renderMode = RenderMode.WorldSpace;
+            HpSlider slider = canvas.AddComponent<HpSlider>()!;
+            var group = new GameObject("Group", typeof(RectTransform));
+            group.transform.SetParent(canvas.transform, false);
+            var bar = new GameObject("Bar", typeof(RectTransform));
+            bar.transform.SetParent(group.transform, false);
+            slider.HPBar = bar.AddComponent<Image>();
+        }
+        return go;
+    }
+
+    private static SkeletonClip Clip(string name, float duration, bool blow) => new()
+    {
+        name = name,
+        duration = duration,
+        events = blow ? [new ClipEvent { time = 0.5f, function = nameof(RoleBase.AttackEvent) }] : [],
+    };
+
+    private static AnimatorState State(string name) => new() { name = name, clip = name, loop = true };
+
+    private static AnimatorTransition Go(string to, int state) => new()
+    {
+        to = to,
+        conditions = [new AnimatorCondition { parameter = "State", mode = AnimatorConditionMode.Equals, value = state }],
+    };
+
+    /// <summary>A bare projectile object.</summary>
+    public static GameObject ShotObject()
+    {
+        var go = new GameObject("Shot");
+        go.SetActive(false);
+        EngineObject.DontDestroyOnLoad(go);
+        return go;
+    }
+
+    // The board roots, the one camera, the editor model and a ground, each made only when the scenes have none.
+    private static void EnsureSceneObjects()
+    {
+        if (GameObject.Find("MyRoot") == null) _ = new GameObject("MyRoot");
+        if (GameObject.Find("EnemyRoot") == null) new GameObject("EnemyRoot").transform.position = EnemyRootPos;
+        if (GameObject.Find("DragArea") == null)
+        {
+            var area = new GameObject("DragArea", typeof(RectTransform));
+            area.AddComponent<Canvas>();
+        }
+        if (Camera.main == null)
+        {
+            var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+            camera.AddComponent<Camera>()!.fieldOfView = 60f;
+        }
+        if (EditorModel.Instance == null)
+        {
+            var editor = new GameObject("EditorModel");
+            EditorModel model = editor.AddComponent<EditorModel>()!;
+            model.StartModel = GameModelType.NormalModel;
+            var spawn = new GameObject("SpawnRoot");
+            model.PointList.Add(spawn.transform);
+        }
+        var ground = new GameObject("FixtureGround") { layer = CGlobalData.GroundLayer };
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>()!.size = new Vector3(200f, 1f, 200f);
+    }
+
+    /// <summary>Builds the board from the save record, as entering the main screen does.</summary>
+    public static void BuildBoard()
+    {
+        MsgDispatcher.SendMessage(GameEvent.ChangeScene);
+        MsgDispatcher.SendMessage(GameEvent.RecycleGrid);
+        Control.Clear();
+        Control.LoadScene();
+    }
+
+    /// <summary>Puts <paramref name="id"/> on the save record's cell and shows it.</summary>
+    public static void Place(int x, int y, int id)
+    {
+        var record = new RoleData(id, x, y);
+        Data.AddRole(x, y, record);
+        Control.AddRole(record);
+    }
+
+    /// <summary>Empties the save record's board.</summary>
+    public static void EmptyBoard()
+    {
+        for (int x = 0; x < CGlobalData.Height; x++)
+        {
+            for (int y = 0; y < CGlobalData.Width; y++) Data.RemoveRole(x, y);
+        }
+    }
+
+    /// <summary>Places the enemies of "column_row|id" entries under the enemy root.</summary>
+    public static void PlaceEnemies(params string[] entries)
+    {
+        foreach (string entry in entries) _ = new EnemyGrid(Control.EnemyRoot!, entry);
+    }
+
+    /// <summary>The screen point of a world position through the battle camera.</summary>
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        Vector3 p = Control.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The screen point of a cell's drag collider (its middle).</summary>
+    public static Vector2 ScreenOfCell(int x, int y)
+    {
+        GroupGrid grid = Control.GetGrid(x, y)!;
+        return ScreenOf(grid.GridPos() + new Vector3(0f, 2f, 0f));
+    }
+
+    /// <summary>The unit objects of a cell.</summary>
+    public static List<RoleBase> Units(int x, int y) => Control.GetGrid(x, y)!.RoleGroup.RoleList;
+
+    private sealed class TemplateInfo(GameObject template) : ResourcesInfo
+    {
+        public override EngineObject? mainObject => template;
+    }
+}
