@@ -34,6 +34,7 @@ internal sealed class BattleWorld : IDisposable
     {
         Game = TestGame.BootGame(prepare: prepare, content: content);
         Game.SettleUntil(static () => SceneManager.GetActiveScene().name.StartsWith(SceneControl.ScenePrefix, StringComparison.Ordinal) && SceneControl.I.LoadingScene < 0);
+        Game.SettleUntil(static () => GameObject.Find("LoadingUI") == null);
         EnsureSceneObjects();
         SettingConfig settings = CGlobalData.Config;
         settings.CloseLink = [Close1, Close2, Close3];
@@ -158,32 +159,39 @@ internal sealed class BattleWorld : IDisposable
         return go;
     }
 
-    // The board roots, the one camera, the editor model and a ground, each made only when the scenes have none.
+    // The board roots, the one camera, the editor model and a ground, each made in "GameScene" only when the scenes
+    // have none: a level scene is unloaded when another takes its place.
     private static void EnsureSceneObjects()
     {
-        if (GameObject.Find("MyRoot") == null) _ = new GameObject("MyRoot");
-        if (GameObject.Find("EnemyRoot") == null) new GameObject("EnemyRoot").transform.position = EnemyRootPos;
+        Zuvi.Engine.SceneManagement.Scene game = SceneManager.GetSceneByName(SceneControl.GameSceneName);
+        if (GameObject.Find("MyRoot") == null) InGame(new GameObject("MyRoot"), game);
+        if (GameObject.Find("EnemyRoot") == null) InGame(new GameObject("EnemyRoot"), game).transform.position = EnemyRootPos;
         if (GameObject.Find("DragArea") == null)
         {
-            var area = new GameObject("DragArea", typeof(RectTransform));
+            var area = InGame(new GameObject("DragArea", typeof(RectTransform)), game);
             area.AddComponent<Canvas>();
         }
         if (Camera.main == null)
         {
-            var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+            var camera = InGame(new GameObject("Main Camera") { tag = "MainCamera" }, game);
             camera.AddComponent<Camera>()!.fieldOfView = 60f;
         }
         if (EditorModel.Instance == null)
         {
-            var editor = new GameObject("EditorModel");
+            var editor = InGame(new GameObject("EditorModel"), game);
             EditorModel model = editor.AddComponent<EditorModel>()!;
             model.StartModel = GameModelType.NormalModel;
-            var spawn = new GameObject("SpawnRoot");
-            model.PointList.Add(spawn.transform);
+            model.PointList.Add(InGame(new GameObject("SpawnRoot"), game).transform);
         }
-        var ground = new GameObject("FixtureGround") { layer = CGlobalData.GroundLayer };
+        var ground = InGame(new GameObject("FixtureGround") { layer = CGlobalData.GroundLayer }, game);
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>()!.size = new Vector3(200f, 1f, 200f);
+    }
+
+    private static GameObject InGame(GameObject go, Zuvi.Engine.SceneManagement.Scene game)
+    {
+        SceneManager.MoveGameObjectToScene(go, game);
+        return go;
     }
 
     /// <summary>Builds the board from the save record, as entering the main screen does.</summary>

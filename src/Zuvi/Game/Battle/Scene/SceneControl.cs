@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.Tweening;
 using Zuvi.Game.Flow;
@@ -52,6 +53,9 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     private GroupGrid? mPutGrid;
     private Vector3 mRayPos;
     private SkeletonAnimation? mCameraAni;
+    private readonly List<RaycastResult> mUIHits = new();
+    private PointerEventData? mPointer;
+    private EventSystem? mPointerSystem;
     private int mGiveRoleFailCount;
     private int mFailCount;
 
@@ -589,10 +593,23 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         if (Input.GetMouseButtonUp(0)) DragEnd();
     }
 
-    private static bool PointerOverUI()
+    // Whether the pointer is over any UI raycast target of the current event system.
+    private bool PointerOverUI()
     {
-        Zuvi.Engine.EventSystems.EventSystem? events = Zuvi.Engine.EventSystems.EventSystem.current;
-        return events != null && events.IsPointerOverGameObject();
+        EventSystem? events = EventSystem.current;
+        if (events == null) return false;
+        if (mPointer is null || mPointerSystem != events)
+        {
+            mPointer = new PointerEventData(events);
+            mPointerSystem = events;
+        }
+        Vector3 mouse = Input.mousePosition;
+        mPointer.position = new Vector2(mouse.X, mouse.Y);
+        mUIHits.Clear();
+        events.RaycastAll(mPointer, mUIHits);
+        bool over = mUIHits.Count > 0;
+        mUIHits.Clear();
+        return over;
     }
 
     // Every highlight off; the drop cell becomes the cell nearest the dragged node (the first of equals).
