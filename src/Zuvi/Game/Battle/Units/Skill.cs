@@ -39,6 +39,9 @@ public sealed class Skill
     /// <summary>The shots ready for use.</summary>
     public int ReadyCount => mFlyPool.Count;
 
+    /// <summary>The shot the last <see cref="Use"/> sent.</summary>
+    public SkillBase? LastShot { get; private set; }
+
     /// <summary>Every shot this skill has made.</summary>
     public int ShotCount { get; private set; }
 
@@ -61,6 +64,7 @@ public sealed class Skill
         if (mOwner == null || mOrignParent == null) return;
         SkillBase shot = mFlyPool.Count > 0 && !mFlyPool.Peek().IsFlying ? mFlyPool.Dequeue() : NewShot();
         shot.Init(mOrignParent, mSkillData, mSpeed, mOwner);
+        LastShot = shot;
         shot.Send(mOwner.Target, mBack);
     }
 
