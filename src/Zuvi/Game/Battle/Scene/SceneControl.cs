@@ -108,7 +108,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     public bool ForbindClick => IsGameModeFight;
 
     /// <summary>Failures counted toward the free unit; saved under <see cref="IntKey.FailCount"/>.</summary>
-    public int GiveRoleFailCount => mGiveRoleFailCount;
+    public int GiveRoleFailCount { get => mGiveRoleFailCount; set => mGiveRoleFailCount = value; }
 
     /// <summary>Failures counted toward the bonus ship; in memory only.</summary>
     public int FailCount { get => mFailCount; set => mFailCount = value; }
@@ -228,6 +228,8 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
                 StartLoad(FallbackScene, unload: false, start, fallback: true);
                 return;
             }
+            Scene game = SceneManager.GetSceneByName(GameSceneName);
+            if (game.isLoaded) SceneManager.SetActiveScene(game);
         }
         else
         {
@@ -507,7 +509,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         mGiveRoleFailCount = 0;
         mFailCount = 0;
         data.SetInt(IntKey.FailCount, 0, false);
-        GiveRoleID = RandomHelper.Random(s_giveRoleIds);
+        GiveRoleID = RandomHelper.Random<int>(s_giveRoleIds);
         CLog.Log("打开新角色界面 RoleUnlockUI " + GiveRoleID.ToString(CultureInfo.InvariantCulture));
         return true;
     }
