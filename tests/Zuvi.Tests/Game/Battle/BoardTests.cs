@@ -5,7 +5,8 @@ using Zuvi.Engine.SceneManagement;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.Tools;
-using static Zuvi.Tests.Game.Battle.BattleWorld;
+using Zuvi.TestKit;
+using static Zuvi.TestKit.BattleWorld;
 
 namespace Zuvi.Tests.Game.Battle;
 

@@ -5,7 +5,7 @@ using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
 using Zuvi.Sdk.Hub;
 using Zuvi.TestKit;
-using static Zuvi.Tests.Game.Battle.BattleWorld;
+using static Zuvi.TestKit.BattleWorld;
 
 namespace Zuvi.Tests.Game.Battle;
 

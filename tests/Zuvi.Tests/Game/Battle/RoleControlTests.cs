@@ -1,6 +1,7 @@
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
-using static Zuvi.Tests.Game.Battle.BattleWorld;
+using Zuvi.TestKit;
+using static Zuvi.TestKit.BattleWorld;
 
 namespace Zuvi.Tests.Game.Battle;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Tools;
-using static Zuvi.Tests.Game.Battle.BattleWorld;
+using Zuvi.TestKit;
+using static Zuvi.TestKit.BattleWorld;
 
 namespace Zuvi.Tests.Game.Battle;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GameFrame;
 using GameFrame.Resources;
@@ -7,16 +8,16 @@ using Zuvi.Engine.UI;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.Tools;
-using Zuvi.TestKit;
 
-namespace Zuvi.Tests.Game.Battle;
+namespace Zuvi.TestKit;
 
 /// <summary>
 /// The real game booted to its start scene, with small unit and projectile templates of its own made in code: a close
 /// chain 901 → 902 → 903, a far chain 911 → 912, the enemies 951 (melee) and 952 (ranged), and one projectile template.
-/// The board roots, the camera, the editor model and a ground are made when the content has none.
+/// The board roots, the camera, the editor model and a ground are made when the content has none. The battle tests
+/// and the battle benchmark share it.
 /// </summary>
-internal sealed class BattleWorld : IDisposable
+public sealed class BattleWorld : IDisposable
 {
     public const int Close1 = 901;
     public const int Close2 = 902;
@@ -192,6 +193,39 @@ internal sealed class BattleWorld : IDisposable
     {
         SceneManager.MoveGameObjectToScene(go, game);
         return go;
+    }
+
+    /// <summary>
+    /// Fills the board with 15 own units (melee and every shot kind) and places 30 enemies on a field of their own,
+    /// 20 ahead; every unit has hit points enough to outlast any run, so the fight stays in its steady state. Then
+    /// the fight starts.
+    /// </summary>
+    public static void SetUpCrowdFight()
+    {
+        Data.GuideStep = 5;
+        const int hp = 100_000_000;
+        AddRow(1901, 1, [102], attack: 50, hp: hp, defence: 10, dis: 3);
+        for (int kind = 1; kind <= 8; kind++) AddRow(1910 + kind, 2, [kind, ShotTemplate], attack: 50, hp: hp, defence: 10, dis: 35);
+        AddRow(1951, 1, [102], attack: 40, hp: hp, defence: 10, dis: 3);
+        AddRow(1952, 2, [(int)SkillType.Shoot, ShotTemplate], attack: 40, hp: hp, defence: 10, dis: 35);
+        EmptyBoard();
+        int n = 0;
+        for (int x = 0; x < CGlobalData.Height; x++)
+        {
+            for (int y = 0; y < CGlobalData.Width; y++, n++) Data.AddRole(x, y, new RoleData(n % 2 == 0 ? 1901 : 1911 + n % 8, x, y));
+        }
+        BuildBoard();
+        var field = new GameObject("FixtureField");
+        field.transform.position = new Vector3(0f, 0f, 20f);
+        for (int row = 0; row < 6; row++)
+        {
+            for (int column = 0; column < 5; column++)
+            {
+                _ = new EnemyGrid(field.transform, column.ToString(CultureInfo.InvariantCulture) + "_" + row.ToString(CultureInfo.InvariantCulture) + "|" + (row % 2 == 0 ? "1951" : "1952"));
+            }
+        }
+        if (Control.RoleGroup.Count != 15 || Control.EnemyGroup.Count != 30) throw new InvalidOperationException("the crowd fight did not set up");
+        MsgDispatcher.SendMessage(GameEvent.StartGame);
     }
 
     /// <summary>Builds the board from the save record, as entering the main screen does.</summary>
