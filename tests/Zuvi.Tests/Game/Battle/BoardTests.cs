@@ -304,6 +304,7 @@ public sealed class BoardTests : IDisposable
         _world.Game.Step(2);
 
         Assert.True(SceneManager.GetSceneByName(SceneControl.GameSceneName).isLoaded);
+        Assert.Null(GameModule.UI.GetUI<Zuvi.Game.Screens.MainMenu.MaskUI>());
         Assert.False(SceneManager.GetSceneByName("Scene_2").isLoaded);
         Assert.False(SceneManager.GetSceneByName("Scene_1").isLoaded);
     }

@@ -173,6 +173,7 @@ public sealed class LevelTests
         world.Game.SettleUntil(static () => Control.LoadingScene < 0);
 
         Assert.Equal("Scene_1", SceneManager.GetActiveScene().name);
+        Assert.Null(GameModule.UI.GetUI<Zuvi.Game.Screens.MainMenu.MaskUI>());
         Assert.False(SceneManager.GetSceneByName("Scene_2").isLoaded);
         Assert.Single(world.Game.Log.Errors, static e => e.Message.Contains("场景加载失败", StringComparison.Ordinal));
     }

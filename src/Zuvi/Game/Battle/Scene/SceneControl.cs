@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
-using Zuvi.Engine.EventSystems;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.Tweening;
 using Zuvi.Game.Flow;
@@ -53,9 +52,6 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     private GroupGrid? mPutGrid;
     private Vector3 mRayPos;
     private SkeletonAnimation? mCameraAni;
-    private readonly List<RaycastResult> mUIHits = new();
-    private PointerEventData? mPointer;
-    private EventSystem? mPointerSystem;
     private int mGiveRoleFailCount;
     private int mFailCount;
 
@@ -198,6 +194,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
             mQueuedScene = scene;
             return;
         }
+        ToolControl.ShowMask(true);
         StartLoad(scene, unload: true, start: false, fallback: false);
     }
 
@@ -237,6 +234,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         }
         FromFinishUI = false;
         mLoadingScene = -1;
+        if (!start) ToolControl.CloseMask();
         if (start && GameModule.LoadingUI is { } loading) loading.LoadOver();
         int queued = mQueuedScene;
         mQueuedScene = -1;
@@ -318,10 +316,12 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         if (CameraView == 1)
         {
             if (mCameraAni != null) mCameraAni.Sample("CameraView", 0f);
+            if (ToolControl.IsBang(null, -100f)) MainCamera.fieldOfView = 85f;
             return;
         }
         MainCamera.transform.position = mView2Pos;
         MainCamera.transform.rotation = MathUtil.FromEuler(mView2Rot);
+        if (ToolControl.IsBang(null, -100f)) MainCamera.fieldOfView = 90f;
     }
 
     /// <summary>In view 1, moves the camera to the fight pose over 2 s; view 2 stays.</summary>
@@ -437,7 +437,9 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     /// <summary>The win sequence: 2 s, then 0.7 s of game time, then 0.5 s of real time to the win screen.</summary>
     public IEnumerator WinDelay()
     {
+        ToolControl.ShowMask(false);
         yield return new WaitForSeconds(2f);
+        ToolControl.CloseMask();
         yield return new WaitForSeconds(0.7f);
         GameModule.Time.AddUnityTimer(0.5f, false, () =>
         {
@@ -452,7 +454,9 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     /// <summary>The fail sequence: 0.5 s, then 0.7 s of game time (the failure counters rise), then 0.5 s of real time to the fail screen.</summary>
     public IEnumerator Fail()
     {
+        ToolControl.ShowMask(false);
         yield return new WaitForSeconds(0.5f);
+        ToolControl.CloseMask();
         yield return new WaitForSeconds(0.7f);
         DataModel? data = GameModule.Data;
         int level = data is null ? 1 : data.CurLevel;
@@ -561,7 +565,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     {
         if (ForbindClick || MainCamera == null) return;
         Camera camera = MainCamera;
-        if (Input.GetMouseButtonDown(0) && !PointerOverUI() && GameModule.Data is { GuideStep: >= 2 })
+        if (Input.GetMouseButtonDown(0) && !ToolControl.I.IsClickUI() && GameModule.Data is { GuideStep: >= 2 })
         {
             Ray ray = camera.ScreenPointToRay(Input.mousePosition);
             if (Physics.Raycast(ray, out mHit, RayLength, 1 << CGlobalData.ModelLayer))
@@ -593,25 +597,6 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
             }
         }
         if (Input.GetMouseButtonUp(0)) DragEnd();
-    }
-
-    // Whether the pointer is over any UI raycast target of the current event system.
-    private bool PointerOverUI()
-    {
-        EventSystem? events = EventSystem.current;
-        if (events == null) return false;
-        if (mPointer is null || mPointerSystem != events)
-        {
-            mPointer = new PointerEventData(events);
-            mPointerSystem = events;
-        }
-        Vector3 mouse = Input.mousePosition;
-        mPointer.position = new Vector2(mouse.X, mouse.Y);
-        mUIHits.Clear();
-        events.RaycastAll(mPointer, mUIHits);
-        bool over = mUIHits.Count > 0;
-        mUIHits.Clear();
-        return over;
     }
 
     // Every highlight off; the drop cell becomes the cell nearest the dragged node (the first of equals).
