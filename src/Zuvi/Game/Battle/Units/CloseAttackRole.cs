@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Game.Flow;
@@ -20,17 +19,7 @@ public class CloseAttackRole : RoleBase
     {
         RoleConfig? row = Row;
         mEffectID = row is not null && row.SkillType.Length > 0 ? row.SkillType[0] : 0;
-        if (mEffectID != 0)
-        {
-            mSkillRoot = transform.Find("SkillRoot");
-            if (mSkillRoot == null)
-            {
-                var node = new GameObject("SkillRoot");
-                node.transform.SetParent(transform, false);
-                node.transform.localPosition = new Vector3(0f, 1f, 1f);
-                mSkillRoot = node.transform;
-            }
-        }
+        if (mEffectID != 0) mSkillRoot = SkillRootNode();
         if (mNav != null) mNav.acceleration = 30f;
     }
 

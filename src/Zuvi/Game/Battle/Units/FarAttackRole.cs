@@ -19,14 +19,7 @@ public class FarAttackRole : RoleBase
     {
         if (mSkill is not null) return;
         mSkill = new Skill();
-        mSkillRoot = transform.Find("SkillRoot");
-        if (mSkillRoot == null)
-        {
-            var node = new GameObject("SkillRoot");
-            node.transform.SetParent(transform, false);
-            node.transform.localPosition = new Vector3(0f, 1f, 1f);
-            mSkillRoot = node.transform;
-        }
+        mSkillRoot = SkillRootNode();
         RoleConfig? row = Row;
         mSkill.InitSkillObj(mSkillRoot, row is null ? [] : row.SkillType, Attr.AttackSpeed, this);
     }

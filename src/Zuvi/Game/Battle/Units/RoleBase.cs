@@ -194,6 +194,17 @@ public class RoleBase : Behaviour
     {
     }
 
+    /// <summary>The direct child "SkillRoot", or a new empty one at local (0, 1, 1) when the template has none.</summary>
+    protected Transform SkillRootNode()
+    {
+        Transform? root = transform.Find("SkillRoot");
+        if (root != null) return root;
+        var node = new GameObject("SkillRoot");
+        node.transform.SetParent(transform, false);
+        node.transform.localPosition = new Vector3(0f, 1f, 1f);
+        return node.transform;
+    }
+
     /// <summary>
     /// Starts or restarts the unit's fight: an enemy takes the own units as its targets (and counts its hit points
     /// into the fight's total once per set-up), an own unit the enemies.

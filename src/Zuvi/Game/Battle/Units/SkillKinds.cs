@@ -3,13 +3,31 @@ using Zuvi.Engine;
 
 namespace Zuvi.Game.Battle;
 
-/// <summary>An arcing arrow: flies its own object along the arc to the ground under the target.</summary>
-public sealed class SkillArrow : SkillBase
+/// <summary>A shot of one flight of its own object; the base arrival on landing (at once without an object).</summary>
+public abstract class SkillSingle : SkillBase
 {
-    private readonly Flight mFlight = new();
+    protected readonly Flight mFlight = new();
 
     protected override bool FliesOwnObject => true;
 
+    /// <summary>The flight has started: the runner steps it, or it lands now when there is no object.</summary>
+    protected void Launch(Transform? body)
+    {
+        SkillRunner.Add(this);
+        if (body == null) Step(0f);
+    }
+
+    internal override void Step(float dt)
+    {
+        if (!mFlight.Step(dt)) return;
+        Running = false;
+        FlyComplete();
+    }
+}
+
+/// <summary>An arcing arrow: flies its own object along the arc to the ground under the target.</summary>
+public sealed class SkillArrow : SkillSingle
+{
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
         Target = mTmpTarget;
@@ -27,15 +45,7 @@ public sealed class SkillArrow : SkillBase
         }
         mFlight.Arc(body, start, mTargetPos, FlightTime(Vector3.Distance(start, mTargetPos), 40f), faceAlong: false);
         AtkAudio();
-        SkillRunner.Add(this);
-        if (body == null) Step(0f);
-    }
-
-    internal override void Step(float dt)
-    {
-        if (!mFlight.Step(dt)) return;
-        Running = false;
-        FlyComplete();
+        Launch(body);
     }
 }
 
@@ -115,12 +125,8 @@ public sealed class SkillArrowMult : SkillBase
 }
 
 /// <summary>A straight shot of its own object at the target's ground point, at its own height.</summary>
-public sealed class SkillShoot : SkillBase
+public sealed class SkillShoot : SkillSingle
 {
-    private readonly Flight mFlight = new();
-
-    protected override bool FliesOwnObject => true;
-
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
         Target = mTmpTarget;
@@ -137,30 +143,83 @@ public sealed class SkillShoot : SkillBase
         }
         AtkAudio();
         mFlight.Straight(body, start, mTargetPos, FlightTime(Vector3.Distance(start, mTargetPos), 40f));
-        SkillRunner.Add(this);
-        if (body == null) Step(0f);
-    }
-
-    internal override void Step(float dt)
-    {
-        if (!mFlight.Step(dt)) return;
-        Running = false;
-        FlyComplete();
+        Launch(body);
     }
 }
 
-/// <summary>Two straight bullets 0.2 s apart, 1.5 below the launch height; each arrival deals the blow.</summary>
-public sealed class SkillShootRepeat : SkillBase
+/// <summary>
+/// A shot of two projectiles 0.2 s apart, each dealing the blow on arrival: the first is the shot's own object, the
+/// second is taken when it leaves; when both have landed they go back together and the callback runs.
+/// </summary>
+public abstract class SkillPair : SkillBase
 {
-    private readonly Flight mFirst = new();
-    private readonly Flight mSecond = new();
-    private GameObject? mSecondBullet;
+    protected readonly Flight mFirst = new();
+    protected readonly Flight mSecond = new();
     private float mAwait;
     private bool mSecondPending;
     private bool mSecondLanded;
 
     protected override bool FliesOwnObject => true;
 
+    /// <summary>The first flight has started: the second leaves 0.2 s later.</summary>
+    protected void StartPair(Transform? first)
+    {
+        mSecondLanded = false;
+        mSecondPending = true;
+        mAwait = 0.2f;
+        SkillRunner.Add(this);
+        if (first == null) Step(0f);
+    }
+
+    internal override void Step(float dt)
+    {
+        if (mFirst.Step(dt)) FlyComplete();
+        if (mSecondPending)
+        {
+            mAwait -= dt;
+            if (mAwait <= 0f)
+            {
+                mSecondPending = false;
+                SecondShoot();
+            }
+        }
+        if (mSecond.Step(mSecondPending ? 0f : dt)) SecondComplete();
+        if (mSecondLanded && !mFirst.Active) Finish();
+    }
+
+    /// <summary>Starts the second projectile's flight.</summary>
+    public abstract void SecondShoot();
+
+    /// <summary>The second arrival: the blow; once the first has landed too, both go back and the callback runs.</summary>
+    public virtual void SecondComplete()
+    {
+        ArrivalRule();
+        mSecondLanded = true;
+        if (!mFirst.Active) Finish();
+    }
+
+    /// <summary>Starts the second flight from <paramref name="start"/> to <paramref name="point"/>; one without an object lands at once.</summary>
+    protected void FlySecond(GameObject? item, Vector3 start, Vector3 point, float baseSpeed)
+    {
+        Transform? body = item != null ? item.transform : null;
+        mSecond.Straight(body, start, point, FlightTime(Vector3.Distance(start, point), baseSpeed));
+        if (body == null && mSecond.Step(0f)) SecondComplete();
+    }
+
+    private void Finish()
+    {
+        if (!Running) return;
+        Running = false;
+        mSecondLanded = false;
+        IsFlying = false;
+        RecyclePrefab();
+        RunCallback();
+    }
+}
+
+/// <summary>Two straight bullets 0.2 s apart, 1.5 below the launch height; each arrival deals the blow and sounds.</summary>
+public sealed class SkillShootRepeat : SkillPair
+{
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
         mObjList.Clear();
@@ -168,8 +227,6 @@ public sealed class SkillShootRepeat : SkillBase
         mCallback = callback;
         if (mTmpTarget == null) return;
         IsFlying = true;
-        mSecondBullet = null;
-        mSecondLanded = false;
         Transform? body = transform;
         Vector3 start = mOriginParent!.position;
         Vector3 target = mTmpTarget.transform.position;
@@ -182,22 +239,7 @@ public sealed class SkillShootRepeat : SkillBase
             body.gameObject.SetActive(true);
         }
         mFirst.Straight(body, start, mTargetPos, FlightTime(Vector3.Distance(start, mTargetPos), 50f));
-        mSecondPending = true;
-        mAwait = 0.2f;
-        SkillRunner.Add(this);
-        if (body == null) Step(0f);
-    }
-
-    internal override void Step(float dt)
-    {
-        if (mFirst.Step(dt)) FlyComplete();
-        if (mSecondPending)
-        {
-            mAwait -= dt;
-            if (mAwait <= 0f) SecondShoot();
-        }
-        if (mSecond.Step(mSecondPending ? 0f : dt)) SecondComplete();
-        if (mSecondLanded && !mFirst.Active) Finish();
+        StartPair(body);
     }
 
     /// <summary>The first bullet's arrival: the blow, the sound, the bullet hidden.</summary>
@@ -209,53 +251,30 @@ public sealed class SkillShootRepeat : SkillBase
     }
 
     /// <summary>The second bullet leaves from the launch point toward the same point.</summary>
-    public void SecondShoot()
+    public override void SecondShoot()
     {
-        mSecondPending = false;
         Vector3 start = mOriginParent!.position;
         GameObject? item = TakeObject();
-        Transform? body = null;
         if (item != null)
         {
-            mSecondBullet = item;
             mObjList.Add(item);
-            body = item.transform;
-            body.position = start;
+            item.transform.position = start;
             item.SetActive(true);
-            body.LookAt(mTargetPos);
+            item.transform.LookAt(mTargetPos);
         }
-        mSecond.Straight(body, start, mTargetPos, FlightTime(Vector3.Distance(start, mTargetPos), 50f));
-        if (body == null && mSecond.Step(0f)) SecondComplete();
+        FlySecond(item, start, mTargetPos, 50f);
     }
 
-    /// <summary>The second arrival: the blow, the sound, both bullets back, the callback.</summary>
-    public void SecondComplete()
+    public override void SecondComplete()
     {
-        ArrivalRule();
         AtkAudio();
-        mSecondLanded = true;
-        if (!mFirst.Active) Finish();
-    }
-
-    private void Finish()
-    {
-        if (!Running) return;
-        Running = false;
-        mSecondLanded = false;
-        IsFlying = false;
-        mSecondBullet = null;
-        RecyclePrefab();
-        RunCallback();
+        base.SecondComplete();
     }
 }
 
 /// <summary>A cannon shell: a straight flight of its own object, then the explosion under the target.</summary>
-public sealed class SkillCannon : SkillBase
+public sealed class SkillCannon : SkillSingle
 {
-    private readonly Flight mFlight = new();
-
-    protected override bool FliesOwnObject => true;
-
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
         Target = mTmpTarget;
@@ -275,29 +294,14 @@ public sealed class SkillCannon : SkillBase
         }
         AtkAudio();
         mFlight.Straight(body, start, mTargetPos, FlightTime(Vector3.Distance(start, mTargetPos), 40f));
-        SkillRunner.Add(this);
-        if (body == null) Step(0f);
-    }
-
-    internal override void Step(float dt)
-    {
-        if (!mFlight.Step(dt)) return;
-        Running = false;
-        FlyComplete();
+        Launch(body);
     }
 }
 
 /// <summary>Two shells from barrels 1.3 either side of the launch point, 0.2 s apart.</summary>
-public sealed class SkillCannonDouble : SkillBase
+public sealed class SkillCannonDouble : SkillPair
 {
     private static readonly float[] mX = [1.3f, -1.3f];
-    private readonly Flight mFirst = new();
-    private readonly Flight mSecond = new();
-    private float mAwait;
-    private bool mSecondPending;
-    private bool mSecondLanded;
-
-    protected override bool FliesOwnObject => true;
 
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
@@ -306,7 +310,6 @@ public sealed class SkillCannonDouble : SkillBase
         mCallback = callback;
         if (mTmpTarget == null) return;
         IsFlying = true;
-        mSecondLanded = false;
         Transform launch = mOriginParent!;
         Transform? body = transform;
         Vector3 start = launch.position + launch.right * mX[0];
@@ -322,22 +325,7 @@ public sealed class SkillCannonDouble : SkillBase
         }
         AtkAudio();
         mFirst.Straight(body, start, mTargetPos, FlightTime(Vector3.Distance(start, mTargetPos), 40f));
-        mSecondPending = true;
-        mAwait = 0.2f;
-        SkillRunner.Add(this);
-        if (body == null) Step(0f);
-    }
-
-    internal override void Step(float dt)
-    {
-        if (mFirst.Step(dt)) FlyComplete();
-        if (mSecondPending)
-        {
-            mAwait -= dt;
-            if (mAwait <= 0f) SecondShoot();
-        }
-        if (mSecond.Step(mSecondPending ? 0f : dt)) SecondComplete();
-        if (mSecondLanded && !mFirst.Active) Finish();
+        StartPair(body);
     }
 
     /// <summary>The first shell's arrival: the blow, the shell hidden.</summary>
@@ -348,9 +336,8 @@ public sealed class SkillCannonDouble : SkillBase
     }
 
     /// <summary>The second shell aims at where the target stands now, at the first shell's height.</summary>
-    public void SecondShoot()
+    public override void SecondShoot()
     {
-        mSecondPending = false;
         Transform launch = mOriginParent!;
         Vector3 start = launch.position + launch.right * mX[1];
         Transform? first = transform;
@@ -359,37 +346,16 @@ public sealed class SkillCannonDouble : SkillBase
         Vector3 aim = target != null ? target.transform.position : mTargetPos;
         Vector3 point = new(aim.X, height, aim.Z);
         GameObject? item = TakeObject();
-        Transform? body = null;
         if (item != null)
         {
-            body = item.transform;
             item.SetActive(true);
-            body.position = start;
-            body.SetParent(null, true);
-            body.LookAt(point);
+            item.transform.position = start;
+            item.transform.SetParent(null, true);
+            item.transform.LookAt(point);
             mObjList.Add(item);
         }
         AtkAudio();
-        mSecond.Straight(body, start, point, FlightTime(Vector3.Distance(start, point), 40f));
-        if (body == null && mSecond.Step(0f)) SecondComplete();
-    }
-
-    /// <summary>The second arrival: the blow, both shells back, the callback.</summary>
-    public void SecondComplete()
-    {
-        ArrivalRule();
-        mSecondLanded = true;
-        if (!mFirst.Active) Finish();
-    }
-
-    private void Finish()
-    {
-        if (!Running) return;
-        Running = false;
-        mSecondLanded = false;
-        RecyclePrefab();
-        IsFlying = false;
-        RunCallback();
+        FlySecond(item, start, point, 40f);
     }
 }
 
