@@ -56,14 +56,11 @@ public abstract class AudioActionBase
     /// <summary>True while a stop is winding the action down (a fade kind's stop fade-out); a second stop would drop it without an end.</summary>
     internal virtual bool IsStopping => false;
 
-    /// <summary>Called when the action gives up without ever sounding (no row, no root, no clip); neither callback follows.</summary>
-    internal Action<AudioActionBase>? Dropped { get; set; }
-
     public int GetAudioGuid() => s_AudioGuid;
 
     public AudioSource? GetAudioSource() => s_audioSource;
 
-    /// <summary>Starts loading and playing without waiting; a missing row or a destroyed root plays nothing and calls nothing back.</summary>
+    /// <summary>Starts loading and playing without waiting; a missing row, a destroyed root or a clip that does not load ends the action at once (end callback, no start).</summary>
     public void Play() => _ = PlayAsync();
 
     /// <summary>Pauses or resumes the source; nothing while there is no source.</summary>
@@ -186,11 +183,12 @@ public abstract class AudioActionBase
         }
     }
 
-    // Such an action would never sound; it leaves the update manager and the bus at once.
+    // Such an action would never sound: it ends at once, as every action ends, with its end callback (and no
+    // start), then leaves the update manager and the bus.
     private void Drop()
     {
+        OnEndCall();
         Dispose();
-        Dropped?.Invoke(this);
     }
 
     private void RunUpdate() => OnUpdate();

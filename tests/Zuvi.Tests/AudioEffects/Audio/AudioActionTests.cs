@@ -283,20 +283,29 @@ public sealed class AudioActionTests
         Assert.DoesNotContain("end", _calls);
     }
 
-    [Fact]
-    public void An_id_without_a_row_plays_nothing_calls_nothing_back_and_leaves_no_registration()
+    [Theory]
+    [InlineData("no row", AudioActionType.Once)]
+    [InlineData("no row", AudioActionType.LoopFade)]
+    [InlineData("root gone", AudioActionType.Loop)]
+    [InlineData("no clip", AudioActionType.Fade)]
+    public void A_sound_that_can_never_play_ends_at_once_without_a_start_and_leaves_no_registration(string why, AudioActionType kind)
     {
         using AudioRig rig = AudioRig.Start();
-        rig.Init(rig.Row(1, AudioActionType.Once, 1f));
+        if (why == "no clip") rig.Log.Allow("audio/none.wav");
+        AudioData row = rig.Row(1, kind, 1f);
+        if (why == "no clip") row.ResPath = "Audio/none.wav";
+        rig.Init(row);
         rig.Frame();
         int handles = UpdateManager.Instance.IndexDict.Count;
+        var root = new GameObject("root");
+        if (why == "root gone") EngineObject.DestroyImmediate(root);
 
-        AudioActionBase action = New(AudioActionType.Once, new GameObject("root"), 99);
+        AudioActionBase action = New(kind, root, why == "no row" ? 99 : 1);
         action.Play();
         rig.Frames(3);
 
         Assert.Null(action.GetAudioSource());
-        Assert.Empty(_calls);
+        Assert.Equal(["end"], _calls);
         Assert.Equal(handles, UpdateManager.Instance.IndexDict.Count);
     }
 
