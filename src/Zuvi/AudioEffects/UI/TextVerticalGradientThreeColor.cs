@@ -11,7 +11,8 @@ namespace Zuvi.AudioEffects.UI;
 /// replaced by five horizontal bands from its bottom to its top, with band edges at 0.1, 0.3, 0.5 and 0.85 of its
 /// height. The top corners take <see cref="colorTop"/> and the bottom corners <see cref="colorBottom"/>, multiplied
 /// by their own colour when <see cref="MultiplyTextColor"/> is set; the band edges take their colour pure. The
-/// mesh grows from six to thirty vertices a quad, and only when the graphic's geometry is rebuilt.
+/// mesh grows from six to thirty vertices a quad, and only when the graphic's geometry is rebuilt. A text's
+/// glyphs are banded the same way: each becomes five glyphs, one band each with its corner colours.
 /// </summary>
 public sealed class TextVerticalGradientThreeColor : BaseMeshEffect
 {
@@ -27,8 +28,9 @@ public sealed class TextVerticalGradientThreeColor : BaseMeshEffect
     /// <summary>When set, the corners multiply the gradient colour with their own.</summary>
     public bool MultiplyTextColor;
 
-    // The copy of the incoming triangle list, kept between rebuilds.
+    // The copies of the incoming triangle list and glyph list, kept between rebuilds.
     private readonly List<UIVertex> _source = new();
+    private readonly List<PositionedGlyph> _glyphs = new();
 
     /// <summary>Per channel the product of the two 8-bit values shifted right by 8: 255 × 255 gives 254.</summary>
     public static Color32 Multiply(Color32 a, Color32 b) =>
@@ -40,6 +42,38 @@ public sealed class TextVerticalGradientThreeColor : BaseMeshEffect
         ArgumentNullException.ThrowIfNull(vertices);
         if (!isActiveAndEnabled) return;
         BuildGradientMesh(vertices);
+    }
+
+    /// <summary>
+    /// A text's glyphs: each becomes the same five bands, as glyphs that each draw one band of the letter with its
+    /// corner colours (the top corners of the top band and the bottom corners of the bottom band as the mesh's corners).
+    /// </summary>
+    public override void ModifyGlyphs(List<PositionedGlyph> glyphs)
+    {
+        ArgumentNullException.ThrowIfNull(glyphs);
+        if (!isActiveAndEnabled) return;
+        _glyphs.Clear();
+        _glyphs.AddRange(glyphs);
+        glyphs.Clear();
+        Color32 pureTop = colorTop;
+        Color32 pureBottom = colorBottom;
+        Span<Color32> edges = [colorBottomTop, colorCenter, colorCenterTop, colorTop];
+        foreach (PositionedGlyph glyph in _glyphs)
+        {
+            Color32 top = MultiplyTextColor ? Multiply(glyph.color, pureTop) : pureTop;
+            Color32 bottom = MultiplyTextColor ? Multiply(glyph.color, pureBottom) : pureBottom;
+            float lower = 0f;
+            Color32 lowerColor = bottom;
+            // Bands from the bottom edge up: 0-0.1, 0.1-0.3, 0.3-0.5, 0.5-0.85, 0.85-1.
+            for (int band = 0; band < 5; band++)
+            {
+                float upper = band < 4 ? s_edges[3 - band] : 1f;
+                Color32 upperColor = band < 4 ? edges[band] : top;
+                glyphs.Add(Band(glyph, lower, upper, lowerColor, upperColor));
+                lower = upper;
+                lowerColor = upperColor;
+            }
+        }
     }
 
     /// <summary>The rebuild itself, whatever the component's state.</summary>
@@ -77,6 +111,15 @@ public sealed class TextVerticalGradientThreeColor : BaseMeshEffect
             Add(vertices, left[3], right[3], cBR);
             Add(vertices, cBR, cBL, left[3]);
         }
+    }
+
+    private static PositionedGlyph Band(PositionedGlyph glyph, float lower, float upper, Color32 lowerColor, Color32 upperColor)
+    {
+        glyph.bandBottom = lower;
+        glyph.bandTop = upper;
+        glyph.colorBottomLeft = glyph.colorBottomRight = lowerColor;
+        glyph.colorTopLeft = glyph.colorTopRight = upperColor;
+        return glyph;
     }
 
     private UIVertex ApplyCornerColor(UIVertex corner, Color32 gradient)

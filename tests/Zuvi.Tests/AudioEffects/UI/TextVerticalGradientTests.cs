@@ -95,4 +95,20 @@ public sealed class TextVerticalGradientTests : IDisposable
         _effect.ModifyMesh(vertices);
         Assert.Equal(before, vertices);
     }
+
+    [Fact]
+    public void A_texts_glyph_becomes_five_bands_from_the_bottom_colour_to_the_top_colour()
+    {
+        _effect.MultiplyTextColor = true;
+        var glyphs = new List<PositionedGlyph> { new() { codePoint = 'A', size = 20, color = White, right = Vector3.UnitX, up = Vector3.UnitY } };
+
+        _effect.ModifyGlyphs(glyphs);
+
+        Assert.Equal([(0f, 0.1f), (0.1f, 0.3f), (0.3f, 0.5f), (0.5f, 0.85f), (0.85f, 1f)], glyphs.Select(static g => (g.bandBottom, g.bandTop)));
+        Assert.All(glyphs, static g => Assert.Equal('A', g.codePoint));
+        Color32 red = Color.red, blue = Color.blue;
+        Assert.Equal(new Color32(0, 254, 0, 254), glyphs[0].colorBottomLeft);
+        Assert.Equal([red, blue, red, red, new Color32(254, 0, 0, 254)], glyphs.Select(static g => g.colorTopRight));
+        Assert.Equal(blue, glyphs[2].colorBottomLeft);
+    }
 }
