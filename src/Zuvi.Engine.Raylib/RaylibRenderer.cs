@@ -115,6 +115,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         _shader!.SetLit(MaterialKinds.IsLit(material));
+        // A blended mesh tests depth but writes none, so that what lies behind it still draws; an additive one adds.
+        bool blended = material.IsBlendedQueue, additive = material.shaderKind == ShaderKind.Additive;
+        if (blended) Rlgl.DisableDepthMask();
+        if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
         // Faces turned away are not drawn, as for any closed mesh: under a software rasteriser they cost as
         // much as the faces in front. Everything else (silhouettes, UI, sprites) keeps drawing both sides.
         // The engine's front faces wind clockwise (left-handed space), so OpenGL, which takes counter-clockwise
@@ -123,6 +127,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
         Rlgl.DisableBackfaceCulling();
+        if (additive) Raylib.EndBlendMode();
+        if (blended) Rlgl.EnableDepthMask();
     }
 
     public void Blit(Texture source, Material? material, int shaderPass)

@@ -17,6 +17,9 @@ public sealed class EffectShowcase : Behaviour
     /// <summary>The showcase's own effect ids.</summary>
     public const int Confetti = 8, Rays = 9, Beam = 80, Star = 70;
 
+    /// <summary>Where the rays go, behind the title.</summary>
+    public Transform? raysParent;
+
     public Transform? lineStart;
     public Transform? lineEnd;
     public Transform? flyStart;
@@ -48,7 +51,7 @@ public sealed class EffectShowcase : Behaviour
             [Star] = new() { id = Star, type = (int)EffectType.Fly, res = "Eff_FlyStar", duration = 0 },
         });
         Shown.Add(effects.Show(Confetti, null));
-        Shown.Add(effects.Show(Rays, null));
+        Shown.Add(effects.Show(Rays, raysParent));
         if (lineStart != null && lineEnd != null) Shown.Add(effects.Show(Beam, Vector3.Zero, Vector3.Zero, lineEnd!.position, 0f, lineStart, -1, -1));
         if (flyStart != null && flyEnd != null) Shown.Add(effects.Show(Star, Vector3.Zero, Vector3.Zero, flyEnd!.position, flySeconds, flyStart, -1, -1));
     }
