@@ -225,4 +225,21 @@ public sealed class EffectModuleTests : IDisposable
         Assert.Equal(canvas.sortingLayerName, effect.SortingLayerName);
         Assert.Equal(canvas.sortingOrder + 1, effect.SortingOrder);
     }
+
+    [Theory]
+    [InlineData(true, 0f, 0.8f)]
+    [InlineData(false, 0.8f, 0f)]
+    public void The_transition_darkens_or_clears_by_the_direction_its_clip_was_chosen_for(bool turnIn, float first, float last)
+    {
+        Zuvi.Game.Tools.ToolControl.I.ShowTransIn = turnIn;
+        BaseEffect effect = _effects.Get(_effects.Show(EffectDefine.Transf, null))!;
+        _game.SettleUntil(() => effect.HasObject);
+        var image = effect.gameObject!.GetComponent<Zuvi.Engine.UI.Image>()!;
+        _game.Step();
+        Assert.Equal(first, image.color.a, 0.15f);
+
+        _game.Advance(1.0);
+
+        Assert.Equal(last, image.color.a, 1e-3f);
+    }
 }
