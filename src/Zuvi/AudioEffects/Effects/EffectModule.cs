@@ -227,24 +227,24 @@ public sealed class EffectModule : GameFrameModule
     }
 
     /// <summary>The parent of scene effects shown without one, kept across scene loads; made on first need.</summary>
-    public Transform GetWorldRoot()
-    {
-        if (m_WorldRoot != null) return m_WorldRoot!;
-        var root = new GameObject(WorldRootName);
-        EngineObject.DontDestroyOnLoad(root);
-        m_WorldRoot = root.transform;
-        return m_WorldRoot;
-    }
+    public Transform GetWorldRoot() => Root(ref m_WorldRoot, WorldRootName, null);
 
     /// <summary>The parent of interface and fly effects shown without one, under the interface canvas; made on first need.</summary>
     public Transform GetUIRoot()
     {
-        if (m_UIRoot != null) return m_UIRoot!;
-        var root = new GameObject(UIRootName);
-        GameObject? canvas = GameFrameEntry.GetModule<UIModule>().canvas;
-        if (canvas != null) root.transform.SetParent(canvas!.transform, false);
-        m_UIRoot = root.transform;
-        return m_UIRoot;
+        GameObject? canvas = m_UIRoot != null ? null : GameFrameEntry.GetModule<UIModule>().canvas;
+        return Root(ref m_UIRoot, UIRootName, canvas != null ? canvas!.transform : null);
+    }
+
+    // The root kept in the field while its object exists, else a new one under the parent (none: kept across scene loads).
+    private static Transform Root(ref Transform? root, string name, Transform? parent)
+    {
+        if (root != null) return root!;
+        var made = new GameObject(name);
+        if (parent != null) made.transform.SetParent(parent, false);
+        else EngineObject.DontDestroyOnLoad(made);
+        root = made.transform;
+        return root;
     }
 
     /// <summary>The parent of every line effect, under the interface root with a canvas of its own on "Top"; made on first need.</summary>
