@@ -19,7 +19,7 @@ public class BattleLogicBenchmark : IDisposable
     {
         _world = new BattleWorld();
         RenderPipeline.Install(new NullRenderer());
-        BattleWorld.SetUpCrowdFight();
+        BattleWorld.SetUpCrowdFight(effects: true);
         _world.Game.Step(600);
     }
 

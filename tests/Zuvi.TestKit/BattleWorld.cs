@@ -196,23 +196,25 @@ public sealed class BattleWorld : IDisposable
     }
 
     /// <summary>
-    /// Fills the board with 15 own units (melee and every shot kind) and places 30 enemies on a field of their own,
-    /// 20 ahead; every unit has hit points enough to outlast any run, so the fight stays in its steady state. Then
-    /// the fight starts.
+    /// Fills the board with 15 own units (melee and ranged) and places 30 enemies on a field of their own, 20 ahead;
+    /// every unit has hit points enough to outlast any run, so the fight stays in its steady state. Then the fight
+    /// starts. With <paramref name="effects"/> the melee units swing with an effect and the ranged units use every
+    /// shot kind; without, only the shot kinds that show no effect fly, and nobody swings one.
     /// </summary>
-    public static void SetUpCrowdFight()
+    public static void SetUpCrowdFight(bool effects)
     {
         Data.GuideStep = 5;
         const int hp = 100_000_000;
-        AddRow(1901, 1, [102], attack: 50, hp: hp, defence: 10, dis: 3);
-        for (int kind = 1; kind <= 8; kind++) AddRow(1910 + kind, 2, [kind, ShotTemplate], attack: 50, hp: hp, defence: 10, dis: 35);
-        AddRow(1951, 1, [102], attack: 40, hp: hp, defence: 10, dis: 3);
+        int[] kinds = effects ? [1, 2, 3, 4, 5, 6, 7, 8] : [1, 2, 3, 4, 6, 1, 2, 3];
+        AddRow(1901, 1, [effects ? 102 : 0], attack: 50, hp: hp, defence: 10, dis: 3);
+        for (int i = 0; i < kinds.Length; i++) AddRow(1911 + i, 2, [kinds[i], ShotTemplate, effects ? 0 : -1], attack: 50, hp: hp, defence: 10, dis: 35);
+        AddRow(1951, 1, [effects ? 102 : 0], attack: 40, hp: hp, defence: 10, dis: 3);
         AddRow(1952, 2, [(int)SkillType.Shoot, ShotTemplate], attack: 40, hp: hp, defence: 10, dis: 35);
         EmptyBoard();
         int n = 0;
         for (int x = 0; x < CGlobalData.Height; x++)
         {
-            for (int y = 0; y < CGlobalData.Width; y++, n++) Data.AddRole(x, y, new RoleData(n % 2 == 0 ? 1901 : 1911 + n % 8, x, y));
+            for (int y = 0; y < CGlobalData.Width; y++, n++) Data.AddRole(x, y, new RoleData(n % 2 == 0 ? 1901 : 1911 + n / 2 % 8, x, y));
         }
         BuildBoard();
         var field = new GameObject("FixtureField");

@@ -110,6 +110,7 @@ public sealed class GroupGrid
             BattleAudio.Play(AudioDefine.Composite);
             RoleGroup.Composite(next);
             data.AddRole(X, Y, RoleGroup.Data);
+            if (mGridCollider != null) GameModule.Effect.Show(EffectDefine.RoleComposite, mGridCollider.transform.position, null, 10, 10);
             if (data.MaxLevelUp(next)) CLog.Log("打开新角色界面 RoleUnlockUI " + next.ToString(CultureInfo.InvariantCulture));
             data.OnSave();
             return;
@@ -151,7 +152,9 @@ public sealed class GroupGrid
         if (mDragRoot == null) return;
         if (RoleGroup.RoleList.Count > 0) RoleGroup.Recycle();
         mDragRoot.SetActive(roleData is not null);
-        if (roleData is not null && DragCollider != null) RoleGroup.Init(DragCollider.transform, roleData, false);
+        if (roleData is null || DragCollider == null) return;
+        RoleGroup.Init(DragCollider.transform, roleData, false);
+        GameModule.Effect.Show(EffectDefine.RoleUnlock, DragCollider.transform.position, null, 10, 10);
     }
 
     /// <summary>Removes the cell's unit: its save slot cleared, its group recycled, the drag node home and hidden.</summary>

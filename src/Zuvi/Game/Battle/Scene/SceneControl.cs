@@ -54,6 +54,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     private SkeletonAnimation? mCameraAni;
     private int mGiveRoleFailCount;
     private int mFailCount;
+    private int mSceneEffectID;
 
     // The one level-scene load under way (-1: none), and the request waiting for it to end (-1: none).
     private int mLoadingScene = -1;
@@ -176,14 +177,12 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         if (mLoadingScene >= 0)
         {
             if (id != mLoadingScene) mQueuedScene = id;
+            else AudioControl.I.PlayBGM(id);
             return;
         }
-        if (SceneManager.GetActiveScene().name != SceneName(id))
-        {
-            LoadScene(id);
-            return;
-        }
-        FromFinishUI = false;
+        if (SceneManager.GetActiveScene().name != SceneName(id)) LoadScene(id);
+        else FromFinishUI = false;
+        AudioControl.I.PlayBGM(id);
     }
 
     /// <summary>Switches to the level scene <paramref name="scene"/>; while another load runs the request waits, the last one winning.</summary>
@@ -346,6 +345,9 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         SetDragAreaActive(false);
         DataModel? data = GameModule.Data;
         if (data is not null) data.DamageGold = 0;
+        if (mSceneEffectID == 0) return;
+        GameModule.Effect.Close(mSceneEffectID);
+        mSceneEffectID = 0;
     }
 
     // ---- Units ----
@@ -405,6 +407,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
             if (!IsNormalGameMode) return;
             MsgDispatcher.SendMessage(GameEvent.GameOver);
             UpdateManager.Instance.StartCoroutine(WinDelay());
+            mSceneEffectID = GameModule.Effect.Show(EffectDefine.Win, Vector3.Zero, null, 10, 10);
             return;
         }
         if (!RoleGroup.Remove(tmp)) return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Game.Flow;
@@ -55,6 +56,7 @@ public class CloseAttackRole : RoleBase
 
     public override void Attack()
     {
+        if (mEffectID != 0 && mSkillRoot != null) GameModule.Effect.Show(mEffectID, Vector3.Zero, mSkillRoot, -1, -1);
         AtkAudio();
         TakeDamage();
     }

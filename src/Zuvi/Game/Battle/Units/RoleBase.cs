@@ -300,6 +300,7 @@ public class RoleBase : Behaviour
             case RoleState.Death:
                 if (mAnimator != null) mAnimator.SetInteger(StateParameter, 0);
                 else if (mAniInstance != null) mAniInstance.CrossFade("Idle", 0.5f);
+                GameModule.Effect.Show(EffectDefine.BombDestroy, transform.position, null, -1, -1);
                 Death(null);
                 SceneControl.I.Death(IsEnemy, this);
                 break;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zuvi.Engine;
 using Zuvi.Engine.Tweening;
+using Zuvi.Game.Flow;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Battle;
@@ -141,6 +142,12 @@ public abstract class SkillBase
     }
 
     public void AtkAudio() => BattleAudio.Play(mAudios);
+
+    /// <summary>Shows effect <paramref name="id"/> at a world point, with no parent.</summary>
+    protected static int ShowEffect(int id, Vector3 point) => GameModule.Effect.Show(id, point, null, -1, -1);
+
+    /// <summary>The ground point under <paramref name="point"/>, where explosions show.</summary>
+    protected static Vector3 Ground(Vector3 point) => new(point.X, GroundY, point.Z);
 
     protected void RunCallback()
     {

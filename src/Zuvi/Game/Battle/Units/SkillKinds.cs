@@ -1,5 +1,7 @@
 using System.Numerics;
+using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Game.Flow;
 
 namespace Zuvi.Game.Battle;
 
@@ -46,6 +48,15 @@ public sealed class SkillArrow : SkillSingle
         mFlight.Arc(body, start, mTargetPos, FlightTime(Vector3.Distance(start, mTargetPos), 40f), faceAlong: false);
         AtkAudio();
         Launch(body);
+    }
+
+    /// <summary>The base arrival, then the explosion: entry 2, or by default effect 3 (none for unit 3); a negative entry shows none.</summary>
+    public override void FlyComplete()
+    {
+        base.FlyComplete();
+        int explosion = mSkillData.Length > 2 ? mSkillData[2] : 0;
+        if (explosion == 0) explosion = mOwner != null && mOwner.Data is { ID: 3 } ? -1 : EffectDefine.FireEffectEnd;
+        if (explosion > 0) ShowEffect(explosion, Ground(mTargetPos));
     }
 }
 
@@ -115,6 +126,8 @@ public sealed class SkillArrowMult : SkillBase
     {
         ArrivalRule();
         mArriveCount++;
+        int explosion = mSkillData.Length > 2 ? mSkillData[2] : 0;
+        if (explosion > 0) ShowEffect(explosion, Ground(mTargetPos));
         if (mArriveCount < Arrows) return;
         mArriveCount = 0;
         IsFlying = false;
@@ -296,6 +309,13 @@ public sealed class SkillCannon : SkillSingle
         mFlight.Straight(body, start, mTargetPos, FlightTime(Vector3.Distance(start, mTargetPos), 40f));
         Launch(body);
     }
+
+    /// <summary>The base arrival, then the explosion under the target point.</summary>
+    public override void FlyComplete()
+    {
+        base.FlyComplete();
+        ShowEffect(EffectDefine.FireEffectEnd, Ground(mTargetPos));
+    }
 }
 
 /// <summary>Two shells from barrels 1.3 either side of the launch point, 0.2 s apart.</summary>
@@ -368,6 +388,7 @@ public sealed class SkillThunder : SkillBase
         mCallback = callback;
         if (mTmpTarget == null) return;
         mTargetPos = mTmpTarget.transform.position;
+        ShowEffect(EffectDefine.LightningSM, mTargetPos);
         AtkAudio();
         FlyComplete();
     }
@@ -376,6 +397,7 @@ public sealed class SkillThunder : SkillBase
     {
         RunCallback();
         ArrivalRule();
+        ShowEffect(EffectDefine.LightningAtkSM, mTargetPos);
     }
 }
 
@@ -385,6 +407,7 @@ public sealed class SkillAtkMult : SkillBase
     private const int Hits = 6;
     private int mStep;
     private float mAwait;
+    private int mEffectID;
 
     /// <summary>Whether the strike's effect is up; it is closed once, at the first step without a hit or after the sixth.</summary>
     public bool EffectOpen { get; private set; }
@@ -399,6 +422,7 @@ public sealed class SkillAtkMult : SkillBase
         if (mTmpTarget == null) return;
         EffectOpen = true;
         EffectCloseCount = 0;
+        mEffectID = GameModule.Effect.Show(EffectDefine.SkillTfjj, Vector3.Zero, mOriginParent, -1, -1);
         AtkAudio();
         mStep = 0;
         mAwait = 0f;
@@ -423,6 +447,9 @@ public sealed class SkillAtkMult : SkillBase
             if (target != null && !target.IsDead() && ArrivalRule())
             {
                 mTargetPos = new Vector3(target.transform.position.X, 2f, target.transform.position.Z);
+                Vector3 dir = mOriginParent!.position - mTargetPos;
+                Vector3 unit = dir.LengthSquared() > 0f ? Vector3.Normalize(dir) : Vector3.Zero;
+                ShowEffect(EffectDefine.Beat, mTargetPos + unit * RandomHelper.Random(-2, 2));
             }
             else
             {
@@ -437,5 +464,7 @@ public sealed class SkillAtkMult : SkillBase
         if (!EffectOpen) return;
         EffectOpen = false;
         EffectCloseCount++;
+        GameModule.Effect.Close(mEffectID);
+        mEffectID = 0;
     }
 }
