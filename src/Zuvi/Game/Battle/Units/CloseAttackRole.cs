@@ -20,7 +20,7 @@ public class CloseAttackRole : RoleBase
     {
         RoleConfig? row = Row;
         mEffectID = row is not null && row.SkillType.Length > 0 ? row.SkillType[0] : 0;
-        if (mEffectID != 0) mSkillRoot = SkillRootNode();
+        if (mEffectID != 0) mSkillRoot = SkillRootNode(true);
         if (mNav != null) mNav.acceleration = 30f;
     }
 

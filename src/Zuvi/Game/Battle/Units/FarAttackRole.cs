@@ -19,7 +19,7 @@ public class FarAttackRole : RoleBase
     {
         if (mSkill is not null) return;
         mSkill = new Skill();
-        mSkillRoot = SkillRootNode();
+        mSkillRoot = SkillRootNode(false);
         RoleConfig? row = Row;
         mSkill.InitSkillObj(mSkillRoot, row is null ? [] : row.SkillType, Attr.AttackSpeed, this);
     }

@@ -194,11 +194,22 @@ public class RoleBase : Behaviour
     {
     }
 
-    /// <summary>The direct child "SkillRoot", or a new empty one at local (0, 1, 1) when the template has none.</summary>
-    protected Transform SkillRootNode()
+    /// <summary>
+    /// The direct child "SkillRoot"; failing that, with <paramref name="outlet"/>, the node "SkillRoot" of the unit's
+    /// model outlet; failing that, a new empty one at local (0, 1, 1).
+    /// </summary>
+    protected Transform SkillRootNode(bool outlet)
     {
         Transform? root = transform.Find("SkillRoot");
         if (root != null) return root;
+        ModelOutlet? models = outlet ? GetComponent<ModelOutlet>() : null;
+        if (models != null)
+        {
+            foreach (ModelOutlet.ModelOutletInfo info in models.OutletInfos)
+            {
+                if (info.NodeName == "SkillRoot" && info.transform != null) return info.transform;
+            }
+        }
         var node = new GameObject("SkillRoot");
         node.transform.SetParent(transform, false);
         node.transform.localPosition = new Vector3(0f, 1f, 1f);
