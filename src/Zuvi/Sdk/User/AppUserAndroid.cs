@@ -33,6 +33,12 @@ public static class AppUserAndroid
 
     public static void ShowEligibleAgeAlertStatic() => Call(AndroidClass.GameActHelper, "showEligibleAgeAlertStatic");
 
+    public static void ShareApp(int Sharetype, string title, string content, string imgFile, string[] Args, int count)
+    {
+        AndroidClass.ShareHelper.CallStatic("shareApp", Sharetype, title, content, imgFile, Args, count);
+        CLog.LogCode("调用安卓shareApp: Sharetype[" + Sharetype + "] title[" + title + "] content[" + content + "] imgFile[" + imgFile + "] count[" + count + "]");
+    }
+
     private static void Call(NativeClass handle, string method)
     {
         handle.CallStatic(method);

@@ -1,5 +1,9 @@
+using System.Globalization;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Sdk.AppInfo;
+using Zuvi.Sdk.Hub;
+using Zuvi.Sdk.Tools;
 
 namespace Zuvi.Sdk.User;
 
@@ -28,6 +32,59 @@ public sealed partial class AppUserManager : Behaviour
     protected override void OnDestroy()
     {
         if (_httpServerErrorCode is not null) MsgDispatcher.RemoveEventListener(GlobalEventType.HttpServerErrorCode, _httpServerErrorCode);
+    }
+
+    /// <summary>Running time (as the host counts it) from which the rating prompt may open.</summary>
+    public float FirstEvaluateTimes;
+
+    /// <summary>Asks the host to open its share sheet.</summary>
+    public void ShareApp(int Sharetype, string title, string content, string imgFile, string[] Args, int count)
+    {
+        if (!AppSetting.IsIgnoreSDK) AppUserAndroid.ShareApp(Sharetype, title, content, imgFile, Args, count);
+    }
+
+    /// <summary>The host's share sheet for the app, without an image or extra arguments.</summary>
+    public void ShowShareApp(int ShareType, string Title, string DefaulContent) => ShareApp(ShareType, Title, DefaulContent, string.Empty, [], 0);
+
+    /// <summary>
+    /// The rating gate: true when a rating prompt was started. Every test that fails ends it with its reason on
+    /// the code channel: no network, the prompt already given, one already shown today, the rating switch off,
+    /// the online parameter "pingjia2020" at "0", the host under review, or too short a running time.
+    /// </summary>
+    public bool ShowEvaluate_M(Action? CloseBackCall)
+    {
+        AppInfoManager? appInfo = AppInfoManager.Instance;
+        string? mode = appInfo == null ? null : appInfo.GetOnlineConfigParams("pingjia2020");
+        SDKToolManager? tools = SDKToolManager.Instance;
+        if (tools == null || tools.GetNetworkingStateStatic() == 0) return RatingRefused("显示评价失败----网络未打开");
+        if (GlobalData.IsShowEvaluate == 1) return RatingRefused("显示评价失败----已经弹出了评价");
+        GlobalData.CheckNewDay();
+        if (GlobalData.LastShowEvaluateUIDay >= GlobalData.Day) return RatingRefused("显示评价失败----今天已经弹出了评价了");
+        KLVSDKManager hub = KLVSDKManager.Instance;
+        if (!hub.GetSDKOpenFunctionState(SDKOpenFunction.ShowEvaluate, false)) return RatingRefused("显示评价失败----评价开关被关闭");
+        if (mode == "0") return RatingRefused("显示评价失败----pingjia2020在线参数为0");
+        if (!hub.GetSDKOpenFunctionState(SDKOpenFunction.DesignMode, false)) return RatingRefused("显示评价失败----开了审核");
+        float duration = tools.GetDurationTimeStatic();
+        bool longEnough = duration >= FirstEvaluateTimes;
+        CLog.LogCode(string.Format(CultureInfo.InvariantCulture, "App运行时长为[{0}],设置的评价第一次显示时间为[{1}] 是否显示评价[{2}]", duration, FirstEvaluateTimes, longEnough));
+        if (!longEnough) return RatingRefused("显示评价失败----时长还未达到");
+        return OpenRating(mode, CloseBackCall);
+    }
+
+    /// <summary>
+    /// The prompt the gate passed to. The rating screen and the incentivised flow are not part of this build
+    /// yet, so the prompt is refused with its reason on the code channel.
+    /// </summary>
+    private static bool OpenRating(string? mode, Action? closeBackCall)
+    {
+        _ = closeBackCall;
+        return RatingRefused("显示评价失败----评价界面不可用 mode[" + mode + "]");
+    }
+
+    private static bool RatingRefused(string reason)
+    {
+        CLog.LogCode(reason);
+        return false;
     }
 
     /// <summary>False in a version package, without a host call; otherwise the host's answer.</summary>
