@@ -138,7 +138,7 @@ public sealed class ReportControlTests : IDisposable
         _game.Host!.Clear();
 
         ReportControl.ReportGameStart();
-        _game.Advance(2);
+        _game.Advance(2.5);
         ReportControl.ReportGameComplete();
 
         var old = _game.Host.Calls.Where(static c => c.MethodName is "onEvent" or "onEventOnlyOnce").Select(static c => string.Join('|', c.Args)).ToList();

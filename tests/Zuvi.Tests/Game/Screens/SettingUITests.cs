@@ -35,7 +35,11 @@ public sealed class SettingUITests : IDisposable
         return screen;
     }
 
-    private string? SpriteOf(SettingUI screen, string outlet) => _game.Screens.Outlet(screen, outlet).GetComponent<Image>()!.sprite is { } s ? s.name : null;
+    private string? SpriteOf(SettingUI screen, string outlet)
+    {
+        Sprite? sprite = _game.Screens.Outlet(screen, outlet).GetComponent<Image>()!.sprite;
+        return sprite == null ? null : sprite.name;
+    }
 
     private List<(string Key, string Name)> Activities() =>
         _game.Host!.CallsOf("onNewEvent").Where(static c => c.Args.Length == 2 && ((string)c.Args[0]!).StartsWith("activity_", StringComparison.Ordinal))
