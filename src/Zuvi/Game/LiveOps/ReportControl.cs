@@ -58,10 +58,7 @@ public static class ReportControl
         ReportManager? manager = Manager;
         if (manager == null) return;
         item_get record = manager.GetNewReportJsonData<item_get>(true, false);
-        (record.item_id, record.item_type2) = UnitItem(roleID);
-        record.item_type1 = 2;
-        record.item_number = 1;
-        record.item_count = count;
+        FillUnit(record, roleID, count);
         manager.NewReport_item_get(record);
     }
 
@@ -71,10 +68,7 @@ public static class ReportControl
         ReportManager? manager = Manager;
         if (manager == null) return;
         item_cost record = manager.GetNewReportJsonData<item_cost>(true, false);
-        (record.item_id, record.item_type2) = UnitItem(roleID);
-        record.item_type1 = 2;
-        record.item_number = 1;
-        record.item_count = count;
+        FillUnit(record, roleID, count);
         manager.NewReport_item_cost(record);
     }
 
@@ -95,21 +89,13 @@ public static class ReportControl
         if (change > 0)
         {
             item_get record = manager.GetNewReportJsonData<item_get>(true, false);
-            record.item_id = 1002;
-            record.item_type1 = 1;
-            record.item_type2 = 0;
-            record.item_number = amount;
-            record.item_count = now;
+            FillItem(record, 1002, 1, 0, amount, now);
             manager.NewReport_item_get(record);
         }
         else
         {
             item_cost record = manager.GetNewReportJsonData<item_cost>(true, false);
-            record.item_id = 1002;
-            record.item_type1 = 2;
-            record.item_type2 = 0;
-            record.item_number = amount;
-            record.item_count = now;
+            FillItem(record, 1002, 2, 0, amount, now);
             manager.NewReport_item_cost(record);
         }
     }
@@ -165,31 +151,29 @@ public static class ReportControl
     private static void GameStart(int lv, string? modelName)
     {
         ReportManager? manager = Manager;
-        if (manager == null) return;
-        game_start record = manager.GetNewReportJsonData<game_start>(true, false);
-        if (modelName is not null) record.mode_name = modelName;
-        record.mode_level = lv;
-        manager.NewReportGameStart(record, lv);
+        if (manager != null) manager.NewReportGameStart(LevelRecord<game_start>(manager, lv, modelName), lv);
     }
 
+    // The manager takes the level from the record while its new API is live, so the id passed is 0.
     private static void GameComplete(int lv, string? modelName)
     {
         ReportManager? manager = Manager;
-        if (manager == null) return;
-        game_complete record = manager.GetNewReportJsonData<game_complete>(true, false);
-        if (modelName is not null) record.mode_name = modelName;
-        record.mode_level = lv;
-        manager.NewReportGameComplete(record, 0);
+        if (manager != null) manager.NewReportGameComplete(LevelRecord<game_complete>(manager, lv, modelName), 0);
     }
 
     private static void GameFail(int lv, string? modelName)
     {
         ReportManager? manager = Manager;
-        if (manager == null) return;
-        game_fail record = manager.GetNewReportJsonData<game_fail>(true, false);
+        if (manager != null) manager.NewReportGameFail(LevelRecord<game_fail>(manager, lv, modelName), 0);
+    }
+
+    /// <summary>The cleared record of a level event with its level and, when given, the mode's name.</summary>
+    private static T LevelRecord<T>(ReportManager manager, int lv, string? modelName) where T : NewReportJsonPropertiesBase, ILevelRecord, new()
+    {
+        T record = manager.GetNewReportJsonData<T>(true, false);
         if (modelName is not null) record.mode_name = modelName;
         record.mode_level = lv;
-        manager.NewReportGameFail(record, 0);
+        return record;
     }
 
     private static void ActivityStart(string name, string mode1)
@@ -214,14 +198,25 @@ public static class ReportControl
 
     private static string GuideName(int type) => (1000 + type).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A close unit is 3000 + its rank in the close chain (second type 2); any other 2000 + its rank in the far chain, 0 when in neither (second type 1).</summary>
-    private static (int Id, int Type2) UnitItem(int roleID)
+    /// <summary>
+    /// A unit as an item: a close unit is 3000 + its rank in the close chain (second type 2), any other 2000 + its
+    /// rank in the far chain, 0 when in neither (second type 1); one unit changed, <paramref name="count"/> owned.
+    /// </summary>
+    private static void FillUnit(IItemRecord record, int roleID, int count)
     {
         SettingConfig config = CGlobalData.Config;
         int close = Array.IndexOf(config.CloseLink, roleID);
-        if (close >= 0) return (3000 + close + 1, 2);
-        int far = Array.IndexOf(config.FarLink, roleID);
-        return (2000 + far + 1, 1);
+        if (close >= 0) FillItem(record, 3000 + close + 1, 2, 2, 1, count);
+        else FillItem(record, 2000 + Array.IndexOf(config.FarLink, roleID) + 1, 2, 1, 1, count);
+    }
+
+    private static void FillItem(IItemRecord record, int id, int type1, int type2, int number, int count)
+    {
+        record.item_id = id;
+        record.item_type1 = type1;
+        record.item_type2 = type2;
+        record.item_number = number;
+        record.item_count = count;
     }
 
     private static int CutToInt(double value)

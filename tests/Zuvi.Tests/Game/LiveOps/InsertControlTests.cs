@@ -14,15 +14,7 @@ public sealed class InsertControlTests : IDisposable
 {
     private readonly TestGame _game;
 
-    public InsertControlTests() => _game = BootInitialised();
-
-    /// <summary>Boots the game until its controls are initialised and the start procedure runs.</summary>
-    private static TestGame BootInitialised(Action<TestGame>? prepare = null)
-    {
-        TestGame game = TestGame.BootGame(prepare: prepare);
-        game.SettleUntil(static () => MineGameMain.EnterGame);
-        return game;
-    }
+    public InsertControlTests() => _game = GameBoot.Initialised();
 
     public void Dispose() => _game.Dispose();
 
@@ -162,7 +154,7 @@ public sealed class InsertControlTests : IDisposable
     {
         _game.Dispose();
         var values = online.ToDictionary(static p => p.Key, static p => p.Value);
-        TestGame game = BootInitialised(prepare: g =>
+        TestGame game = GameBoot.Initialised(prepare: g =>
         {
             g.Log.Allow("插屏参数无法解析");
             g.Host!.Answer("getOnlineConfigParams", a => values.TryGetValue((string)a[0]!, out string? v) ? v : string.Empty);

@@ -13,8 +13,7 @@ public sealed class ReportControlTests : IDisposable
 
     public ReportControlTests()
     {
-        _game = TestGame.BootGame();
-        _game.SettleUntil(static () => MineGameMain.EnterGame);
+        _game = GameBoot.Initialised();
         _game.Host!.Clear();
     }
 

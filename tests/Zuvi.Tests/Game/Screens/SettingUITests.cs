@@ -13,19 +13,9 @@ public sealed class SettingUITests : IDisposable
 {
     private TestGame _game;
 
-    public SettingUITests() => _game = Boot();
+    public SettingUITests() => _game = GameBoot.Initialised(closeLoading: true);
 
     public void Dispose() => _game.Dispose();
-
-    private static TestGame Boot(Action<TestGame>? prepare = null)
-    {
-        TestGame game = TestGame.BootGame(prepare: prepare);
-        game.SettleUntil(static () => MineGameMain.EnterGame);
-        // The start's loading screen stays up until the game modes start the game; it would catch every tap.
-        GameModule.UI.Close<LoadingUI>();
-        game.StepSettled(3);
-        return game;
-    }
 
     private SettingUI Open()
     {
@@ -97,7 +87,7 @@ public sealed class SettingUITests : IDisposable
     public void Entries_the_host_reports_open_are_shown_and_share_opens_the_share_sheet()
     {
         _game.Dispose();
-        _game = Boot(prepare: static g =>
+        _game = GameBoot.Initialised(closeLoading: true, prepare: static g =>
         {
             foreach (string method in (string[])["isShowShare", "isShowFeedback", "isRequestLocationInEeaOrUnknownStatic", "isShowPolicy"]) g.Host!.Answer(method, true);
         });

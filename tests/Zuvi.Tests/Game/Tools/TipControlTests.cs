@@ -13,16 +13,9 @@ public sealed class TipControlTests : IDisposable
 {
     private TestGame _game;
 
-    public TipControlTests() => _game = Boot();
+    public TipControlTests() => _game = GameBoot.Initialised();
 
     public void Dispose() => _game.Dispose();
-
-    private static TestGame Boot(Action<string>? content = null, Action<TestGame>? prepare = null)
-    {
-        TestGame game = TestGame.BootGame(content: content, prepare: prepare);
-        game.SettleUntil(static () => MineGameMain.EnterGame);
-        return game;
-    }
 
     private static TipTextUI? Screen => GameModule.UI.GetUI<TipTextUI>();
 
@@ -174,7 +167,7 @@ public sealed class TipControlTests : IDisposable
     public void Without_the_toast_template_a_tip_is_dropped_with_a_log_line()
     {
         _game.Dispose();
-        _game = Boot(content: static folder => File.Delete(Path.Combine(folder, "BundleRes", "UI", "MainMenu", "TipTextUI.prefab")),
+        _game = GameBoot.Initialised(content: static folder => File.Delete(Path.Combine(folder, "BundleRes", "UI", "MainMenu", "TipTextUI.prefab")),
             prepare: static g => g.Log.FailOnError = false);
         CLog.SetIsShowLog(true);
 

@@ -1,57 +1,11 @@
 namespace Zuvi.Sdk.Reports.JsonProperties;
 
-/// <summary>The fields of the records of a running level's events: the mode, the level, its running time so far, and the level's details.</summary>
-public abstract class GameLevelRecord : NewReportJsonPropertiesBase
+/// <summary>The records of a running level's events: the mode, the level and its running time so far, then the level's details.</summary>
+public abstract class GameLevelRecord : LevelDetailsRecord, ILevelRecord
 {
     public string? mode_name { get; set; }
 
     public int? mode_level { get; set; }
 
     public int? _duration { get; set; }
-
-    public int? mode_difficulty { get; set; }
-
-    public int? mode_maxscore { get; set; }
-
-    public int? mode_startnum { get; set; }
-
-    public int? mode_currentnum { get; set; }
-
-    public int? mode_maxnum { get; set; }
-
-    public string? mode_level_name { get; set; }
-
-    public int? mode_level_error { get; set; }
-
-    public string? mode_level_skin { get; set; }
-
-    public string? mode_level_answer { get; set; }
-
-    public int? mode_level_progress { get; set; }
-
-    public int? mode_level_score { get; set; }
-
-    public string? activity_name { get; set; }
-
-    public string? activity_mode1 { get; set; }
-
-    public string? activity_mode2 { get; set; }
-
-    public string? activity_mode3 { get; set; }
-
-    public string? activity_param1 { get; set; }
-
-    public string? activity_param2 { get; set; }
-
-    public string? activity_param3 { get; set; }
-
-    public int? activity_step_old { get; set; }
-
-    public int? activity_step_old2 { get; set; }
-
-    public int? activity_step_old3 { get; set; }
-
-    public string? activity_mode { get; set; }
-
-    public string? activity_param { get; set; }
 }
