@@ -2,6 +2,7 @@ using System.Globalization;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Sdk.AppInfo;
+using Zuvi.Sdk.Evaluate;
 using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.Tools;
 
@@ -36,6 +37,9 @@ public sealed partial class AppUserManager : Behaviour
 
     /// <summary>Running time (as the host counts it) from which the rating prompt may open.</summary>
     public float FirstEvaluateTimes;
+
+    /// <summary>The incentivised rating flow, when the game has set one.</summary>
+    public IDriveEvaluateProcedure? driveEvaluate;
 
     /// <summary>Asks the host to open its share sheet.</summary>
     public void ShareApp(int Sharetype, string title, string content, string imgFile, string[] Args, int count)
@@ -72,13 +76,54 @@ public sealed partial class AppUserManager : Behaviour
     }
 
     /// <summary>
-    /// The prompt the gate passed to. The rating screen and the incentivised flow are not part of this build
-    /// yet, so the prompt is refused with its reason on the code channel.
+    /// The prompt the gate passed to: the rating screen in the parameter's layout, or, for "3.4" and "3.5", the
+    /// incentivised flow for a non-organic install that has a procedure and never saw the rating screen (the
+    /// screen in the 2.5 layout when the host cannot tell the install's kind). A version package opens nothing.
     /// </summary>
-    private static bool OpenRating(string? mode, Action? closeBackCall)
+    private bool OpenRating(string? mode, Action? closeBackCall)
     {
-        _ = closeBackCall;
-        return RatingRefused("显示评价失败----评价界面不可用 mode[" + mode + "]");
+        if (mode != SdkDefine.EvaluateDefine.EvaluateType3p4 && mode != SdkDefine.EvaluateDefine.EvaluateType3p5)
+        {
+            if (!AppSetting.IsVersionPackage) EvaluateUI.ShowEvaluateUI(mode, closeBackCall);
+            return true;
+        }
+        int organic = GetOrganicInstallStatic();
+        if (organic == -1)
+        {
+            CLog.LogCode("在线参数配置了激励评价，但是平台获取不到用户类型。使用2.5评价");
+            if (!AppSetting.IsVersionPackage) EvaluateUI.ShowEvaluateUI(SdkDefine.EvaluateDefine.EvaluateType2p5, closeBackCall);
+            return true;
+        }
+        CLog.LogCode("使用激励评价");
+        if (organic == 0) return RatingRefused("显示激励评价失败----该用户是自然量用户");
+        if (driveEvaluate is null) return RatingRefused("显示激励评价失败----激励评价流程未赋值，请调用:SetDriveEvaluateProcedure");
+        if (GlobalData.ShowEvaluateUICount != 0) return RatingRefused("显示激励评价失败----已经显示了普通评价");
+        driveEvaluate.StartDriveEvaluate(mode);
+        return true;
+    }
+
+    /// <summary>The game's incentivised rating flow.</summary>
+    public void SetDriveEvaluateProcedure(IDriveEvaluateProcedure? DriveEvaluate) => driveEvaluate = DriveEvaluate;
+
+    /// <summary>The player's star choice in the incentivised flow.</summary>
+    public void DriveEvaluateUserChoise(int StarNum)
+    {
+        if (driveEvaluate is not null) driveEvaluate.OnStarChoice(StarNum);
+        else CLog.Log("激励评价流程未赋值，请调用:SetDriveEvaluateProcedure");
+    }
+
+    /// <summary>The host's store-rating dialog.</summary>
+    public void ShowEvaluate()
+    {
+        if (!AppSetting.IsIgnoreSDK) AppUserAndroid.ShowEvaluate();
+    }
+
+    /// <summary>0 for an organic install, -1 when the host cannot tell; 0 when the SDK is ignored.</summary>
+    public int GetOrganicInstallStatic()
+    {
+        int result = AppSetting.IsIgnoreSDK ? 0 : AppUserAndroid.GetOrganicInstallStatic();
+        CLog.LogCode(string.Format(CultureInfo.InvariantCulture, "调用代理层getOrganicInstallStatic: 结果为:[{0}]", result));
+        return result;
     }
 
     private static bool RatingRefused(string reason)
