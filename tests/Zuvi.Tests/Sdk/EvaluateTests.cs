@@ -137,6 +137,16 @@ public sealed class EvaluateTests : IDisposable
     }
 
     [Fact]
+    public void A_later_start_of_the_hub_forgets_the_incentivised_flow()
+    {
+        User.SetDriveEvaluateProcedure(new Procedure());
+
+        Zuvi.Sdk.Hub.KLVSDKManager.InitSDK();
+
+        Assert.Null(User.driveEvaluate);
+    }
+
+    [Fact]
     public void An_unknown_install_kind_gets_the_star_screen_instead()
     {
         _mode = "3.4";
