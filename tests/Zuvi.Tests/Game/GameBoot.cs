@@ -8,13 +8,13 @@ namespace Zuvi.Tests.Game;
 internal static class GameBoot
 {
     /// <summary>
-    /// Boots (with changed content or a scripted host when given) until the start procedure runs. With
+    /// Boots (with changed content, a scripted host or a host of its own when given) until the start procedure runs. With
     /// <paramref name="closeLoading"/> the start's loading screen is closed too: it stays up until the game modes
     /// start the game, and it would catch every tap.
     /// </summary>
-    public static TestGame Initialised(Action<string>? content = null, Action<TestGame>? prepare = null, bool closeLoading = false)
+    public static TestGame Initialised(Action<string>? content = null, Action<TestGame>? prepare = null, bool closeLoading = false, Action<TestGame>? host = null)
     {
-        TestGame game = TestGame.BootGame(content: content, prepare: prepare);
+        TestGame game = TestGame.BootGame(content: content, prepare: prepare, host: host);
         game.SettleUntil(static () => MineGameMain.EnterGame);
         if (!closeLoading) return game;
         GameModule.UI.Close<LoadingUI>();

@@ -172,4 +172,29 @@ public sealed class ReportControlTests : IDisposable
         Assert.Equal("3", Text(sent[1].Fields, "mode_level"));
         Assert.Equal(3, ReportManager.mode_Level);
     }
+
+    [Fact]
+    public void The_desktop_host_writes_the_game_events_to_its_report_file_in_order_with_their_fields()
+    {
+        _game.Dispose();
+        using TestGame game = GameBoot.Initialised(host: static g => Zuvi.Host.DesktopHost.Install(g.DataFolder));
+        string file = Path.Combine(game.DataFolder, "host-reports.jsonl");
+        int before = File.Exists(file) ? File.ReadAllLines(file).Length : 0;
+
+        ReportControl.ReportActivityStart_Setting(true);
+        ReportControl.ReportRoleGet(999999, 4);
+        ReportControl.ReportDiamond(20, 50);
+        ReportControl.ReportTechUse(3, 2);
+
+        var events = File.ReadAllLines(file).Skip(before)
+            .Select(static l => JsonDocument.Parse(l).RootElement)
+            .Where(static r => r.GetProperty("method").GetString() == "onNewEvent")
+            .Select(static r => (Key: r.GetProperty("arguments")[0].GetString()!, Fields: JsonDocument.Parse(r.GetProperty("arguments")[1].GetString()!).RootElement))
+            .ToList();
+        Assert.Equal(["activity_start", "item_get", "item_cost", "develop_levelup"], events.Select(static e => e.Key));
+        Assert.Equal("2001", Text(events[0].Fields, "activity_name"));
+        Assert.Equal(("2000", "4"), (Text(events[1].Fields, "item_id"), Text(events[1].Fields, "item_count")));
+        Assert.Equal(("30", "20"), (Text(events[2].Fields, "item_number"), Text(events[2].Fields, "item_count")));
+        Assert.Equal(("attack", "3"), (Text(events[3].Fields, "develop_name"), Text(events[3].Fields, "develop_lv")));
+    }
 }
