@@ -115,6 +115,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         _shader!.SetLit(MaterialKinds.IsLit(material));
+        // A blended mesh tests depth but writes none, so that what lies behind it still draws; an additive one adds.
+        bool blended = material.IsBlendedQueue, additive = material.shaderKind == ShaderKind.Additive;
+        if (blended) Rlgl.DisableDepthMask();
+        if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
         // Faces turned away are not drawn, as for any closed mesh: under a software rasteriser they cost as
         // much as the faces in front. Everything else (silhouettes, UI, sprites) keeps drawing both sides.
         // The engine's front faces wind clockwise (left-handed space), so OpenGL, which takes counter-clockwise
@@ -123,6 +127,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
         Rlgl.DisableBackfaceCulling();
+        if (additive) Raylib.EndBlendMode();
+        if (blended) Rlgl.EnableDepthMask();
     }
 
     public void Blit(Texture source, Material? material, int shaderPass)
@@ -260,13 +266,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Color4ub(g.color.r, g.color.g, g.color.b, g.color.a);
-        Vertex(tl, u0, v0);
-        Vertex(bl, u0, v1);
-        Vertex(br, u1, v1);
-        Vertex(tr, u1, v0);
+        if (g.HasBand)
+        {
+            // One horizontal band of the quad, its texture rows cut to match, shaded corner by corner.
+            Vector3 lift0 = g.up * (h * g.bandBottom), lift1 = g.up * (h * g.bandTop);
+            float vb = v1 + (v0 - v1) * g.bandBottom, vt = v1 + (v0 - v1) * g.bandTop;
+            Vertex(bl + lift1, u0, vt, g.colorTopLeft);
+            Vertex(bl + lift0, u0, vb, g.colorBottomLeft);
+            Vertex(br + lift0, u1, vb, g.colorBottomRight);
+            Vertex(br + lift1, u1, vt, g.colorTopRight);
+        }
+        else
+        {
+            Rlgl.Color4ub(g.color.r, g.color.g, g.color.b, g.color.a);
+            Vertex(tl, u0, v0);
+            Vertex(bl, u0, v1);
+            Vertex(br, u1, v1);
+            Vertex(tr, u1, v0);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v, Color32 c)
+    {
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        Vertex(p, u, v);
     }
 
     private static void Vertex(Vector3 p, float u, float v)

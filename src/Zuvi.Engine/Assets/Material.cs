@@ -19,6 +19,12 @@ public sealed partial class Material : EngineObject
     /// <summary>The render queue of blended shader kinds (transparent, additive and every UI kind).</summary>
     public const int TransparentQueue = 3000;
 
+    /// <summary>The last opaque queue: meshes in later queues are blended, drawn after every opaque one, back to front, without depth writes.</summary>
+    public const int LastOpaqueQueue = 2500;
+
+    /// <summary>Whether meshes of this material draw in the blended part of the mesh pass.</summary>
+    public bool IsBlendedQueue => renderQueue > LastOpaqueQueue;
+
     private readonly Dictionary<string, float> _floats;
     private readonly Dictionary<string, Color> _colors;
     private readonly Dictionary<string, Texture?> _textures;

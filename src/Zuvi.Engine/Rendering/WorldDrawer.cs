@@ -3,13 +3,18 @@ using System.Runtime.InteropServices;
 
 namespace Zuvi.Engine.Rendering;
 
-/// <summary>Draws what one camera sees of the world: its pass, the meshes, then sprites and lines back to front.</summary>
+/// <summary>
+/// Draws what one camera sees of the world: its pass, the meshes (the opaque queues in the order they were
+/// registered, then the blended queues in queue order, back to front), then sprites and lines back to front.
+/// </summary>
 internal static class WorldDrawer
 {
     /// <summary>The light used when no directional light is on: from above, slightly right and in front of the scene.</summary>
     internal static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
 
     private static readonly List<SortEntry> s_sorted = new(64);
+    private static readonly List<BlendedEntry> s_blended = new(32);
+    private static readonly Comparison<BlendedEntry> s_blendedComparison = CompareBlended;
     private static readonly Comparison<SortEntry> s_sortComparison = CompareEntries;
     private static UIVertex[] s_vertices = new UIVertex[256];
     private static Material? s_fallbackMaterial;
@@ -75,7 +80,7 @@ internal static class WorldDrawer
         renderer.BeginPass(pass);
         try
         {
-            DrawOpaque(camera, renderer);
+            DrawMeshes(camera, renderer, pass.view);
             DrawSorted(camera, renderer, pass.view);
         }
         finally
@@ -86,8 +91,11 @@ internal static class WorldDrawer
 
     private static bool Sees(Camera camera, Renderer r) => r.enabled && (camera.cullingMask & (1 << r.gameObject.layer)) != 0;
 
-    private static void DrawOpaque(Camera camera, IRenderer renderer)
+    // The meshes: opaque ones at once, blended ones (a material queue above the opaque queues) afterwards, so that
+    // a fading or glowing mesh never hides what is made after it behind its depth.
+    private static void DrawMeshes(Camera camera, IRenderer renderer, in Matrix4x4 view)
     {
+        s_blended.Clear();
         LiveList<Renderer> opaque = WorldRegistry.Opaque;
         for (int i = 0; i < opaque.Count; i++)
         {
@@ -95,10 +103,31 @@ internal static class WorldDrawer
             if (!Sees(camera, r)) continue;
             Mesh? mesh = r.MeshToDraw();
             if (mesh == null) continue;
-            Material? material = r.DrawMaterial;
-            renderer.DrawMesh(mesh, r.transform.localToWorldMatrix, material == null ? FallbackMaterial : material!);
+            Material? own = r.DrawMaterial;
+            Material material = own == null ? FallbackMaterial : own!;
+            if (material.IsBlendedQueue)
+            {
+                s_blended.Add(new BlendedEntry(r, mesh!, material, material.renderQueue, Vector3.Transform(r.transform.position, view).Z));
+                continue;
+            }
+            renderer.DrawMesh(mesh!, r.transform.localToWorldMatrix, material);
         }
+        if (s_blended.Count == 0) return;
+        Span<BlendedEntry> entries = CollectionsMarshal.AsSpan(s_blended);
+        entries.Sort(s_blendedComparison);
+        foreach (ref readonly BlendedEntry entry in entries) renderer.DrawMesh(entry.Mesh, entry.Renderer.transform.localToWorldMatrix, entry.Material);
+        s_blended.Clear();
     }
+
+    private static int CompareBlended(BlendedEntry a, BlendedEntry b)
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Renderer.Sequence.CompareTo(b.Renderer.Sequence);
+    }
+
+    private readonly record struct BlendedEntry(Renderer Renderer, Mesh Mesh, Material Material, int Queue, float Depth);
 
     private static void DrawSorted(Camera camera, IRenderer renderer, in Matrix4x4 view)
     {

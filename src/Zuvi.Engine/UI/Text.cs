@@ -304,6 +304,13 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    // A glyph colour as drawn: tinted, faded with the canvas groups, and through a colour material when there is one.
+    private static Color32 Shade(Color32 c, Color tint, float alpha, Material? effect)
+    {
+        c = MeshBuilding.Tint(c, tint, alpha);
+        return effect != null ? UIMaterialColor.Apply(effect, c) : c;
+    }
+
     private void TransformGlyphs(in Matrix4x4 m, Color tint, float alpha, Material? effect)
     {
         if (_world.Length < _local.Count) _world = new PositionedGlyph[Math.Max(_local.Count, _world.Length * 2)];
@@ -314,8 +321,14 @@ public sealed class Text : Graphic, ILayoutElement
             g.position = Vector3.Transform(g.position, m);
             g.right = Vector3.TransformNormal(g.right, m);
             g.up = Vector3.TransformNormal(g.up, m);
-            g.color = MeshBuilding.Tint(g.color, tint, alpha);
-            if (effect != null) g.color = UIMaterialColor.Apply(effect, g.color);
+            g.color = Shade(g.color, tint, alpha, effect);
+            if (g.HasBand)
+            {
+                g.colorTopLeft = Shade(g.colorTopLeft, tint, alpha, effect);
+                g.colorTopRight = Shade(g.colorTopRight, tint, alpha, effect);
+                g.colorBottomRight = Shade(g.colorBottomRight, tint, alpha, effect);
+                g.colorBottomLeft = Shade(g.colorBottomLeft, tint, alpha, effect);
+            }
             _world[i] = g;
         }
         _worldCount = src.Length;

@@ -50,4 +50,38 @@ public sealed class MeshEffectTests : UIScene
         Assert.All(glyphs[..8], g => Assert.Equal(new Color32(255, 0, 0, 255), g.color));
         Assert.All(glyphs[8..], g => Assert.Equal(new Color32(255, 255, 255, 255), g.color));
     }
+
+    [Fact]
+    public void A_glyph_band_keeps_its_corner_colours_faded_with_the_canvas_group()
+    {
+        Canvas canvas = CreateCanvas();
+        Text text = AddText(canvas, "Label", "a", new Vector2(100f, 50f));
+        text.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        text.gameObject.AddComponent<LowerHalf>();
+
+        PositionedGlyph band = Assert.Single(Assert.Single(Frame().Texts).Glyphs);
+
+        Assert.True(band.HasBand);
+        Assert.Equal((0f, 0.5f), (band.bandBottom, band.bandTop));
+        Assert.Equal(new Color32(255, 0, 0, 128), band.colorTopLeft);
+        Assert.Equal(new Color32(0, 0, 255, 128), band.colorBottomRight);
+    }
+
+    /// <summary>Turns every glyph into its lower half, red at the top and blue at the bottom.</summary>
+    private sealed class LowerHalf : BaseMeshEffect
+    {
+        public override void ModifyMesh(List<UIVertex> vertices) { }
+
+        public override void ModifyGlyphs(List<PositionedGlyph> glyphs)
+        {
+            for (int i = 0; i < glyphs.Count; i++)
+            {
+                PositionedGlyph g = glyphs[i];
+                g.bandTop = 0.5f;
+                g.colorTopLeft = g.colorTopRight = new Color32(255, 0, 0, 255);
+                g.colorBottomLeft = g.colorBottomRight = new Color32(0, 0, 255, 255);
+                glyphs[i] = g;
+            }
+        }
+    }
 }

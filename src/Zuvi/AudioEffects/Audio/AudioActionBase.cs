@@ -10,8 +10,9 @@ namespace Zuvi.AudioEffects.Audio;
 /// watches it every frame and reports its start and its end with the action's GUID.
 /// Lifecycle: the constructor calls <see cref="OnAwake"/>, registers <see cref="OnUpdate"/> with the update
 /// manager and the volume handler with the bus; <see cref="Play"/> loads (no source yet), then makes and starts
-/// the source and calls the start callback; an end or a stop calls the end callback (a fade kind's second stop
-/// does not) and <see cref="Dispose"/> unregisters the action and destroys the source's object.
+/// the source and calls the start callback; every end calls the end callback exactly once (the natural end, a
+/// first or second stop, a stop during the load, a missing row, root or clip, a source that has vanished), and
+/// <see cref="Dispose"/> unregisters the action and destroys the source's object.
 /// </summary>
 public abstract class AudioActionBase
 {
@@ -29,6 +30,8 @@ public abstract class AudioActionBase
 
     private readonly MsgDispatcher.EventHandler _onVolumeChange;
     private bool _disposed;
+    private bool _started;
+    private bool _ended;
 
     static AudioActionBase() => EngineLoop.OnReset(static () => s_lastGuid = 0);
 
@@ -53,17 +56,14 @@ public abstract class AudioActionBase
     /// <summary>True once <see cref="Dispose"/> has run; a clip that arrives afterwards makes no source.</summary>
     protected bool IsDisposed => _disposed;
 
-    /// <summary>True while a stop is winding the action down (a fade kind's stop fade-out); a second stop would drop it without an end.</summary>
+    /// <summary>True while a stop is winding the action down (a fade kind's stop fade-out); a second stop cuts it at once.</summary>
     internal virtual bool IsStopping => false;
-
-    /// <summary>Called when the action gives up without ever sounding (no row, no root, no clip); neither callback follows.</summary>
-    internal Action<AudioActionBase>? Dropped { get; set; }
 
     public int GetAudioGuid() => s_AudioGuid;
 
     public AudioSource? GetAudioSource() => s_audioSource;
 
-    /// <summary>Starts loading and playing without waiting; a missing row or a destroyed root plays nothing and calls nothing back.</summary>
+    /// <summary>Starts loading and playing without waiting; a missing row, a destroyed root or a clip that does not load ends the action at once (end callback, no start).</summary>
     public void Play() => _ = PlayAsync();
 
     /// <summary>Pauses or resumes the source; nothing while there is no source.</summary>
@@ -127,7 +127,13 @@ public abstract class AudioActionBase
 
     protected void OnStartCall() => s_StartCall?.Invoke(s_AudioGuid);
 
-    protected void OnEndCall() => s_EndCall?.Invoke(s_AudioGuid);
+    /// <summary>Calls the end callback, the first time only: every action ends exactly once, whichever way it ends.</summary>
+    protected void OnEndCall()
+    {
+        if (_ended) return;
+        _ended = true;
+        s_EndCall?.Invoke(s_AudioGuid);
+    }
 
     /// <summary>The row volume as played: <see cref="AudioData.Vol"/>, or 1 when that is 0 or less.</summary>
     protected static float RowVolume(AudioData row) => row.Vol > 0f ? row.Vol : 1f;
@@ -177,8 +183,13 @@ public abstract class AudioActionBase
             AudioSource? source = await OnPlay(row);
             if (_disposed && source == null) return;
             s_audioSource = source;
-            if (source != null) OnStartCall();
-            else Drop();
+            if (source == null)
+            {
+                Drop();
+                return;
+            }
+            _started = true;
+            OnStartCall();
         }
         catch (Exception e)
         {
@@ -186,14 +197,26 @@ public abstract class AudioActionBase
         }
     }
 
-    // Such an action would never sound; it leaves the update manager and the bus at once.
+    // Such an action would never sound: it ends at once, as every action ends, with its end callback (and no
+    // start), then leaves the update manager and the bus.
     private void Drop()
     {
+        OnEndCall();
         Dispose();
-        Dropped?.Invoke(this);
     }
 
-    private void RunUpdate() => OnUpdate();
+    // A started action whose source has gone (its node's object or its play target destroyed) ends now, with
+    // its end callback, instead of keeping its per-frame handler and its place in a node for ever.
+    private void RunUpdate()
+    {
+        if (_started && !_disposed && s_audioSource == null)
+        {
+            OnEndCall();
+            Dispose();
+            return;
+        }
+        OnUpdate();
+    }
 
     private void OnVolumeChange(object[]? args)
     {

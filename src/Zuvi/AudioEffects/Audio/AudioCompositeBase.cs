@@ -14,6 +14,9 @@ public abstract class AudioCompositeBase
     protected int s_NodeId;
     protected GameObject? s_AudioRoot;
 
+    // The GUIDs whose "AudioPlayStart" was sent and whose "AudioPlayEnd" was not yet.
+    private readonly HashSet<int> _announced = new();
+
     /// <summary>Makes the node's own object, named <paramref name="name"/>, at the parent's origin.</summary>
     protected AudioCompositeBase(GameObject? parent, int nodeId, string name)
     {
@@ -59,9 +62,18 @@ public abstract class AudioCompositeBase
         _ => null,
     };
 
-    protected static void SendStart(int guid) => MsgDispatcher.SendMessage(GlobalEventType.AudioPlayStart, [guid]);
+    /// <summary>Announces a started action and remembers it, so that its end is announced once.</summary>
+    protected void SendStart(int guid)
+    {
+        _announced.Add(guid);
+        MsgDispatcher.SendMessage(GlobalEventType.AudioPlayStart, [guid]);
+    }
 
-    protected static void SendEnd(int guid) => MsgDispatcher.SendMessage(GlobalEventType.AudioPlayEnd, [guid]);
+    /// <summary>Announces the end of an action whose start was announced; an action that never started ends in silence.</summary>
+    protected void SendEnd(int guid)
+    {
+        if (_announced.Remove(guid)) MsgDispatcher.SendMessage(GlobalEventType.AudioPlayEnd, [guid]);
+    }
 
     protected void DestroyRoot()
     {

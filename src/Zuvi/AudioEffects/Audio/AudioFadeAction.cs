@@ -5,8 +5,8 @@ namespace Zuvi.AudioEffects.Audio;
 
 /// <summary>
 /// Plays a row once, fading in over <see cref="s_FadeTime"/> ms when it starts and out over the same time before
-/// its end position or the clip's end, or when it is stopped. A stop during a stop's fade-out drops the action at
-/// once, without the end callback. Fades run on countdowns of the time module's wall clock.
+/// its end position or the clip's end, or when it is stopped. A stop during a stop's fade-out cuts the sound at
+/// once; the end callback runs once either way. Fades run on countdowns of the time module's wall clock.
 /// </summary>
 public class AudioFadeAction : AudioActionBase
 {
@@ -72,6 +72,8 @@ public class AudioFadeAction : AudioActionBase
     {
         if (_stopping)
         {
+            if (s_audioSource != null) s_audioSource.Stop();
+            OnEndCall();
             Dispose();
             return;
         }
@@ -147,8 +149,8 @@ public class AudioFadeAction : AudioActionBase
         if (s_FadeTimerId == id) s_FadeTimerId = 0;
         if (fade.audio == null)
         {
-            // The source went with its object (a node was destroyed): the sound is over without an end, and the
-            // action leaves the update manager and the bus.
+            // The source went with its object (a node was destroyed): the sound is over, and the action ends.
+            OnEndCall();
             Dispose();
             return;
         }

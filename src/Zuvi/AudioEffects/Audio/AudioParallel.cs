@@ -11,9 +11,10 @@ public sealed class AudioParallel : AudioCompositeBase
 {
     private Dictionary<int, AudioActionBase>? m_ActionDict = new();
 
-    public AudioParallel(GameObject? parent, int nodeId, string name) : base(parent, nodeId, name)
-    {
-    }
+    // The node's own object; a targeted play moves the sources under the caller's object, which is not the node's to destroy.
+    private readonly GameObject? m_OwnRoot;
+
+    public AudioParallel(GameObject? parent, int nodeId, string name) : base(parent, nodeId, name) => m_OwnRoot = s_AudioRoot;
 
     /// <summary>The started actions by GUID; null after <see cref="Destroy"/>.</summary>
     public IReadOnlyDictionary<int, AudioActionBase>? Actions => m_ActionDict;
@@ -70,10 +71,11 @@ public sealed class AudioParallel : AudioCompositeBase
         }
     }
 
+    /// <summary>Forgets the table and destroys the node's own object, never a play target.</summary>
     public override void Destroy()
     {
         m_ActionDict = null;
-        DestroyRoot();
+        if (m_OwnRoot != null) EngineObject.Destroy(m_OwnRoot);
     }
 
     private int PlayOne(int id)
@@ -96,15 +98,13 @@ public sealed class AudioParallel : AudioCompositeBase
             Dictionary<int, AudioActionBase>? table = node.m_ActionDict;
             if (table is null || audioAction is null) return;
             table[guid] = audioAction;
-            SendStart(guid);
+            node.SendStart(guid);
         }
 
         public void OnEnd(int guid)
         {
-            Dictionary<int, AudioActionBase>? table = node.m_ActionDict;
-            if (table is null) return;
-            table.Remove(guid);
-            SendEnd(guid);
+            node.m_ActionDict?.Remove(guid);
+            node.SendEnd(guid);
         }
     }
 }

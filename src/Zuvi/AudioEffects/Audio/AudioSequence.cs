@@ -13,13 +13,11 @@ public sealed class AudioSequence : AudioCompositeBase
     private bool m_IsStopping;
     private readonly Action<int> _onStart;
     private readonly Action<int> _onAdvance;
-    private readonly Action<AudioActionBase> _onDropped;
 
     public AudioSequence(GameObject? parent, int nodeId, string name) : base(parent, nodeId, name)
     {
         _onStart = SendStart;
         _onAdvance = Advance;
-        _onDropped = SkipDropped;
     }
 
     /// <summary>The queued actions, the playing one first; null after <see cref="Destroy"/>.</summary>
@@ -74,19 +72,9 @@ public sealed class AudioSequence : AudioCompositeBase
         if (kind == (int)AudioActionType.Loop) kind = (int)AudioActionType.Once;
         AudioActionBase? action = NewAudio(kind, id, _onStart, _onAdvance);
         if (action is null || m_ActionQueue is null) return;
-        action.Dropped = _onDropped;
         bool startNow = m_ActionQueue.Count == 0;
         m_ActionQueue.Enqueue(action);
         if (startNow) action.Play();
-    }
-
-    // A head that can never sound (no row, no clip) is skipped without a message, so that one bad id does not
-    // silence every later request of the sequence.
-    private void SkipDropped(AudioActionBase action)
-    {
-        if (m_IsStopping || m_ActionQueue is null || m_ActionQueue.Count == 0 || !ReferenceEquals(m_ActionQueue.Peek(), action)) return;
-        m_ActionQueue.Dequeue();
-        if (m_ActionQueue.Count > 0) m_ActionQueue.Peek().Play();
     }
 
     private void Advance(int guid)

@@ -11,6 +11,7 @@ public sealed class AudioSingle : AudioCompositeBase
 {
     private AudioActionBase? m_CurAction;
     private AudioActionBase? m_NextAction;
+    private bool m_Destroyed;
     private readonly Action<int> _onStart;
     private readonly Action<int> _onHandOver;
 
@@ -69,6 +70,7 @@ public sealed class AudioSingle : AudioCompositeBase
     public override void Destroy()
     {
         m_CurAction = null;
+        m_Destroyed = true;
         DestroyRoot();
     }
 
@@ -76,7 +78,8 @@ public sealed class AudioSingle : AudioCompositeBase
     {
         m_CurAction = null;
         SendEnd(guid);
-        if (m_NextAction is null) return;
+        // After the node's destruction an end is only announced: nothing starts under an object that is gone.
+        if (m_Destroyed || m_NextAction is null) return;
         m_CurAction = m_NextAction;
         m_NextAction = null;
         m_CurAction.Play();

@@ -1,4 +1,5 @@
 using GameFrame;
+using GameFrame.Effects;
 using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 using Zuvi.Game.Screens.MainMenu;
@@ -20,6 +21,7 @@ public static class GameModule
     private static InputManager? s_input;
     private static MineGameLogicModule? s_mineGame;
     private static FsmManager? s_fsm;
+    private static EffectModule? s_effect;
 
     static GameModule() => EngineLoop.OnReset(Forget);
 
@@ -51,6 +53,8 @@ public static class GameModule
 
     public static FsmManager Fsm => s_fsm ??= GameFrameEntry.GetModule<FsmManager>();
 
+    public static EffectModule Effect => s_effect ??= GameFrameEntry.GetModule<EffectModule>();
+
     public static UIAudioManager Audio => UIAudioManager.Instance;
 
     public static ConfigMgr Config => ConfigMgr.Instance;
@@ -70,6 +74,7 @@ public static class GameModule
         s_input = null;
         s_mineGame = null;
         s_fsm = null;
+        s_effect = null;
         LoadingUI = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using GameFrame;
+using GameFrame.Effects;
 using GameFrame.Resources;
 using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
@@ -89,6 +90,7 @@ public sealed class MineGameMain : Behaviour
         GameFrameEntry.Initialize(GameFrameEntry.GetModule<FsmManager>(), null);
         GameFrameEntry.Initialize(GameFrameEntry.GetModule<MineGameLogicModule>(), null);
         GameFrameEntry.Initialize(GameFrameEntry.GetModule<TimeModule>(), null);
+        GameFrameEntry.Initialize(GameFrameEntry.GetModule<EffectModule>(), null);
         GameFrameEntry.Initialize(GameFrameEntry.GetModule<ObjectPoolManager>(), null);
         GameFrameEntry.Initialize(GameFrameEntry.GetModule<ProcedureManager>(), ResourcesInitOver);
     }
@@ -239,6 +241,7 @@ public sealed class MineGameMain : Behaviour
         logic.RegisterLogicCtr(OnlineControl.I);
         logic.RegisterLogicCtr(AssetControl.I);
         logic.RegisterLogicCtr(ToolControl.I);
+        logic.RegisterLogicCtr(AudioControl.I);
     }
 
     protected override void Update()

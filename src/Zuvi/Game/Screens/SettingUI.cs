@@ -2,7 +2,9 @@ using System.Collections;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Engine.UI;
+using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
+using Zuvi.Game.Tools;
 using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.User;
 
@@ -87,18 +89,18 @@ public sealed class SettingUI : BaseUI
     public void SoundChangeClick()
     {
         // The click sounds only while the sound is on, so it is heard when the sound goes off.
-        GameSounds.PlayClick();
+        AudioControl.I.PlayAudio(AudioDefine.Click);
         float volume = GlobalData.SoundGameVolume == 1f ? 0f : 1f;
         GlobalData.SoundGameVolume = volume;
         if (volume != 0f)
         {
-            GameSounds.RecoverMusic();
+            AudioControl.I.RecoverBGM();
             ReportControl.ReportActivityOver_Setting(true);
         }
         else
         {
             ReportControl.ReportActivityStart_Setting(true);
-            GameSounds.StopMusic();
+            AudioControl.I.StopBGM();
         }
         RefreshSoundIcon();
     }
@@ -106,7 +108,7 @@ public sealed class SettingUI : BaseUI
     /// <summary>Toggles the vibration: 0 when it was exactly 1, else 1; the switch is reported.</summary>
     public void VibrateChangeClick()
     {
-        GameSounds.PlayClick();
+        AudioControl.I.PlayAudio(AudioDefine.Click);
         int vibration = GlobalData.Vibration == 1 ? 0 : 1;
         GlobalData.Vibration = vibration;
         if (vibration != 0) ReportControl.ReportActivityOver_Setting(false);
@@ -123,7 +125,7 @@ public sealed class SettingUI : BaseUI
     }
 
     /// <summary>The click sound; the page itself comes from the host action bound to the button.</summary>
-    public void ClickSound() => GameSounds.PlayClick();
+    public void ClickSound() => AudioControl.I.PlayAudio(AudioDefine.Click);
 
     public void CloseClick()
     {
@@ -163,23 +165,4 @@ public sealed class SettingUI : BaseUI
     }
 
     private static bool IsShown(Button? button) => button != null && button.gameObject.activeSelf;
-}
-
-/// <summary>
-/// The settings window's sounds: the click and the background music of the current scene. The game's audio
-/// control is not part of this build yet, so for now they play nothing.
-/// </summary>
-internal static class GameSounds
-{
-    public static void PlayClick()
-    {
-    }
-
-    public static void StopMusic()
-    {
-    }
-
-    public static void RecoverMusic()
-    {
-    }
 }

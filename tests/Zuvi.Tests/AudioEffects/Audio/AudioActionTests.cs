@@ -154,7 +154,7 @@ public sealed class AudioActionTests
     }
 
     [Fact]
-    public void A_second_stop_during_the_fade_out_drops_the_sound_without_an_end()
+    public void A_second_stop_during_the_fade_out_cuts_the_sound_at_once_and_ends_it_once()
     {
         using AudioRig rig = AudioRig.Start();
         AudioActionBase action = Played(rig, rig.Row(1, AudioActionType.Fade, 10f));
@@ -164,11 +164,62 @@ public sealed class AudioActionTests
         List<float> fading = Volumes(rig, action, 3);
         Assert.Equal([0.9f, 0.8f, 0.7f], fading.Select(v => MathF.Round(v, 4)));
         action.Stop();
+        Assert.Equal(["start", "end"], _calls);
         Volumes(rig, action, 20);
 
-        Assert.Equal(["start"], _calls);
+        Assert.Equal(["start", "end"], _calls);
         Assert.Null(action.GetAudioSource());
         Assert.Empty(AudioRig.Sources(GameObject.Find("root")));
+    }
+
+    [Fact]
+    public void A_loop_fade_with_an_end_position_runs_each_pass_from_its_start_to_its_end_with_one_fade_out()
+    {
+        using AudioRig rig = AudioRig.Start();
+        AudioActionBase action = Played(rig, rig.Row(1, AudioActionType.LoopFade, 10f, start: 1, end: 3));
+        var positions = new List<float>();
+        var volumes = new List<float>();
+        for (int i = 0; i < 80; i++)
+        {
+            rig.Frame();
+            AudioSource source = action.GetAudioSource()!;
+            positions.Add(source.time);
+            volumes.Add(source.volume);
+        }
+
+        string trace = string.Join(" ", positions.Zip(volumes).Select(p => p.First.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + "/" + p.Second.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(positions.Max() <= 3.1f, "the pass went on to " + positions.Max().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        int jumps = positions.Zip(positions.Skip(1)).Count(static p => p.Second < p.First - 1f);
+        Assert.True(jumps is >= 3 and <= 4, trace);
+        // Each pass: one rise from 0 and one fall to 0, never a fall that starts again from full volume.
+        int falls = volumes.Zip(volumes.Skip(1)).Count(static v => v.First >= 0.99f && v.Second < v.First - 1e-4f);
+        Assert.True(falls >= jumps && falls <= jumps + 1, trace);
+    }
+
+    [Theory]
+    [InlineData(AudioActionType.Once)]
+    [InlineData(AudioActionType.Loop)]
+    [InlineData(AudioActionType.Fade)]
+    [InlineData(AudioActionType.LoopFade)]
+    public void A_sound_whose_target_is_destroyed_ends_once_within_two_frames_and_leaves_no_handler(AudioActionType kind)
+    {
+        using AudioRig rig = AudioRig.Start();
+        rig.Init(rig.Row(1, kind, 20f));
+        rig.Frame();
+        int handles = UpdateManager.Instance.IndexDict.Count;
+        var target = new GameObject("target");
+        AudioActionBase action = New(kind, target, 1);
+        action.Play();
+        rig.Frames(5);
+        Assert.Equal(["start"], _calls);
+
+        EngineObject.Destroy(target);
+        rig.Frames(2);
+
+        Assert.Equal(["start", "end"], _calls);
+        rig.Frames(20);
+        Assert.Equal(["start", "end"], _calls);
+        Assert.Equal(handles, UpdateManager.Instance.IndexDict.Count);
     }
 
     [Fact]
@@ -283,20 +334,29 @@ public sealed class AudioActionTests
         Assert.DoesNotContain("end", _calls);
     }
 
-    [Fact]
-    public void An_id_without_a_row_plays_nothing_calls_nothing_back_and_leaves_no_registration()
+    [Theory]
+    [InlineData("no row", AudioActionType.Once)]
+    [InlineData("no row", AudioActionType.LoopFade)]
+    [InlineData("root gone", AudioActionType.Loop)]
+    [InlineData("no clip", AudioActionType.Fade)]
+    public void A_sound_that_can_never_play_ends_at_once_without_a_start_and_leaves_no_registration(string why, AudioActionType kind)
     {
         using AudioRig rig = AudioRig.Start();
-        rig.Init(rig.Row(1, AudioActionType.Once, 1f));
+        if (why == "no clip") rig.Log.Allow("audio/none.wav");
+        AudioData row = rig.Row(1, kind, 1f);
+        if (why == "no clip") row.ResPath = "Audio/none.wav";
+        rig.Init(row);
         rig.Frame();
         int handles = UpdateManager.Instance.IndexDict.Count;
+        var root = new GameObject("root");
+        if (why == "root gone") EngineObject.DestroyImmediate(root);
 
-        AudioActionBase action = New(AudioActionType.Once, new GameObject("root"), 99);
+        AudioActionBase action = New(kind, root, why == "no row" ? 99 : 1);
         action.Play();
         rig.Frames(3);
 
         Assert.Null(action.GetAudioSource());
-        Assert.Empty(_calls);
+        Assert.Equal(["end"], _calls);
         Assert.Equal(handles, UpdateManager.Instance.IndexDict.Count);
     }
 

@@ -1,3 +1,4 @@
+using GameFrame;
 using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 
@@ -113,7 +114,7 @@ public sealed class AudioCompositeTests
     }
 
     [Fact]
-    public void A_sequence_stopped_during_a_fade_ends_at_once_without_an_end()
+    public void A_sequence_stopped_during_a_fade_ends_its_sound_once_with_the_node()
     {
         using AudioRig rig = AudioRig.Start();
         rig.Init(rig.Row(1, AudioActionType.Fade, 5f), rig.Row(2, AudioActionType.Once, 1f));
@@ -128,8 +129,72 @@ public sealed class AudioCompositeTests
 
         Assert.True(nodeObject == null);
         Assert.Null(node.Queue);
-        Assert.Equal(["start"], rig.Heard.Select(h => h.Split(' ')[0]));
+        Assert.Equal(["start", "end"], rig.Heard.Select(h => h.Split(' ')[0]));
         Assert.Empty(rig.Log.Errors);
+    }
+
+    [Fact]
+    public void A_second_stop_by_guid_during_a_fade_cuts_the_sound_and_ends_it_once()
+    {
+        using AudioRig rig = AudioRig.Start();
+        rig.Init(rig.Row(1, AudioActionType.Fade, 10f));
+        var node = Node<AudioParallel>(AudioCompositeType.Parallel);
+        int guid = node.Play([1])![0];
+        rig.Frames(15);
+
+        node.StopByGUID(guid);
+        rig.Frame();
+        Assert.Equal(["1"], Playing(node.AudioRoot));
+        node.StopByGUID(guid);
+
+        Assert.Empty(Playing(node.AudioRoot));
+        Assert.Empty(node.Actions!);
+        rig.Frames(20);
+        Assert.Equal(["start", "end"], rig.Heard.Select(h => h.Split(' ')[0]));
+    }
+
+    [Fact]
+    public void Ids_that_can_never_sound_end_in_silence_so_the_next_sound_of_each_node_plays()
+    {
+        using AudioRig rig = AudioRig.Start();
+        rig.Init(rig.Row(2, AudioActionType.Once, 1f));
+        int handles = UpdateManager.Instance.IndexDict.Count;
+        var sequence = Node<AudioSequence>(AudioCompositeType.Sequence);
+        var single = Node<AudioSingle>(AudioCompositeType.Single);
+        var parallel = Node<AudioParallel>(AudioCompositeType.Parallel);
+
+        parallel.Play([-1]);
+        single.Play([98]);
+        Assert.Empty(rig.Heard);
+        Assert.Null(single.CurrentAction);
+        Assert.Empty(parallel.Actions!);
+
+        sequence.Play([99, 2]);
+        single.Play([2]);
+
+        Assert.Equal(["2"], Playing(sequence.AudioRoot));
+        Assert.Equal(["2"], Playing(single.AudioRoot));
+        Assert.Equal(["start", "start"], rig.Heard.Select(h => h.Split(' ')[0]));
+        rig.Frames(15);
+        Assert.Equal(["start", "start", "end", "end"], rig.Heard.Select(h => h.Split(' ')[0]));
+        Assert.Equal(handles, UpdateManager.Instance.IndexDict.Count);
+    }
+
+    [Fact]
+    public void Destroying_a_parallel_node_after_a_targeted_play_leaves_the_target()
+    {
+        using AudioRig rig = AudioRig.Start();
+        rig.Init(rig.Row(1, AudioActionType.Loop, 2f));
+        var node = Node<AudioParallel>(AudioCompositeType.Parallel);
+        GameObject own = node.AudioRoot!;
+        var target = new GameObject("Target");
+
+        node.Play(target, [1]);
+        node.Destroy();
+        rig.Frame();
+
+        Assert.True(target != null);
+        Assert.True(own == null);
     }
 
     [Theory]

@@ -54,6 +54,65 @@ public sealed class TableRulesTests
             TemplateFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Prefabs")));
     }
 
+    [Fact]
+    public void Every_effect_and_sound_id_the_code_names_has_a_row_and_every_effect_row_its_template()
+    {
+        using BundleRig rig = ConfigTables.Read(failOnError: true, ConfigTables.Shipped());
+
+        Assert.Empty(EffectAndSoundFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Effect")));
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ConfigTables.Folder, "AudioConfig.txt")));
+        Assert.Equal(doc.RootElement.GetProperty("Datas").GetArrayLength(), ConfigMgr.Instance.dicAudio.Count);
+    }
+
+    [Fact]
+    public void An_effect_row_without_its_template_and_a_named_id_without_a_row_are_found()
+    {
+        using BundleRig rig = ConfigTables.Read(
+            failOnError: false,
+            ConfigTables.Table("EffectConfig", """{"id":1,"type":3,"res":"Eff_Poof"}""", """{"id":2,"type":0,"res":"Eff_Poof"}"""),
+            ConfigTables.Table("RoleAConfig", """{"ID":11,"AtkAudio":0}""", """{"ID":12,"AtkAudio":17}"""),
+            ConfigTables.Table("AudioConfig", """{"id":1}"""));
+
+        List<string> faults = EffectAndSoundFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Effect"));
+
+        Assert.Contains("EffectConfig 2: no template UI/Eff_Poof", faults);
+        Assert.Contains("EffectConfig: id 3 missing", faults);
+        Assert.Contains("AudioConfig: id 2 missing", faults);
+        Assert.Contains("AudioConfig: id 17 missing", faults);
+        Assert.DoesNotContain("AudioConfig: id 0 missing", faults);
+        Assert.DoesNotContain("EffectConfig: id 1 missing", faults);
+    }
+
+    /// <summary>
+    /// Effect rows whose template is missing under the effect folder of their type, effect ids of the code
+    /// (<see cref="EffectDefine"/>) without a row, and sound ids of the code (<see cref="AudioDefine"/>) or of a
+    /// unit's attack (any but 0) without a row.
+    /// </summary>
+    private static List<string> EffectAndSoundFaults(ConfigMgr mgr, string effectFolder)
+    {
+        var faults = new List<string>();
+        foreach (EffectConfig row in mgr.dicEffect.Values)
+        {
+            string folder = row.type switch { 0 => "UI", 1 => "Fly", 2 => "Line", 3 => "Scene", _ => "?" };
+            if (!File.Exists(Path.Combine(effectFolder, folder, row.res + ".prefab"))) faults.Add("EffectConfig " + Text(row.id) + ": no template " + folder + "/" + row.res);
+        }
+        foreach (int id in Constants(typeof(EffectDefine)))
+        {
+            if (!mgr.dicEffect.ContainsKey(id)) faults.Add("EffectConfig: id " + Text(id) + " missing");
+        }
+        IEnumerable<int> attacks = mgr.dicRoleA.Values.Concat<RoleAConfig>(mgr.dicRoleB.Values).Concat(mgr.dicRoleC.Values).Select(static r => r.AtkAudio).Where(static a => a != 0);
+        foreach (int id in Constants(typeof(AudioDefine)).Concat(attacks).Distinct())
+        {
+            if (!mgr.dicAudio.ContainsKey(id)) faults.Add("AudioConfig: id " + Text(id) + " missing");
+        }
+        return faults;
+    }
+
+    private static IEnumerable<int> Constants(Type holder) =>
+        holder.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(static f => f.IsLiteral && f.FieldType == typeof(int))
+            .Select(static f => (int)f.GetRawConstantValue()!);
+
     /// <summary>Template rows whose file is missing under the templates folder, and item kinds (ids 1–3) without a row.</summary>
     private static List<string> TemplateFaults(ConfigMgr mgr, string prefabsFolder)
     {

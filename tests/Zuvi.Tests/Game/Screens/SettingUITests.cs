@@ -4,6 +4,7 @@ using Zuvi.Engine;
 using Zuvi.Engine.UI;
 using Zuvi.Game.Flow;
 using Zuvi.Game.Screens.MainMenu;
+using Zuvi.Game.Tools;
 using Zuvi.TestKit;
 
 namespace Zuvi.Tests.Game.Screens;
@@ -51,6 +52,32 @@ public sealed class SettingUITests : IDisposable
         Assert.Equal(written, GlobalData.SoundGameVolume);
         Assert.Equal([(report, "2001")], Activities());
         Assert.Equal(iconAfter, SpriteOf(screen, "SoundIcon"));
+    }
+
+    [Theory]
+    [InlineData(1f, true, false)]
+    [InlineData(0.5f, false, true)]
+    public void Switching_the_sound_off_clicks_and_stops_the_music_and_on_again_resumes_it_silently(float stored, bool clickHeard, bool musicAfter)
+    {
+        // The game's sounds are made when the state control starts the game, which is not in this build yet.
+        AudioControl audio = AudioControl.I;
+        if (audio.AudioSources.Count == 0) audio.CreateAudioPrefab();
+        GlobalData.SoundGameVolume = 1f;
+        audio.PlayBGM(1);
+        audio.AudioSources[1].Stop();
+        GlobalData.SoundGameVolume = stored;
+        if (stored != 1f)
+        {
+            audio.StopBGM();
+            audio.PlayBGM(1);
+            Assert.False(audio.MusicSources[101].isPlaying);
+        }
+        SettingUI screen = Open();
+
+        _game.Screens.Click(screen, "SoundBtn");
+
+        Assert.Equal(clickHeard, audio.AudioSources[1].isPlaying);
+        Assert.Equal(musicAfter, audio.MusicSources[101].isPlaying);
     }
 
     [Theory]
