@@ -189,4 +189,18 @@ public sealed class ServerTimeModuleTests : IDisposable
 
         Assert.Equal(dayOfYear, Module.GetTodayOfYear());
     }
+
+    [Fact]
+    public void The_running_clock_allocates_nothing_once_warm()
+    {
+        ConfigureService(null);
+        Module.OnInit();
+        for (int i = 0; i < 100; i++) Module.Updata(1f / 60, 1f / 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) Module.Updata(1f / 60, 1f / 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
