@@ -73,7 +73,7 @@ public sealed class TipControl : ControlBase<TipControl>, IControl
         if (leave) yield break;
         if (screen is null || screen.m_isDispose || screen.gameObject == null)
         {
-            CLog.Warning("提示界面无法打开，提示被丢弃: " + tips);
+            CLog.Error("提示界面无法打开，提示被丢弃: " + tips);
             yield break;
         }
         screen.PushTip(tips);

@@ -168,13 +168,17 @@ public sealed class TipControlTests : IDisposable
     {
         _game.Dispose();
         _game = GameBoot.Initialised(content: static folder => File.Delete(Path.Combine(folder, "BundleRes", "UI", "MainMenu", "TipTextUI.prefab")),
-            prepare: static g => g.Log.FailOnError = false);
-        CLog.SetIsShowLog(true);
+            prepare: static g =>
+            {
+                g.Log.Expect("tiptextui.prefab.unity3d]本地资源未找到");
+                g.Log.Expect("UI加载失败，实例化为空:UI/MainMenu/TipTextUI");
+                g.Log.Allow("加载资源发生错误[ui/mainmenu/tiptextui.prefab.unity3d]");
+                g.Log.Expect("提示界面无法打开，提示被丢弃: lost");
+            });
 
         TipControl.I.ShowTip("lost");
         _game.StepSettled(10);
 
-        Assert.True(_game.Log.Contains("提示界面无法打开，提示被丢弃: lost"));
         Assert.Empty(Rows);
     }
 
