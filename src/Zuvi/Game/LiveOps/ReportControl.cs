@@ -101,12 +101,12 @@ public static class ReportControl
     }
 
     /// <summary>A unit was drawn: 4001 for a far unit, 4002 otherwise.</summary>
-    public static void ReportDrawCard(bool far)
+    public static void ReportDrawCard(AtkType type)
     {
         ReportManager? manager = Manager;
         if (manager == null) return;
         item_use record = manager.GetNewReportJsonData<item_use>(true, false);
-        record.item_id = far ? 4001 : 4002;
+        record.item_id = type == AtkType.Far ? 4001 : 4002;
         record.item_type1 = 3;
         record.item_type2 = 0;
         manager.NewReport_item_use(record);

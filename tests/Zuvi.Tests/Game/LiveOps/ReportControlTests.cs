@@ -103,11 +103,12 @@ public sealed class ReportControlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "4001")]
-    [InlineData(false, "4002")]
-    public void A_drawn_unit_is_an_item_use(bool far, string id)
+    [InlineData(AtkType.Far, "4001")]
+    [InlineData(AtkType.Close, "4002")]
+    [InlineData(AtkType.All, "4002")]
+    public void A_drawn_unit_is_an_item_use(AtkType type, string id)
     {
-        ReportControl.ReportDrawCard(far);
+        ReportControl.ReportDrawCard(type);
 
         (string sent, JsonElement fields) = Only();
         Assert.Equal("item_use", sent);
