@@ -114,6 +114,15 @@ public sealed class TipControlTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_text_still_makes_a_row()
+    {
+        TipControl.I.ShowTip(string.Empty);
+        SettleScreen();
+
+        Assert.Equal(string.Empty, Assert.Single(Rows).GetComponentInChildren<Text>()!.text);
+    }
+
+    [Fact]
     public void Two_tips_in_one_frame_on_a_cold_start_both_show()
     {
         TipControl.I.ShowTip("one");
