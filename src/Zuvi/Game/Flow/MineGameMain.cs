@@ -237,6 +237,7 @@ public sealed class MineGameMain : Behaviour
         int channel = AppInfoManager.Instance != null ? AppInfoManager.Instance.GetAppChannelId() : 0;
         ABTestControl.Intance.SetChanne(channel);
         MineGameLogicModule logic = GameModule.MineGame;
+        logic.RegisterLogicCtr(ServerTimeModule.I);
         logic.RegisterLogicCtr(SceneControl.I);
         logic.RegisterLogicCtr(OnlineControl.I);
         logic.RegisterLogicCtr(AssetControl.I);
