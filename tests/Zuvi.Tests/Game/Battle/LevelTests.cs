@@ -43,6 +43,7 @@ public sealed class LevelTests
         Assert.Equal(1, gameOver);
         Assert.Equal(RoleState.Win, Control.RoleGroup[0].roleState);
         Assert.True(world.Game.Log.Contains("WinUI"));
+        Assert.Equal(2, world.Game.Host!.CallsOf("onNewEvent").Count(static c => (string)c.Args[0]! == "item_use"));
         Assert.Equal(0, Control.FailCount);
         Assert.Equal(0, Data.GetInt(IntKey.FailCount));
         world.Game.Advance(2);

@@ -444,10 +444,13 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         yield return new WaitForSeconds(2f);
         ToolControl.CloseMask();
         yield return new WaitForSeconds(0.7f);
+        InsertControl.Instance.ShowEvaluate();
+        InsertControl.Instance.ShowInsert(true, false, GameModule.Data is { } level ? level.CurLevel : 1);
         GameModule.Time.AddUnityTimer(0.5f, false, () =>
         {
             WinScreenCount++;
             CLog.Log("打开胜利界面 WinUI");
+            ReportControl.ReportGameComplete();
             mFailCount = 0;
             mGiveRoleFailCount = 0;
             if (GameModule.Data is { } data) data.SetInt(IntKey.FailCount, 0, false);
@@ -470,10 +473,12 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
             if (data is not null) data.SetInt(IntKey.FailCount, mGiveRoleFailCount, false);
         }
         if (level > 2) mFailCount++;
+        InsertControl.Instance.ShowInsert(false, false, level);
         GameModule.Time.AddUnityTimer(0.5f, false, () =>
         {
             FailScreenCount++;
             CLog.Log("打开失败界面 FailUI");
+            ReportControl.ReportGameFail();
         });
     }
 

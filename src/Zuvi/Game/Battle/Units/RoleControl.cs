@@ -1,6 +1,7 @@
 using System.Globalization;
 using GameFrame;
 using Zuvi.Game.Flow;
+using Zuvi.Game.LiveOps;
 
 namespace Zuvi.Game.Battle;
 
@@ -83,6 +84,7 @@ public sealed class RoleControl : ControlBase<RoleControl>, IControl
     {
         DataModel? data = GameModule.Data;
         if (data is null || data.IsFull()) return;
+        ReportControl.ReportDrawCard(type);
         if (type == AtkType.Close) data.CloseDrawCount++;
         else data.FarDrawCount++;
         int count = 1;

@@ -3,6 +3,7 @@ using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Game.Flow;
+using Zuvi.Game.LiveOps;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Battle;
@@ -68,6 +69,7 @@ public sealed class RoleGroup
         Recycle();
         Data.ID = resultID;
         if (mRoot != null) Init(mRoot, Data, false);
+        ReportControl.ReportRoleGet(resultID, BoardCount(resultID));
         MsgDispatcher.SendMessage(GameEvent.RefrershGold);
     }
 
@@ -84,8 +86,13 @@ public sealed class RoleGroup
         }
         s_recycleScratch.Clear();
         RoleList.Clear();
+        int old = Data.ID;
         Data.ID = 0;
+        ReportControl.ReportRoleCost(old, BoardCount(old));
     }
+
+    // The number of units of the id on the board, from the save record.
+    private static int BoardCount(int id) => GameModule.Data is { } data ? data.RoleCount(id) : 0;
 
     /// <summary>Marks every living unit of the group as held (true) or put down.</summary>
     public void SetTowerDrag(bool isDrag)
