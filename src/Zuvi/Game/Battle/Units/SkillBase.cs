@@ -112,6 +112,14 @@ public abstract class SkillBase
     {
     }
 
+    /// <summary>Takes the shot's target and callback; whether there is a target to fly at.</summary>
+    protected bool Aim([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] RoleBase? target, Action<SkillBase>? callback)
+    {
+        Target = target;
+        mCallback = callback;
+        return target != null;
+    }
+
     /// <summary>The base arrival: no longer under way, objects back, callback, then the arrival rule.</summary>
     public virtual void FlyComplete()
     {

@@ -32,9 +32,7 @@ public sealed class SkillArrow : SkillSingle
 {
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
-        Target = mTmpTarget;
-        mCallback = callback;
-        if (mTmpTarget == null) return;
+        if (!Aim(mTmpTarget, callback)) return;
         IsFlying = true;
         Transform? body = transform;
         Vector3 start = body != null ? body.position : mOriginParent!.position;
@@ -72,9 +70,7 @@ public sealed class SkillArrowMult : SkillBase
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
         mObjList.Clear();
-        Target = mTmpTarget;
-        mCallback = callback;
-        if (mTmpTarget == null) return;
+        if (!Aim(mTmpTarget, callback)) return;
         IsFlying = true;
         Vector3 target = mTmpTarget.transform.position;
         mTargetPos = new Vector3(target.X, GroundY, target.Z);
@@ -142,9 +138,7 @@ public sealed class SkillShoot : SkillSingle
 {
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
-        Target = mTmpTarget;
-        mCallback = callback;
-        if (mTmpTarget == null) return;
+        if (!Aim(mTmpTarget, callback)) return;
         Transform? body = transform;
         Vector3 start = body != null ? body.position : mOriginParent!.position;
         Vector3 target = mTmpTarget.transform.position;
@@ -236,9 +230,7 @@ public sealed class SkillShootRepeat : SkillPair
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
         mObjList.Clear();
-        Target = mTmpTarget;
-        mCallback = callback;
-        if (mTmpTarget == null) return;
+        if (!Aim(mTmpTarget, callback)) return;
         IsFlying = true;
         Transform? body = transform;
         Vector3 start = mOriginParent!.position;
@@ -290,9 +282,7 @@ public sealed class SkillCannon : SkillSingle
 {
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
-        Target = mTmpTarget;
-        mCallback = callback;
-        if (mTmpTarget == null) return;
+        if (!Aim(mTmpTarget, callback)) return;
         IsFlying = true;
         Transform? body = transform;
         Vector3 start = mOriginParent!.position;
@@ -326,9 +316,7 @@ public sealed class SkillCannonDouble : SkillPair
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
         mObjList.Clear();
-        Target = mTmpTarget;
-        mCallback = callback;
-        if (mTmpTarget == null) return;
+        if (!Aim(mTmpTarget, callback)) return;
         IsFlying = true;
         Transform launch = mOriginParent!;
         Transform? body = transform;
@@ -384,9 +372,7 @@ public sealed class SkillThunder : SkillBase
 {
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
-        Target = mTmpTarget;
-        mCallback = callback;
-        if (mTmpTarget == null) return;
+        if (!Aim(mTmpTarget, callback)) return;
         mTargetPos = mTmpTarget.transform.position;
         ShowEffect(EffectDefine.LightningSM, mTargetPos);
         AtkAudio();
@@ -417,9 +403,7 @@ public sealed class SkillAtkMult : SkillBase
 
     public override void Send(RoleBase? mTmpTarget, Action<SkillBase>? callback)
     {
-        Target = mTmpTarget;
-        mCallback = callback;
-        if (mTmpTarget == null) return;
+        if (!Aim(mTmpTarget, callback)) return;
         EffectOpen = true;
         EffectCloseCount = 0;
         mEffectID = GameModule.Effect.Show(EffectDefine.SkillTfjj, Vector3.Zero, mOriginParent, -1, -1);
