@@ -314,8 +314,10 @@ public sealed class MineGameMain : Behaviour
 
     private const string LoadingTemplate = "UI/MainMenu/LoadingUI";
 
+    // Coins still flying are paid first: a save taken now must hold the whole reward of an open popup.
     private static void SaveAll()
     {
+        ToolControl.I.PayFlightsNow();
         UserDataPrefs.OnSave();
         DataManagerPool.Instance.SaveData();
     }
