@@ -6,8 +6,8 @@ using static Zuvi.TestKit.BattleWorld;
 namespace Zuvi.Tests.Game.Battle;
 
 /// <summary>
-/// A fight of 15 own units against 30 enemies, with shots in the air, allocates nothing once warm. The effects are left
-/// out: the effect module makes an object for each one it shows.
+/// A fight of 15 own units against 30 enemies, with shots in the air, allocates nothing once warm. The effects and the
+/// vibration are left out: the effect module makes an object for each one it shows, and every vibration is a host call.
 /// </summary>
 public sealed class BattleAllocationTests : IDisposable
 {
@@ -19,6 +19,7 @@ public sealed class BattleAllocationTests : IDisposable
     public void A_thousand_frames_of_a_warm_fight_allocate_nothing()
     {
         RenderPipeline.Install(new NullRenderer());
+        GameFrame.GlobalData.Vibration = 0;
         SetUpCrowdFight(effects: false);
         _world.Game.Step(600);
         int shotsBefore = SkillRunner.ActiveCount;

@@ -107,7 +107,7 @@ public sealed class GroupGrid
         {
             other.OnDestroy();
             ZStrTool.Log("合成", RoleGroup.Data.X, RoleGroup.Data.Y, id);
-            BattleAudio.Play(AudioDefine.Composite);
+            ToolControl.PlayAudio(AudioDefine.Composite, RoleBase.Parallel);
             RoleGroup.Composite(next);
             data.AddRole(X, Y, RoleGroup.Data);
             if (mGridCollider != null) GameModule.Effect.Show(EffectDefine.RoleComposite, mGridCollider.transform.position, null, 10, 10);
@@ -182,7 +182,9 @@ public sealed class GroupGrid
     /// <summary>While the merge hint shows, the phone vibrates once as the drag enters the cell.</summary>
     public void CompositeVibra()
     {
-        if (TipsShown) CLog.Log("震动~~~");
+        if (!TipsShown) return;
+        ToolControl.Vibrate(50, 1);
+        CLog.Log("震动~~~");
     }
 
     /// <summary>The world position of the cell's object.</summary>

@@ -180,8 +180,15 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
             else AudioControl.I.PlayBGM(id);
             return;
         }
-        if (SceneManager.GetActiveScene().name != SceneName(id)) LoadScene(id);
-        else FromFinishUI = false;
+        if (SceneManager.GetActiveScene().name != SceneName(id))
+        {
+            LoadScene(id);
+        }
+        else
+        {
+            if (FromFinishUI) ToolControl.I.ShowTrans(false);
+            FromFinishUI = false;
+        }
         AudioControl.I.PlayBGM(id);
     }
 
@@ -230,6 +237,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         else
         {
             SceneManager.SetActiveScene(loaded);
+            if (FromFinishUI) ToolControl.I.ShowTrans(false);
         }
         FromFinishUI = false;
         mLoadingScene = -1;
@@ -443,6 +451,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         ToolControl.ShowMask(false);
         yield return new WaitForSeconds(2f);
         ToolControl.CloseMask();
+        ToolControl.I.ShowTrans(true);
         yield return new WaitForSeconds(0.7f);
         InsertControl.Instance.ShowEvaluate();
         InsertControl.Instance.ShowInsert(true, false, GameModule.Data is { } level ? level.CurLevel : 1);
@@ -463,6 +472,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         ToolControl.ShowMask(false);
         yield return new WaitForSeconds(0.5f);
         ToolControl.CloseMask();
+        ToolControl.I.ShowTrans(true);
         yield return new WaitForSeconds(0.7f);
         DataModel? data = GameModule.Data;
         int level = data is null ? 1 : data.CurLevel;

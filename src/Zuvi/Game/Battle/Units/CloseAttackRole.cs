@@ -2,6 +2,7 @@ using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Game.Flow;
+using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Battle;
 
@@ -64,8 +65,8 @@ public class CloseAttackRole : RoleBase
     /// <summary>The attack sound; the two goblin kinds also growl one time in three.</summary>
     public void AtkAudio()
     {
-        BattleAudio.Play(Attr.AtkAudio);
+        ToolControl.PlayAudio(Attr.AtkAudio, Parallel);
         int id = Data is null ? 0 : Data.ID;
-        if ((id == 102 || id == 19) && RandomHelper.Random(1, 3) == 1) BattleAudio.Play(AudioDefine.GSL);
+        if ((id == 102 || id == 19) && RandomHelper.Random(1, 3) == 1) ToolControl.PlayAudio(AudioDefine.GSL, Parallel);
     }
 }

@@ -23,6 +23,9 @@ public class RoleBase : Behaviour
     /// <summary>An enemy within 5 of this point makes the tower fight lost.</summary>
     public static readonly Vector3 TowerEndPos = new(0f, -0.4f, -12f);
 
+    /// <summary>The composite kind of the battle's sounds: played beside the others.</summary>
+    public const int Parallel = (int)Zuvi.AudioEffects.Audio.AudioCompositeType.Parallel;
+
     private const string StateParameter = "State";
     private const string AttackName = "Attack";
 
@@ -559,6 +562,7 @@ public class RoleBase : Behaviour
             return;
         }
         TurnTo(target.transform.position, 0.2f);
+        if (!IsEnemy) ToolControl.Vibrate(50, 1);
         if (Attr.AttackRange != 0)
         {
             Aoe();
@@ -630,7 +634,7 @@ public class RoleBase : Behaviour
     {
         if (mHpSlider != null) mHpSlider.SetHP(Attr.MaxHP > 0 ? (float)Attr.CurHP / Attr.MaxHP : 0f);
         if (Attr.CurHP >= 1) return;
-        BattleAudio.Play(AudioDefine.Die);
+        ToolControl.PlayAudio(AudioDefine.Die, Parallel);
         ChangeState(RoleState.Death);
     }
 

@@ -149,7 +149,7 @@ public abstract class SkillBase
         gameObject = null;
     }
 
-    public void AtkAudio() => BattleAudio.Play(mAudios);
+    public void AtkAudio() => ToolControl.PlayAudio(mAudios, RoleBase.Parallel);
 
     /// <summary>Shows effect <paramref name="id"/> at a world point, with no parent.</summary>
     protected static int ShowEffect(int id, Vector3 point) => GameModule.Effect.Show(id, point, null, -1, -1);
