@@ -42,11 +42,12 @@ public sealed partial class ToolControl : ControlBase<ToolControl>, IControl
     public GameObject? MoneyPrefab => mMoneyPrefab;
 
     /// <summary>
-    /// Starts the coin template load and the three material loads (each completes on a later frame), then fills
+    /// Fills the reward wheel's sectors, starts the coin template load and the three material loads (each completes on a later frame), then fills
     /// <see cref="UnitList"/> with the 676 two-letter units aa, ab, ... zz.
     /// </summary>
     public void OnInit()
     {
+        InitWheel();
         ResLoadHelper.LoadPrefab(MoneyPrefabPath, LoadMoney);
         ResLoadHelper.LoadMaterial(BlueMaterialName, LoadBlue);
         ResLoadHelper.LoadMaterial(RedMaterialName, LoadRed);
