@@ -53,6 +53,7 @@ public sealed partial class ContentLintTests
                 "no unit behaviour on the root",
                 "no child SkillRoot",
                 "no child HP",
+                "no flat Shadow",
                 "State 6 leads to no state",
                 "State 7 leads to no state",
                 "the Attack clip calls no AttackEvent",
@@ -144,6 +145,7 @@ public sealed partial class ContentLintTests
         {
             if (!nodes.Any(n => n.Path == root.Path + "/" + child)) Fault("no child " + child);
         }
+        if (!nodes.Any(n => n.Path == root.Path + "/Shadow" && Has(n, t => t == typeof(ShadowUpdate)))) Fault("no flat Shadow");
 
         JsonElement animator = root.Components.FirstOrDefault(c => ContentTree.ShortName(c.Type) == nameof(Animator)).Fields;
         JsonElement skeleton = root.Components.FirstOrDefault(c => ContentTree.ShortName(c.Type) == nameof(SkeletonAnimation)).Fields;
