@@ -52,6 +52,9 @@ public class RoleBase : Behaviour
     protected Animator? mAnimator;
     protected HpSlider? mHpSlider;
 
+    /// <summary>The unit's floating-text emitter, added at the set-up when the template lacks it.</summary>
+    protected ShootTextProController? mShootTextProController;
+
     /// <summary>No attack delay is running.</summary>
     protected bool mAttackOver = true;
 
@@ -136,6 +139,8 @@ public class RoleBase : Behaviour
         InitModels();
         mHpSlider = GetComponentInChildren<HpSlider>(true);
         if (mHpSlider != null) mHpSlider.InitHP(IsEnemy, row is null ? 0 : row.HPPosY);
+        mShootTextProController = GetComponent<ShootTextProController>();
+        if (mShootTextProController == null) mShootTextProController = gameObject.AddComponent<ShootTextProController>();
         ChangeState(RoleState.Idle);
         InitSkill();
     }
@@ -610,7 +615,7 @@ public class RoleBase : Behaviour
         else TowerModeDamage(damage);
     }
 
-    /// <summary>After a hit in the normal modes: an enemy's hit pays its share of the level's gold; the bar follows; below 1 HP the unit dies.</summary>
+    /// <summary>After a hit in the normal modes: an enemy's hit pays its share of the level's gold, shown as a floating "$" text over it; the bar follows; below 1 HP the unit dies.</summary>
     public void NormalModeDamage(int trueDamage)
     {
         if (IsEnemy)
@@ -618,7 +623,12 @@ public class RoleBase : Behaviour
             SceneControl scene = SceneControl.I;
             scene.TotalDamage += trueDamage;
             DataModel? data = GameModule.Data;
-            if (data is not null) data.AddDamageGold(data.FaileGold(trueDamage, scene.TotalHP, scene.DamageRate()));
+            if (data is not null)
+            {
+                double gold = data.FaileGold(trueDamage, scene.TotalHP, scene.DamageRate());
+                data.AddDamageGold(gold);
+                if (mShootTextProController != null) mShootTextProController.CreatShootText("$ " + ToolControl.I.BigNum(gold, 2), transform, TextAnimationType.Burst);
+            }
         }
         AfterHit();
     }
