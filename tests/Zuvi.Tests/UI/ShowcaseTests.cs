@@ -68,6 +68,8 @@ public sealed class ShowcaseTests : IDisposable
     {
         SceneManager.LoadScene("UIShowcase");
         Until(() => GameFrameEntry.GetModule<UIModule>().IsInitialized);
+        // Reward screens read the player's gold when they open: they get a fresh save record.
+        DataManagerPool.Instance.AddModel(new Zuvi.Game.Flow.DataModel());
         var faults = new List<string>();
         Type[] screens = typeof(UIModule).Assembly.GetTypes()
             .Where(t => (t.IsSubclassOf(typeof(BaseUI)) || t.IsSubclassOf(typeof(BaseItem))) && !t.IsAbstract)

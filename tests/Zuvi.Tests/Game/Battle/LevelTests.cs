@@ -143,7 +143,7 @@ public sealed class LevelTests
     }
 
     [Fact]
-    public void No_ship_template_leaves_the_failures_counted()
+    public void No_ship_template_leaves_the_failures_counted_with_one_warning()
     {
         using var world = new BattleWorld(content: static folder =>
         {
@@ -151,7 +151,6 @@ public sealed class LevelTests
             File.WriteAllText(table, "{\"Datas\": [{\"ID\": 1, \"PathName\": \"Battle\", \"PrefabName\": \"Grid\", \"IfLoad\": 1},\n"
                 + "{\"ID\": 2, \"PathName\": \"Battle\", \"PrefabName\": \"FlyText\", \"IfLoad\": 1}]}");
         });
-        world.Game.Log.Expect("飞碟模板不存在");
         KLVSDKManager.InitSDK();
         world.Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true);
         Control.FailCount = CGlobalData.Config.ShipCondition + 1;
@@ -159,6 +158,7 @@ public sealed class LevelTests
         Control.CreateShip();
 
         Assert.Equal(CGlobalData.Config.ShipCondition + 1, Control.FailCount);
+        Assert.Single(world.Game.Log.Warnings, static w => w.Message.Contains("飞碟模板不存在", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -540,21 +540,28 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
 
     /// <summary>
     /// Launches the bonus ship once the player has failed <c>ShipCondition</c> times and a video can be shown. With no
-    /// ship object in the pool it logs and stops, and the failures stay counted.
+    /// ship object to be had it logs a warning and stops, and the failures stay counted.
     /// </summary>
     public void CreateShip()
     {
         if (!UnityMathfTool.IsAdv) return;
         ZStrTool.Log("弹飞碟,钱不够 " + mFailCount.ToString(CultureInfo.InvariantCulture));
         if (mFailCount < CGlobalData.Config.ShipCondition) return;
-        GameObject? ship = AssetControl.I.LoadPrefab(ItemType.Ship);
+        GameObject? item = AssetControl.I.LoadPrefab(ItemType.Ship);
+        if (item == null)
+        {
+            Debug.LogWarning("飞碟模板不存在,跳过");
+            return;
+        }
+        Ship? ship = item.GetComponent<Ship>();
         if (ship == null)
         {
-            CLog.Error("飞碟模板不存在");
+            Debug.LogWarning("飞碟模板没有飞碟组件,跳过");
+            AssetControl.I.RecyclePrefab(item, (int)ItemType.Ship);
             return;
         }
         mFailCount = 0;
-        AssetControl.I.RecyclePrefab(ship, (int)ItemType.Ship);
+        ship.Fly();
     }
 
     // ---- Drag support ----
