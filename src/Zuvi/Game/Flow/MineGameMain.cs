@@ -244,6 +244,7 @@ public sealed class MineGameMain : Behaviour
         logic.RegisterLogicCtr(ToolControl.I);
         logic.RegisterLogicCtr(AudioControl.I);
         logic.RegisterLogicCtr(RoleControl.I);
+        logic.RegisterLogicCtr(OfflineRewardControl.I);
     }
 
     protected override void Update()

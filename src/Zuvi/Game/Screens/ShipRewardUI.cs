@@ -109,7 +109,8 @@ public sealed class ShipRewardUI : BaseUI
     {
         if (!show || hasGet) return;
         hasGet = true;
-        RewardPayout.Pay(mReward, transform, ADBtn != null ? ADBtn.transform : null, GoldText != null ? GoldText.transform : null, GoldText, CloseSelf);
+        double start = RewardPayout.PayNow(mReward);
+        RewardPayout.FlyOrClose(start, mReward, transform, ADBtn != null ? ADBtn.transform : null, GoldText != null ? GoldText.transform : null, GoldText, CloseSelf);
     }
 
     /// <summary>Rewrites the gold display from the save record.</summary>
