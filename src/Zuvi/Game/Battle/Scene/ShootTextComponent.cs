@@ -11,13 +11,14 @@ namespace Zuvi.Game.Battle;
 /// One floating text on the battle's floating-text canvas: anchored each frame at the viewport point over its
 /// unit's "HP" child (at the shared text height), it holds for <see cref="CGlobalData.DelayMoveTime"/>, then rises
 /// and fades along its curve and returns to the pool when the alpha reaches 0, or at once on "ChangeScene".
-/// Allocates nothing per frame. Main thread only.
+/// Allocates nothing per frame or per shown text once pooled. Main thread only.
 /// </summary>
 public sealed class ShootTextComponent : Behaviour
 {
     private const string StateParameter = "state";
 
     private MsgDispatcher.EventHandler? mRecycleHandler;
+    private MsgDispatcher? mListeningBus;
 
     public Animator? animator;
     public CanvasGroup? canvasGroup;
@@ -58,9 +59,7 @@ public sealed class ShootTextComponent : Behaviour
     public void SetInfo(ShootTextInfo shootTextInfo, ShootTextCurve shootTextCure)
     {
         ArgumentNullException.ThrowIfNull(shootTextInfo);
-        if (mRecycleHandler is null) mRecycleHandler = Recycle;
-        MsgDispatcher.RemoveEventListener(GameEvent.ChangeScene, mRecycleHandler);
-        MsgDispatcher.AddEventListener(GameEvent.ChangeScene, mRecycleHandler);
+        ListenForSceneChange();
         content = shootTextInfo.content;
         animationType = shootTextInfo.animationType;
         delayMoveTime = Time.timeAsDouble + CGlobalData.DelayMoveTime;
@@ -106,12 +105,31 @@ public sealed class ShootTextComponent : Behaviour
         if (alpha <= 0f) Recycle(null);
     }
 
-    /// <summary>Leaves the "ChangeScene" message and returns the text to the pool; also that message's handler.</summary>
+    /// <summary>
+    /// Registers <see cref="Recycle"/> for "ChangeScene" exactly once on the current bus. The registration stays while
+    /// the text waits in the pool (a pooled text ignores the message), so showing and recycling texts changes no
+    /// handler lists and allocates nothing; a new bus (after it was cleared) gets the handler again.
+    /// </summary>
+    private void ListenForSceneChange()
+    {
+        MsgDispatcher bus = MsgDispatcher.Instance;
+        if (ReferenceEquals(mListeningBus, bus)) return;
+        if (mRecycleHandler is null) mRecycleHandler = Recycle;
+        MsgDispatcher.AddEventListener(GameEvent.ChangeScene, mRecycleHandler);
+        mListeningBus = bus;
+    }
+
+    /// <summary>Returns a shown text to the pool; also the handler of "ChangeScene". A text already in the pool is left alone.</summary>
     public void Recycle(object[]? args)
     {
-        if (mRecycleHandler is not null) MsgDispatcher.RemoveEventListener(GameEvent.ChangeScene, mRecycleHandler);
-        if (!gameObject.activeSelf) return;
+        if (this == null || !gameObject.activeSelf) return;
         AssetControl.I.RecyclePrefab(gameObject, (int)ItemType.FlyText);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (mRecycleHandler is not null && ReferenceEquals(mListeningBus, MsgDispatcher.Instance)) MsgDispatcher.RemoveEventListener(GameEvent.ChangeScene, mRecycleHandler);
+        mListeningBus = null;
     }
 
     public void ChangeAlpha(float alpha)

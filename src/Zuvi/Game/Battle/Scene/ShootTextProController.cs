@@ -74,8 +74,37 @@ public sealed partial class ShootTextProController : Behaviour
     }
 
     /// <summary>Shows <paramref name="content"/> over <paramref name="targetTranform"/> without the queue check.</summary>
-    public void CreatShootTextInstance(string content, Transform targetTranform, TextAnimationType textAnimationType) =>
-        InstanceShootText(new ShootTextInfo { content = content, animationType = textAnimationType, cacheTranform = targetTranform });
+    public void CreatShootTextInstance(string content, Transform targetTranform, TextAnimationType textAnimationType)
+    {
+        // The text copies the request when it starts, so one record serves every request of this emitter.
+        mInfo.content = content;
+        mInfo.animationType = textAnimationType;
+        mInfo.cacheTranform = targetTranform;
+        InstanceShootText(mInfo);
+        mInfo.cacheTranform = null;
+    }
+
+    /// <summary>
+    /// "$ " and the gold amount in the big-number format. The strings are kept per amount (up to
+    /// <see cref="GoldTextCacheSize"/> of them), since a fight repeats the same few amounts hit after hit.
+    /// </summary>
+    public static string GoldText(double gold)
+    {
+        if (s_goldTexts.TryGetValue(gold, out string? text)) return text;
+        text = "$ " + ToolControl.I.BigNum(gold, 2);
+        if (s_goldTexts.Count >= GoldTextCacheSize) s_goldTexts.Clear();
+        s_goldTexts.Add(gold, text);
+        return text;
+    }
+
+    /// <summary>Most gold texts kept.</summary>
+    public const int GoldTextCacheSize = 512;
+
+    private static readonly Dictionary<double, string> s_goldTexts = new(GoldTextCacheSize);
+
+    static ShootTextProController() => EngineLoop.OnReset(static () => s_goldTexts.Clear());
+
+    private readonly ShootTextInfo mInfo = new();
 
     /// <summary>
     /// Puts a pooled text object under the floating-text canvas and starts it on the request. With no object to be

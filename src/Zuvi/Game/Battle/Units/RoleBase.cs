@@ -627,7 +627,7 @@ public class RoleBase : Behaviour
             {
                 double gold = data.FaileGold(trueDamage, scene.TotalHP, scene.DamageRate());
                 data.AddDamageGold(gold);
-                if (mShootTextProController != null) mShootTextProController.CreatShootText("$ " + ToolControl.I.BigNum(gold, 2), transform, TextAnimationType.Burst);
+                if (mShootTextProController != null) mShootTextProController.CreatShootText(ShootTextProController.GoldText(gold), transform, TextAnimationType.Burst);
             }
         }
         AfterHit();
