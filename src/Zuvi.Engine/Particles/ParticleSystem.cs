@@ -82,6 +82,8 @@ public sealed class ParticleSystem : Renderer
         public float Spin;
     }
 
+    private const float RateSlack = 1e-4f;
+
     private static readonly Action s_step = StepAll;
     private static bool s_registered;
 
@@ -188,6 +190,7 @@ public sealed class ParticleSystem : Renderer
             p.Rotation += p.Spin * dt;
         }
         if (!_emitting) return;
+        EnsurePool();
         float end = _time + dt;
         while (end >= duration)
         {
@@ -209,7 +212,9 @@ public sealed class ParticleSystem : Renderer
     private void EmitSpan(float from, float to)
     {
         _rateCarry += rateOverTime * (to - from);
-        int byRate = (int)_rateCarry;
+        // A particle due within a hair of now is due now, so that float steps of a rate (60 a second at 1/60 s
+        // frames) never fall one short.
+        int byRate = (int)(_rateCarry + RateSlack);
         _rateCarry -= byRate;
         int count = byRate;
         foreach (ParticleBurst burst in bursts)
