@@ -4,7 +4,8 @@ using Zuvi.Engine.Rendering;
 namespace Zuvi.Engine;
 
 /// <summary>
-/// A small particle emitter drawn as camera-facing quads with its material (its texture and colour), sorted with
+/// A small particle emitter drawn as camera-facing quads with its material (its colour, and its texture unless a
+/// <see cref="sprite"/> gives the quads its part of a texture), sorted with
 /// sprites and lines by sorting layer and order. Its clock runs from 0 to <see cref="duration"/> (again and again
 /// when it loops); meanwhile it emits <see cref="rateOverTime"/> particles a second and the counts of its
 /// <see cref="bursts"/> as the clock passes their times, never more than <see cref="maxParticles"/> alive. Each
@@ -39,6 +40,9 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Degrees a second a quad turns, from x to y.</summary>
     public Vector2 rotationSpeed;
+
+    /// <summary>What each quad shows: this sprite's rectangle of its texture; without one, the material's main texture.</summary>
+    public Sprite? sprite;
 
     /// <summary>Every particle's colour, before <see cref="colorOverLifetime"/> and the material's colour.</summary>
     public Color startColor = Color.white;
@@ -101,6 +105,7 @@ public sealed class ParticleSystem : Renderer
     {
         get
         {
+            if (sprite != null) return sprite!.texture;
             Material? m = DrawMaterial;
             return m == null ? null : m!.mainTexture;
         }
@@ -314,6 +319,14 @@ public sealed class ParticleSystem : Renderer
         Vector3 right = camera.transform.right, up = camera.transform.up;
         Material? material = DrawMaterial;
         Color tint = material == null ? startColor : startColor * material!.color;
+        Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
+        if (sprite != null)
+        {
+            Rect r = sprite!.textureRect;
+            var size = new Vector2(sprite.texture.width, sprite.texture.height);
+            uvMin = new Vector2(r.xMin, r.yMin) / size;
+            uvMax = new Vector2(r.xMax, r.yMax) / size;
+        }
         for (int i = 0; i < _count; i++)
         {
             ref readonly Particle p = ref _particles[i];
@@ -324,14 +337,14 @@ public sealed class ParticleSystem : Renderer
             Vector3 across = right * cos + up * sin, along = up * cos - right * sin;
             Color32 c = tint * ColorAt(t);
             int o = i * 6;
-            var bottomLeft = new UIVertex(centre - across - along, new Vector2(0f, 0f), c);
-            var topRight = new UIVertex(centre + across + along, new Vector2(1f, 1f), c);
+            var bottomLeft = new UIVertex(centre - across - along, uvMin, c);
+            var topRight = new UIVertex(centre + across + along, uvMax, c);
             buffer[o] = bottomLeft;
-            buffer[o + 1] = new UIVertex(centre - across + along, new Vector2(0f, 1f), c);
+            buffer[o + 1] = new UIVertex(centre - across + along, new Vector2(uvMin.X, uvMax.Y), c);
             buffer[o + 2] = topRight;
             buffer[o + 3] = bottomLeft;
             buffer[o + 4] = topRight;
-            buffer[o + 5] = new UIVertex(centre + across - along, new Vector2(1f, 0f), c);
+            buffer[o + 5] = new UIVertex(centre + across - along, new Vector2(uvMax.X, uvMin.Y), c);
         }
         return _count * 6;
     }
