@@ -123,6 +123,24 @@ public sealed class ParticleSystemTests : WorldScene
         Assert.All(quad.Vertices, v => Assert.Equal([255, 127, 0, 127], new[] { v.color.r, v.color.g, v.color.b, v.color.a }.Select(static c => (int)c), new WithinOne()));
     }
 
+    [Fact]
+    public void A_sprite_gives_the_quads_its_rectangle_of_its_texture_instead_of_the_material_texture()
+    {
+        AddCamera("Eye", new Vector3(0f, 0f, -10f), Vector3.Zero);
+        ParticleSystem system = Emitter();
+        system.bursts = [new ParticleBurst(0f, 1)];
+        var page = new Texture2D(64, 32);
+        system.sprite = Sprite.Create(page, new Rect(16f, 8f, 32f, 16f), new Vector2(0.5f, 0.5f));
+        system.sharedMaterial = new Material("Glow", ShaderKind.Additive) { mainTexture = new Texture2D(4, 4) };
+
+        Frames(1);
+
+        RecordedTriangles quad = Assert.Single(Recorder.Triangles);
+        Assert.Same(page, quad.Texture);
+        Assert.Equal([0.25f, 0.75f], quad.Vertices.Select(static v => v.uv.X).Distinct().Order());
+        Assert.Equal([0.25f, 0.75f], quad.Vertices.Select(static v => v.uv.Y).Distinct().Order());
+    }
+
     private sealed class WithinOne : IEqualityComparer<int>
     {
         public bool Equals(int a, int b) => Math.Abs(a - b) <= 1;
