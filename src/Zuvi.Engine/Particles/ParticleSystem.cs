@@ -284,14 +284,8 @@ public sealed class ParticleSystem : Renderer
     {
         ParticleKey[] keys = sizeOverLifetime;
         if (keys.Length == 0) return 1f;
-        if (t <= keys[0].time) return keys[0].value;
-        for (int i = 1; i < keys.Length; i++)
-        {
-            if (t > keys[i].time) continue;
-            float span = keys[i].time - keys[i - 1].time;
-            return MathUtil.LerpUnclamped(keys[i - 1].value, keys[i].value, span > 0f ? (t - keys[i - 1].time) / span : 1f);
-        }
-        return keys[^1].value;
+        int upper = Locate(keys, t, out float fraction);
+        return upper == 0 ? keys[0].value : MathUtil.LerpUnclamped(keys[upper - 1].value, keys[upper].value, fraction);
     }
 
     /// <summary>The colour factor at <paramref name="t"/> of a life (0 to 1), linear between keys, held past the ends.</summary>
@@ -299,14 +293,27 @@ public sealed class ParticleSystem : Renderer
     {
         ParticleColorKey[] keys = colorOverLifetime;
         if (keys.Length == 0) return Color.white;
-        if (t <= keys[0].time) return keys[0].color;
+        int upper = Locate(keys, t, out float fraction);
+        return upper == 0 ? keys[0].color : Color.LerpUnclamped(keys[upper - 1].color, keys[upper].color, fraction);
+    }
+
+    /// <summary>
+    /// The first key at or after <paramref name="t"/> (the last one past the end) and how far <paramref name="t"/>
+    /// lies from the key before it to that key (1 past the end); 0 when <paramref name="t"/> is at or before the first.
+    /// </summary>
+    private static int Locate<TKey>(TKey[] keys, float t, out float fraction) where TKey : struct, IParticleKey
+    {
+        fraction = 0f;
+        if (t <= keys[0].Time) return 0;
         for (int i = 1; i < keys.Length; i++)
         {
-            if (t > keys[i].time) continue;
-            float span = keys[i].time - keys[i - 1].time;
-            return Color.LerpUnclamped(keys[i - 1].color, keys[i].color, span > 0f ? (t - keys[i - 1].time) / span : 1f);
+            if (t > keys[i].Time) continue;
+            float span = keys[i].Time - keys[i - 1].Time;
+            fraction = span > 0f ? (t - keys[i - 1].Time) / span : 1f;
+            return i;
         }
-        return keys[^1].color;
+        fraction = 1f;
+        return keys.Length - 1;
     }
 
     internal override int BuildVertices(Camera camera, ref UIVertex[] buffer)

@@ -37,9 +37,16 @@ public struct ParticleBurst
     }
 }
 
+/// <summary>A key of a curve over a particle's life.</summary>
+internal interface IParticleKey
+{
+    /// <summary>The fraction of the life the key stands at (0 at birth, 1 at death).</summary>
+    float Time { get; }
+}
+
 /// <summary>A value at a fraction of a particle's life (0 at birth, 1 at death).</summary>
 [Serializable]
-public struct ParticleKey
+public struct ParticleKey : IParticleKey
 {
     public float time;
     public float value;
@@ -49,11 +56,13 @@ public struct ParticleKey
         this.time = time;
         this.value = value;
     }
+
+    readonly float IParticleKey.Time => time;
 }
 
 /// <summary>A colour at a fraction of a particle's life (0 at birth, 1 at death).</summary>
 [Serializable]
-public struct ParticleColorKey
+public struct ParticleColorKey : IParticleKey
 {
     public float time;
     public Color color;
@@ -63,4 +72,6 @@ public struct ParticleColorKey
         this.time = time;
         this.color = color;
     }
+
+    readonly float IParticleKey.Time => time;
 }
