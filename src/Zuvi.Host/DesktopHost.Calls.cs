@@ -46,6 +46,9 @@ public sealed partial class DesktopHost
             LogOnly(GameActHelper, method, "");
         }
         LogOnly(GameActHelper, "loginComStatic", "i");
+        LogOnly(GameActHelper, "vibrateStatic", "li");
+        LogOnly(GameActHelper, "showEvaluate", "");
+        LogOnly(ShareHelper, "shareApp", "isssSi");
         LogOnly(GameActHelper, "showUnionGameStatic", "is");
         LogOnly(GameActHelper, "downloadGoogleAsset", "s");
         LogOnly(AdsManager, "showDrawVideoStatic", "");

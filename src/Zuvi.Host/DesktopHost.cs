@@ -153,6 +153,7 @@ public sealed partial class DesktopHost : INativeHostBackend
         HostSettings? settings = HostJsonFile.Read(path, HostJsonContext.Default.HostSettings);
         if (settings is not null) return settings;
         settings = new HostSettings();
+        foreach (KeyValuePair<string, string> designed in HostSettings.DesignedOnlineParams) settings.OnlineParams[designed.Key] = designed.Value;
         HostJsonFile.Write(path, settings, HostJsonContext.Default.HostSettings);
         return settings;
     }

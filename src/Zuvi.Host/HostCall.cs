@@ -2,7 +2,7 @@ namespace Zuvi.Host;
 
 /// <summary>
 /// One host method the stand-in answers: its argument types as letters (i int, l long, b bool, f float,
-/// s text), its result type and the answer computed from the arguments.
+/// s text, S array of texts), its result type and the answer computed from the arguments.
 /// </summary>
 internal sealed record HostCall(string Signature, Type Result, Func<object?[], object?> Answer)
 {
@@ -20,6 +20,7 @@ internal sealed record HostCall(string Signature, Type Result, Func<object?[], o
                 'b' => arg is bool,
                 'f' => arg is float,
                 's' => arg is null or string,
+                'S' => arg is null or string[],
                 _ => false,
             };
             if (!fits) return false;

@@ -56,6 +56,20 @@ public sealed class HostSettings
     /// <summary>The region code reported to the game (for example "US"); empty for the system's region.</summary>
     public string Region { get; set; } = string.Empty;
 
-    /// <summary>The host's online parameters by key; a key that is absent answers "".</summary>
+    /// <summary>
+    /// The online parameters the game is designed with, written into a new settings file: the scene list, the
+    /// interstitial pacing and its switch, the unit gift, the debugger switch and the tower's opening level.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> DesignedOnlineParams = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["zuvi_scenesControl"] = "1_1;16_2;31_3;46_4",
+        ["zuvi_insert_control"] = "1_5_10_30_200_12",
+        ["zuvi_adControl"] = "1",
+        ["zuvi_deliverSoldier"] = "1_5_2",
+        ["zuvi_GM"] = "0",
+        ["zuvi_towerOn"] = "10",
+    };
+
+    /// <summary>The host's online parameters by key; a key that is absent answers "". A new file holds <see cref="DesignedOnlineParams"/>.</summary>
     public Dictionary<string, string> OnlineParams { get; set; } = new(StringComparer.Ordinal);
 }

@@ -176,6 +176,16 @@ public sealed partial class TestGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Blocks, at most <paramref name="maxSeconds"/> of real time, until every pending web request has its answer
+    /// (the loopback servers of tests answer at once), then runs one frame, which completes them.
+    /// </summary>
+    public void StepAnswered(double maxSeconds = 5)
+    {
+        AsyncOperationQueue.WaitForWebAnswers(TimeSpan.FromSeconds(maxSeconds));
+        RunFrame(FrameTime);
+    }
+
     /// <summary>Resets the engine, deletes the folders, then fails if the log does (see <see cref="GameLog.Failure"/>).</summary>
     public void Dispose()
     {

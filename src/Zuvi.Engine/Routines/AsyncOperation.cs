@@ -106,6 +106,22 @@ internal static class AsyncOperationQueue
         }
     }
 
+    /// <summary>
+    /// Blocks, at most <paramref name="limit"/> in all, until every pending web request has its answer or gave
+    /// up, so the next frame completes it (test hosts only, never on a frame). A web answer is not local work:
+    /// <see cref="WaitForWorkers"/> does not wait for one, since it may never come.
+    /// </summary>
+    public static void WaitForWebAnswers(TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        foreach (AsyncOperation op in s_pending.ToArray())
+        {
+            if (op is not Networking.WebRequestAsyncOperation { webRequest.WebWork: { } work }) continue;
+            TimeSpan left = limit - watch.Elapsed;
+            if (left <= TimeSpan.Zero || !((IAsyncResult)work).AsyncWaitHandle.WaitOne(left)) return;
+        }
+    }
+
     public static void Reset()
     {
         s_pending.Clear();

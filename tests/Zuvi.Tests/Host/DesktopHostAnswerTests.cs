@@ -103,7 +103,10 @@ public sealed class DesktopHostAnswerTests : IDisposable
         {
             Assert.Equal("Proj_zuvi", doc.RootElement.GetProperty("gameName").GetString());
             Assert.Equal(0, doc.RootElement.GetProperty("designMode").GetInt32());
+            Assert.Equal(HostSettings.DesignedOnlineParams.OrderBy(static p => p.Key),
+                doc.RootElement.GetProperty("onlineParams").EnumerateObject().Select(static p => KeyValuePair.Create(p.Name, p.Value.GetString()!)).OrderBy(static p => p.Key));
         }
+        Assert.Equal("1_5_10_30_200_12", Call(Base, "getOnlineConfigParams", typeof(string), "zuvi_insert_control"));
         File.WriteAllText(path, "{ \"designMode\": 1, \"onlineParams\": { \"zuvi_GM\": \"1\" } }");
 
         _world.Reopen();
@@ -112,6 +115,19 @@ public sealed class DesktopHostAnswerTests : IDisposable
         Assert.Equal("1", Call(Base, "getOnlineConfigParams", typeof(string), "zuvi_GM"));
         Assert.Equal("", Call(Base, "getOnlineConfigParams", typeof(string), "absent"));
         Assert.True((bool)Call(AdsTemplate, "isVideoReadyStatic", typeof(bool))!);
+    }
+
+    [Fact]
+    public void Vibration_sharing_and_the_store_rating_are_answered_with_one_log_line_each()
+    {
+        NativeHost.GetClass(Game).CallStatic("vibrateStatic", 600L, 2);
+        NativeHost.GetClass(Game).CallStatic("showEvaluate");
+        NativeHost.GetClass(Zuvi.Engine.Native.HostClassNames.ShareHelper).CallStatic("shareApp", 0, "", "", "", Array.Empty<string>(), 0);
+
+        Assert.Empty(_world.Log.Warnings);
+        Assert.True(_world.Log.Contains("vibrateStatic(600, 2)"));
+        Assert.True(_world.Log.Contains("showEvaluate()"));
+        Assert.True(_world.Log.Contains("shareApp(0, , , , System.String[], 0)"));
     }
 
     [Fact]
@@ -225,7 +241,9 @@ public sealed class DesktopHostAnswerTests : IDisposable
         NativeHost.GetClass(Base).CallStatic("setAppDebugStatic", 1);
         var reflection = new JsonSerializerOptions { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-        Assert.Equal(JsonSerializer.Serialize(new HostSettings(), reflection), File.ReadAllText(Path.Combine(_world.Game.DataFolder, HostSettings.FileName)));
+        var firstRun = new HostSettings();
+        foreach (KeyValuePair<string, string> designed in HostSettings.DesignedOnlineParams) firstRun.OnlineParams[designed.Key] = designed.Value;
+        Assert.Equal(JsonSerializer.Serialize(firstRun, reflection), File.ReadAllText(Path.Combine(_world.Game.DataFolder, HostSettings.FileName)));
         Assert.Equal(JsonSerializer.Serialize(_world.Host.State, reflection), File.ReadAllText(Path.Combine(_world.Game.DataFolder, HostState.FileName)));
     }
 

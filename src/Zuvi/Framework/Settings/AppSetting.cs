@@ -154,6 +154,7 @@ public static class AppSetting
             {
                 langLibrary = ReadInt(doc.RootElement, "langLibrary"),
                 defaultLang = ReadInt(doc.RootElement, "defaultLang"),
+                serverTimeHost = ReadText(doc.RootElement, "serverTimeHost"),
             };
             return true;
         }
@@ -176,6 +177,9 @@ public static class AppSetting
 
     private static int ReadInt(JsonElement root, string key) =>
         root.TryGetProperty(key, out JsonElement value) && value.ValueKind != JsonValueKind.Null ? value.GetInt32() : 0;
+
+    private static string ReadText(JsonElement root, string key) =>
+        root.TryGetProperty(key, out JsonElement value) && value.ValueKind != JsonValueKind.Null ? value.GetString() ?? string.Empty : string.Empty;
 
     private static void Reset()
     {

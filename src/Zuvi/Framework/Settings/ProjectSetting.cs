@@ -9,6 +9,12 @@ public sealed class ProjectSetting
     /// <summary>The default language as stored.</summary>
     public int defaultLang;
 
+    /// <summary>
+    /// The host of the game's time service, from "serverTimeHost"; empty (the default) when none is set. A value
+    /// with "://" is the whole origin of a stand-in service (scheme, host and port).
+    /// </summary>
+    public string serverTimeHost = string.Empty;
+
     public ELangType DefaultLang;
 
     public LocalELangLibrary LangLibrary;

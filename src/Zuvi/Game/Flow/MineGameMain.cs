@@ -237,6 +237,7 @@ public sealed class MineGameMain : Behaviour
         int channel = AppInfoManager.Instance != null ? AppInfoManager.Instance.GetAppChannelId() : 0;
         ABTestControl.Intance.SetChanne(channel);
         MineGameLogicModule logic = GameModule.MineGame;
+        logic.RegisterLogicCtr(ServerTimeModule.I);
         logic.RegisterLogicCtr(OnlineControl.I);
         logic.RegisterLogicCtr(AssetControl.I);
         logic.RegisterLogicCtr(ToolControl.I);
@@ -307,8 +308,10 @@ public sealed class MineGameMain : Behaviour
 
     private const string LoadingTemplate = "UI/MainMenu/LoadingUI";
 
+    // Coins still flying are paid first: a save taken now must hold the whole reward of an open popup.
     private static void SaveAll()
     {
+        ToolControl.I.PayFlightsNow();
         UserDataPrefs.OnSave();
         DataManagerPool.Instance.SaveData();
     }

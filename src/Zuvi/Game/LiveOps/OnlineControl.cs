@@ -107,7 +107,7 @@ public sealed class OnlineControl : ControlBase<OnlineControl>, IControl
         foreach (KeyValuePair<int, int> entry in entries) SceneDic.TryAdd(entry.Key, entry.Value);
     }
 
-    /// <summary>The interstitial pacing text and its switch (a decimal integer, 1 when absent or malformed).</summary>
+    /// <summary>The interstitial pacing text and its switch (a decimal integer, 1 when absent or malformed), handed to the pacing.</summary>
     public void OnlineInsert()
     {
         string? pacing = GetOnlineConfig(mInsertKey, ABTestControl.Intance.DataInsert);
@@ -117,6 +117,7 @@ public sealed class OnlineControl : ControlBase<OnlineControl>, IControl
             ReportMalformed(mADInsertKey, switchText);
             adSwitch = 1;
         }
+        InsertControl.Instance.Init(pacing, adSwitch);
     }
 
     /// <summary>The unit gift after losses: on/off, first level and losses needed, from at least three numbers.</summary>

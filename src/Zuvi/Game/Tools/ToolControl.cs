@@ -42,11 +42,13 @@ public sealed partial class ToolControl : ControlBase<ToolControl>, IControl
     public GameObject? MoneyPrefab => mMoneyPrefab;
 
     /// <summary>
-    /// Fills the reward wheel's sectors, starts the coin template load and the three material loads (each completes on a later frame), then fills
+    /// Listens to screens opening and closing (the banner rules), fills the reward wheel's sectors, starts the coin template load and the three material loads (each completes on a later frame), then fills
     /// <see cref="UnitList"/> with the 676 two-letter units aa, ab, ... zz.
     /// </summary>
     public void OnInit()
     {
+        MsgDispatcher.AddEventListener(GlobalEventType.OpenUI, OpenUI);
+        MsgDispatcher.AddEventListener(GlobalEventType.CloseUI, CloseUI);
         InitWheel();
         ResLoadHelper.LoadPrefab(MoneyPrefabPath, LoadMoney);
         ResLoadHelper.LoadMaterial(BlueMaterialName, LoadBlue);
@@ -58,8 +60,13 @@ public sealed partial class ToolControl : ControlBase<ToolControl>, IControl
     /// <summary>Adds the engine's frame time to the time since the last fetch (the arguments are not read).</summary>
     public void Updata(float elapseSeconds, float realElapseSeconds) => mServerCD += Time.deltaTime;
 
-    /// <summary>Empties the instance slot. The queues are not emptied: a new hub simply starts with none.</summary>
-    public void OnDispose() => instance = null;
+    /// <summary>Empties the instance slot and stops listening to the screens. The queues are not emptied: a new hub simply starts with none.</summary>
+    public void OnDispose()
+    {
+        instance = null;
+        MsgDispatcher.RemoveEventListener(GlobalEventType.OpenUI, OpenUI);
+        MsgDispatcher.RemoveEventListener(GlobalEventType.CloseUI, CloseUI);
+    }
 
     /// <summary>Keeps the loaded coin template; a failed load leaves none.</summary>
     public void LoadMoney(ResourcesInfo? info) => mMoneyPrefab = MainObject<GameObject>(info);

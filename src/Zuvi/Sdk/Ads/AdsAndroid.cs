@@ -12,6 +12,25 @@ public static class AdsAndroid
         CLog.LogCode("调用安卓hideBannerStatic: ");
     }
 
+    public static void ShowBannerStatic(int pos, bool filterHighMemorySDK)
+    {
+        AndroidClass.AdsManagerTemplate.CallStatic("showBannerStatic", pos, filterHighMemorySDK);
+        CLog.LogCode("调用安卓showBannerStatic: pos[" + pos + "] filterHighMemorySDK[" + filterHighMemorySDK + "]");
+    }
+
+    public static void ShowInterstitialStatic(string game)
+    {
+        AndroidClass.AdsManagerTemplate.CallStatic("showInterstitialStatic", game);
+        CLog.LogCode("调用安卓showInterstitialStatic: game[" + game + "]");
+    }
+
+    public static int GetRemoveAdsState()
+    {
+        int result = AndroidClass.AdsManagerTemplate.CallStatic<int>("getRemoveAdsState");
+        CLog.LogCode("调用安卓getRemoveAdsState::  返回值为：[" + result + "]");
+        return result;
+    }
+
     public static bool IsShowVideoStatic()
     {
         bool result = AndroidClass.AdsManagerTemplate.CallStatic<bool>("isShowVideoStatic");

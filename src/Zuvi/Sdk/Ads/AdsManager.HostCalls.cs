@@ -10,6 +10,18 @@ public sealed partial class AdsManager
         if (!AppSetting.IsIgnoreSDK) AdsAndroid.HideBannerStatic();
     }
 
+    public void ShowBannerStatic(int pos, bool filterHighMemorySDK)
+    {
+        if (!AppSetting.IsIgnoreSDK) AdsAndroid.ShowBannerStatic(pos, filterHighMemorySDK);
+    }
+
+    public void ShowInterstitialStatic(string game)
+    {
+        if (!AppSetting.IsIgnoreSDK) AdsAndroid.ShowInterstitialStatic(game);
+    }
+
+    public int GetRemoveAdsState() => AppSetting.IsIgnoreSDK ? 0 : AdsAndroid.GetRemoveAdsState();
+
     public bool IsShowVideoStatic() => !AppSetting.IsIgnoreSDK && AdsAndroid.IsShowVideoStatic();
 
     public bool IsVideoReadyStatic() => !AppSetting.IsIgnoreSDK && AdsAndroid.IsVideoReadyStatic();

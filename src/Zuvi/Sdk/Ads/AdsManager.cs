@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.EventSystems;
+using Zuvi.Sdk.Files;
 using Zuvi.Sdk.Hub;
 using Zuvi.Sdk.Reports;
+using Zuvi.Sdk.Tools;
 
 namespace Zuvi.Sdk.Ads;
 
@@ -16,6 +19,9 @@ public sealed partial class AdsManager : Behaviour
 {
     /// <summary>Requests within this many real seconds of the last accepted one are dropped.</summary>
     public const float VideoRequestSpacing = 4f;
+
+    /// <summary>Real seconds the game stays paused when an interstitial starts with a pause.</summary>
+    public const float InterstitialPauseSeconds = 0.5f;
 
     static AdsManager() => EngineLoop.OnReset(static () => Instance = null);
 
@@ -81,6 +87,77 @@ public sealed partial class AdsManager : Behaviour
 
     /// <summary>Asks the host to hide the banner.</summary>
     public void HideBanner() => HideBannerStatic();
+
+    /// <summary>1 when ads are removed, by the host's state or by the SDK cache's; otherwise 0.</summary>
+    public int GetRemoveAdsState_Override()
+    {
+        if (GetRemoveAdsState() == 1)
+        {
+            CLog.LogCode("SDK去广告值为1");
+            return 1;
+        }
+        if (CashDataUtility.SDKCashData.RemoveAdsState == 1)
+        {
+            CLog.LogCode("框架去广告值为1");
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Shows the banner at <paramref name="Pos"/> unless ads are removed.</summary>
+    public void ShowBanner(int Pos, bool filterHighMemorySDK)
+    {
+        if (GetRemoveAdsState_Override() == 1) return;
+        ShowBannerStatic(Pos, filterHighMemorySDK);
+    }
+
+    /// <summary>
+    /// Whether an interstitial may show now: ads not removed and the app has run at least
+    /// <see cref="FirstInterstTimes"/> seconds. A pass posts "GF_ShowInterst" and clears both interstitial callbacks.
+    /// </summary>
+    public bool CheckCanShowInterst()
+    {
+        if (GetRemoveAdsState_Override() == 1) return false;
+        SDKToolManager? tools = SDKToolManager.Instance;
+        float duration = tools == null ? 0f : tools.GetDurationTimeStatic();
+        if (duration >= FirstInterstTimes)
+        {
+            MsgDispatcher.SendMessage(GlobalEventType.ShowInterst);
+            m_InterstPlayCallBack = null;
+            m_InterstCloseCallBack = null;
+            return true;
+        }
+        CLog.LogCode(string.Format(CultureInfo.InvariantCulture, "Ads:App运行时长为[{0}],设置的插屏第一次显示时间为[{1}] 是否显示插屏[{2}]", duration, FirstInterstTimes, false));
+        return false;
+    }
+
+    /// <summary>Sets the run time before which no interstitial shows.</summary>
+    public void SetFirstInterstTimes(float tiems) => FirstInterstTimes = tiems;
+
+    /// <summary>Shows an interstitial when <see cref="CheckCanShowInterst"/> allows; with <paramref name="IsPauseGame"/> the game also pauses for half a second.</summary>
+    public void ShowInterst(bool IsPauseGame)
+    {
+        if (!CheckCanShowInterst()) return;
+        ShowInterstitialStatic(GameName);
+        if (IsPauseGame) StartCoroutine(PauseGame());
+    }
+
+    /// <summary>
+    /// Stops game time and UI input for half a second of real time around an interstitial's start. Each run
+    /// keeps the event system it switched off itself (none when input was off already, since an event system
+    /// that is off is no longer the current one), so overlapping runs all end with input back on.
+    /// </summary>
+    private IEnumerator PauseGame()
+    {
+        CLog.Log("暂停游戏---开始");
+        Time.timeScale = 0f;
+        EventSystem? switchedOff = EventSystem.current;
+        if (switchedOff != null) switchedOff.enabled = false;
+        yield return new WaitForSecondsRealtime(InterstitialPauseSeconds);
+        if (switchedOff != null) switchedOff.enabled = true;
+        Time.timeScale = 1f;
+        CLog.Log("激活游戏---开始 ");
+    }
 
     /// <summary>
     /// Lays the feed ad out again after a screen size change; with no feed ad on screen it only logs.

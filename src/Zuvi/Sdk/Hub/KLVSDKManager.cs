@@ -96,6 +96,7 @@ public sealed partial class KLVSDKManager : Behaviour
         if (hub.IsInstance)
         {
             if (AdsManager.Instance != null) AdsManager.Instance.IsOpenAdsRepory = false;
+            if (AppUserManager.Instance != null) AppUserManager.Instance.SetDriveEvaluateProcedure(null);
             return;
         }
         CrashReport.EnableExceptionHandler();

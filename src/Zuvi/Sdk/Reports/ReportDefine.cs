@@ -3,6 +3,14 @@ namespace Zuvi.Sdk.Reports;
 /// <summary>Event ids of the old report API.</summary>
 public static class ReportDefine
 {
+    public const string starttimes = "starttimes";
+    public const string starttimesGameModel = "starttimes_";
+    public const string overtimes = "overtimes";
+    public const string overtimesGameModel = "overtimes_";
+    public const string levelstarttimes = "levelstarttimes_";
+    public const string levelovertimes = "levelovertimes_";
+    public const string levelFirsstarttimes = "levelFirststarttimes_";
+    public const string levelFirstovertimes = "levelFirstovertimes_";
     public const string playtime = "playtime";
     public const string playtimeGameModel = "playtime_";
     public const string playpeople = "playpeople";

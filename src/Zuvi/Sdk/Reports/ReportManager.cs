@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Sdk.Ads;
@@ -50,12 +51,124 @@ public sealed class ReportManager : Behaviour
 
     public static bool isUseNewReport => useReportType is UseReportType.NewReport or UseReportType.ALL;
 
+    private LevelReport? m_levelReport;
+
+    /// <summary>The report of the current level's life.</summary>
+    public LevelReport LevelReport => m_levelReport ??= new LevelReport(this);
+
     protected override void Awake() => Instance = this;
 
     protected override void Update()
     {
         if (gameTimer is not null) gameTimer.Update();
         if (modeTimer is not null) modeTimer.Update();
+        LevelReport.Update();
+    }
+
+    /// <summary>An activity began: sent with the current mode as its mode_name.</summary>
+    public void NewReport_activity_start(activity_start record)
+    {
+        record.mode_name = AppSetting.mineGameModelName;
+        OnNewEvent(record);
+    }
+
+    public void NewReport_activity_complete(activity_complete record) => OnNewEvent(record);
+
+    /// <summary>An item gained: sent with the current mode as its mode_name.</summary>
+    public void NewReport_item_get(item_get record)
+    {
+        record.mode_name = AppSetting.mineGameModelName;
+        OnNewEvent(record);
+    }
+
+    /// <summary>An item spent: sent with the current mode as its mode_name.</summary>
+    public void NewReport_item_cost(item_cost record)
+    {
+        record.mode_name = AppSetting.mineGameModelName;
+        OnNewEvent(record);
+    }
+
+    /// <summary>An item used: sent with the current mode as its mode_name.</summary>
+    public void NewReport_item_use(item_use record)
+    {
+        record.mode_name = AppSetting.mineGameModelName;
+        OnNewEvent(record);
+    }
+
+    public void NewReport_develop_levelup(develop_levelup record) => OnNewEvent(record);
+
+    public void NewReport_login_nethttperror(login_nethttperror record) => OnNewEvent(record);
+
+    /// <summary>
+    /// A level starts: the old API's level-start events (the level taken from the record while the new API is
+    /// live too), then the new API's "game_start" through the level report, which remembers the level.
+    /// </summary>
+    public void NewReportGameStart(game_start? game_Start, int LevelId)
+    {
+        if (isUseOldReport) OldLevelStart(OldLevelId(game_Start is null ? null : game_Start.mode_level, LevelId));
+        if (!isUseNewReport || game_Start is null) return;
+        mode_Level = game_Start.mode_level ?? 0;
+        LevelReport.Start(game_Start);
+    }
+
+    public void NewReportGameStart(game_start? game_Start, int? LevelId) => NewReportGameStart(game_Start, LevelId!.Value);
+
+    /// <summary>A level was won: the old level-end and level-completed events, then "game_complete".</summary>
+    public void NewReportGameComplete(game_complete? game_Complete, int LevelId)
+    {
+        if (isUseOldReport)
+        {
+            OldLevelEnd();
+            OldLevelCompleted(OldLevelId(game_Complete is null ? null : game_Complete.mode_level, LevelId));
+        }
+        if (isUseNewReport && game_Complete is not null) LevelReport.Complete(game_Complete);
+    }
+
+    public void NewReportGameComplete(game_complete? game_Complete, int? LevelId) => NewReportGameComplete(game_Complete, LevelId!.Value);
+
+    /// <summary>A level was lost: the old level-end events, then "game_fail".</summary>
+    public void NewReportGameFail(game_fail? game_Fail, int LevelId)
+    {
+        if (isUseOldReport) OldLevelEnd();
+        if (isUseNewReport && game_Fail is not null) LevelReport.Fail(game_Fail);
+    }
+
+    public void NewReportGameFail(game_fail? game_Fail, int? LevelId) => NewReportGameFail(game_Fail, LevelId!.Value);
+
+    /// <summary>The player leaves the level.</summary>
+    public void NewReportGameQuit() => LevelReport.Quit();
+
+    /// <summary>Sends a record through the new API (the level report's way out).</summary>
+    internal void SendNewEvent<T>(T record) where T : NewReportJsonProperties => OnNewEvent(record);
+
+    private static int OldLevelId(int? recordLevel, int levelId) => isUseNewReport ? recordLevel ?? levelId : levelId;
+
+    private void OldLevelStart(int level)
+    {
+        string game = AppSetting.MineGameName;
+        string mode = AppSetting.mineGameModelName;
+        string levelText = level.ToString(CultureInfo.InvariantCulture);
+        OnEvent(ReportDefine.starttimes, game);
+        if (mode != NoMode) OnEvent(ReportDefine.starttimesGameModel + game, mode);
+        if (!mode.EndsWith("LevelModel", StringComparison.Ordinal)) return;
+        OnEvent(ReportDefine.levelstarttimes + game, levelText);
+        OnEventOnlyOnce(ReportDefine.levelFirsstarttimes + game, levelText, 1);
+    }
+
+    private void OldLevelEnd()
+    {
+        string mode = AppSetting.mineGameModelName;
+        OnEvent(ReportDefine.overtimes, AppSetting.MineGameName);
+        if (mode != NoMode) OnEvent(ReportDefine.overtimesGameModel + AppSetting.MineGameName, mode);
+    }
+
+    private void OldLevelCompleted(int level)
+    {
+        if (!AppSetting.mineGameModelName.EndsWith("LevelModel", StringComparison.Ordinal)) return;
+        string game = AppSetting.MineGameName;
+        string levelText = level.ToString(CultureInfo.InvariantCulture);
+        OnEvent(ReportDefine.levelovertimes + game, levelText);
+        OnEventOnlyOnce(ReportDefine.levelFirstovertimes + game, levelText, 1);
     }
 
     /// <summary>

@@ -17,6 +17,15 @@ public static partial class SDKToolAndroid
 
     public static int GetDaysByFirstLaunch() => Ask<int>(AndroidClass.GameActHelper, "getDaysByFirstLaunch");
 
+    public static void VibrateStatic(long milliseconds, int shakeLevel)
+    {
+        AndroidClass.GameActHelper.CallStatic("vibrateStatic", milliseconds, shakeLevel);
+        CLog.LogCode("调用安卓vibrateStatic: milliseconds[" + milliseconds + "] shakeLevel[" + shakeLevel + "]");
+    }
+
+    /// <summary>The app's running time as the host counts it.</summary>
+    public static int GetDurationTimeStatic() => Ask<int>(AndroidClass.GameActHelper, "getDurationTimeStatic");
+
     public static int GetNetworkingStateStatic() => Ask<int>(AndroidClass.GameActHelper, "getNetworkingStateStatic");
 
     /// <summary>Not logged: the game's clock asks often.</summary>

@@ -58,6 +58,21 @@ public sealed partial class SDKToolManager : Behaviour
     /// <summary>Days since the first launch; 0 on the first day.</summary>
     public int GetDaysByFirstLaunch() => AppSetting.IsIgnoreSDK ? 0 : SDKToolAndroid.GetDaysByFirstLaunch();
 
+    /// <summary>Asks the host to vibrate.</summary>
+    public void VibrateStatic(long milliseconds, int shakeLevel)
+    {
+        if (!AppSetting.IsIgnoreSDK) SDKToolAndroid.VibrateStatic(milliseconds, shakeLevel);
+    }
+
+    /// <summary>Vibrates only while the player has vibration switched on (<see cref="GlobalData.Vibration"/> not 0).</summary>
+    public void VibrateStatic_Override(long milliseconds, int shakeLevel)
+    {
+        if (GlobalData.Vibration != 0) VibrateStatic(milliseconds, shakeLevel);
+    }
+
+    /// <summary>The app's running time as the host counts it; 0 when the SDK is ignored.</summary>
+    public int GetDurationTimeStatic() => AppSetting.IsIgnoreSDK ? 0 : SDKToolAndroid.GetDurationTimeStatic();
+
     /// <summary>The host's network state: 1 online; 0 (offline) when the SDK is ignored.</summary>
     public int GetNetworkingStateStatic() => AppSetting.IsIgnoreSDK ? 0 : SDKToolAndroid.GetNetworkingStateStatic();
 

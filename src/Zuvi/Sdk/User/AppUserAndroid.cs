@@ -33,6 +33,17 @@ public static class AppUserAndroid
 
     public static void ShowEligibleAgeAlertStatic() => Call(AndroidClass.GameActHelper, "showEligibleAgeAlertStatic");
 
+    public static void ShowEvaluate() => Call(AndroidClass.GameActHelper, "showEvaluate");
+
+    /// <summary>0 for an organic install, -1 when the host cannot tell.</summary>
+    public static int GetOrganicInstallStatic() => Ask<int>(AndroidClass.GameActHelper, "getOrganicInstallStatic");
+
+    public static void ShareApp(int Sharetype, string title, string content, string imgFile, string[] Args, int count)
+    {
+        AndroidClass.ShareHelper.CallStatic("shareApp", Sharetype, title, content, imgFile, Args, count);
+        CLog.LogCode("调用安卓shareApp: Sharetype[" + Sharetype + "] title[" + title + "] content[" + content + "] imgFile[" + imgFile + "] count[" + count + "]");
+    }
+
     private static void Call(NativeClass handle, string method)
     {
         handle.CallStatic(method);

@@ -23,6 +23,12 @@ public sealed class OnlineControlTests : IDisposable
         KLVSDKManager.InitSDK();
         _world.Host.Answer("getOnlineConfigParams", a => _online.TryGetValue((string)a[0]!, out string? v) ? v : string.Empty);
         GameFrameEntry.GetModule<ResourcesModule>().bundleServices = new ListedBundles("scene/scene_1.unity.unity3d", "scene/scene_2.unity.unity3d", "scene/scene_3.unity.unity3d");
+        // The pacing that the interstitial parameters go to reads its counters from the save record and its
+        // default from the A/B channel.
+        AppSetting.MineGameName = "Proj_zuvi";
+        GamePath.Instance.FindMineGamePath();
+        DataManagerPool.Instance.AddModel(new DataModel());
+        ABTestControl.Intance.SetChanne(0);
         _world.Host.Clear();
     }
 

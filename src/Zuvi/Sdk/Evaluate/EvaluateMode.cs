@@ -1,0 +1,14 @@
+namespace Zuvi.Sdk.Evaluate;
+
+/// <summary>The layouts and flows of the rating prompt.</summary>
+public enum EvaluateMode
+{
+    Close = 0,
+    old = 1,
+    new2Point4 = 2,
+    new2Point5 = 3,
+    new2Point51 = 4,
+    new3Point4 = 5,
+    new3Point5 = 6,
+    new2Point1 = 7,
+}

@@ -1,0 +1,19 @@
+namespace Zuvi.Sdk.Reports.JsonProperties;
+
+/// <summary>Report record "item_cost": the player spent or lost an item.</summary>
+public sealed class item_cost : ModeActivityRecord, IItemRecord
+{
+    public int? item_id { get; set; }
+
+    public string? item_game { get; set; }
+
+    public int? item_type1 { get; set; }
+
+    public int? item_type2 { get; set; }
+
+    public int? item_type3 { get; set; }
+
+    public int? item_number { get; set; }
+
+    public int? item_count { get; set; }
+}
