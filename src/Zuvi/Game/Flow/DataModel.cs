@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using GameFrame;
+using Zuvi.Game.Battle;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Flow;
@@ -183,8 +184,8 @@ public sealed class DataModel : DataManagerBase
     /// <summary>
     /// Places a new unit of <paramref name="id"/>: on the tutorial's cell (row 1, column 3) during step 1 when
     /// that cell is free, else on the first cell holding no record. A unit already on the tutorial's cell is
-    /// never replaced, since its scene object would be left standing. The battle scene and the reports take
-    /// the unit from their own callers.
+    /// never replaced, since its scene object would be left standing. The battle scene shows the unit on its
+    /// cell; the reports take it from their own callers.
     /// </summary>
     public void AddRole(int id, bool report)
     {
@@ -200,7 +201,9 @@ public sealed class DataModel : DataManagerBase
         {
             return;
         }
-        mRoleArray[row][column] = new RoleData(id, row, column);
+        var record = new RoleData(id, row, column);
+        mRoleArray[row][column] = record;
+        SceneControl.I.AddRole(record);
     }
 
     public void RemoveRole(int x, int y) => mRoleArray[x][y] = null;

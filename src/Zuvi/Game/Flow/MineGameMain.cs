@@ -238,10 +238,12 @@ public sealed class MineGameMain : Behaviour
         ABTestControl.Intance.SetChanne(channel);
         MineGameLogicModule logic = GameModule.MineGame;
         logic.RegisterLogicCtr(ServerTimeModule.I);
+        logic.RegisterLogicCtr(SceneControl.I);
         logic.RegisterLogicCtr(OnlineControl.I);
         logic.RegisterLogicCtr(AssetControl.I);
         logic.RegisterLogicCtr(ToolControl.I);
         logic.RegisterLogicCtr(AudioControl.I);
+        logic.RegisterLogicCtr(RoleControl.I);
     }
 
     protected override void Update()
@@ -271,7 +273,11 @@ public sealed class MineGameMain : Behaviour
             return;
         }
         SaveAll();
-        if (!UnityMathfTool.IsWindowsEditor) Time.timeScale = 0f;
+        if (!UnityMathfTool.IsWindowsEditor)
+        {
+            Time.timeScale = 0f;
+            SceneControl.I.DragEnd();
+        }
         Log("数据存储完成");
     }
 

@@ -36,6 +36,48 @@ public sealed class RoleData
         X = x;
         Y = y;
     }
+
+    /// <summary>
+    /// Reads the text form "column_row|id" (for example "3_1|102": column 3, row 1, unit 102). A part that is not an
+    /// integer reads as 0, as the tables' other numbers do.
+    /// </summary>
+    public void Init(string dataStr)
+    {
+        ArgumentNullException.ThrowIfNull(dataStr);
+        int bar = dataStr.IndexOf('|');
+        ReadOnlySpan<char> cell = bar < 0 ? dataStr.AsSpan() : dataStr.AsSpan(0, bar);
+        ID = bar < 0 ? 0 : ParseInt(dataStr.AsSpan(bar + 1));
+        int under = cell.IndexOf('_');
+        Y = ParseInt(under < 0 ? cell : cell[..under]);
+        X = under < 0 ? 0 : ParseInt(cell[(under + 1)..]);
+    }
+
+    public void Init(int id, int indexX, int indexY)
+    {
+        ID = id;
+        X = indexX;
+        Y = indexY;
+    }
+
+    /// <summary>Copies the id and the cell into <paramref name="data"/>, or into a new record when none is given.</summary>
+    public RoleData Copy(RoleData? data)
+    {
+        data ??= new RoleData();
+        data.X = X;
+        data.Y = Y;
+        data.ID = ID;
+        return data;
+    }
+
+    public void Clear()
+    {
+        ID = 0;
+        X = 0;
+        Y = 0;
+    }
+
+    private static int ParseInt(ReadOnlySpan<char> text) =>
+        int.TryParse(text.Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int value) ? value : 0;
 }
 
 /// <summary>The integer key store's keys; the entry's name is the enumerator's name.</summary>

@@ -20,6 +20,7 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
 
     private readonly Dictionary<int, GameObject> mPrefabDic = new();
     private readonly Dictionary<int, Queue<GameObject>> mPoolDic = new();
+    private readonly Dictionary<int, int> mLentDic = new();
     private int mLoadCount;
     private Transform? mRecycleRoot;
 
@@ -89,6 +90,7 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
         if (mPoolDic.TryGetValue(id, out Queue<GameObject>? pool) && pool.Count > 0) item = pool.Dequeue();
         else if (mPrefabDic.TryGetValue(id, out GameObject? template)) item = EngineObject.Instantiate(template);
         if (item == null) return null;
+        mLentDic[id] = LentCount(id) + 1;
         item.transform.localScale = System.Numerics.Vector3.One;
         item.SetActive(true);
         return item;
@@ -135,7 +137,7 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
 
     /// <summary>
     /// Parks an object in the id's pool: under "RecycleRoot" (made on first use and kept across scene loads), world
-    /// position kept, inactive.
+    /// position kept, its navigation agent off, inactive.
     /// </summary>
     public void RecyclePrefab(GameObject item, int id)
     {
@@ -147,6 +149,8 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
             mRecycleRoot = root.transform;
         }
         item.transform.SetParent(mRecycleRoot, true);
+        NavMeshAgent? agent = item.GetComponent<NavMeshAgent>();
+        if (agent != null) agent.enabled = false;
         item.SetActive(false);
         if (!mPoolDic.TryGetValue(id, out Queue<GameObject>? pool))
         {
@@ -154,7 +158,11 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
             mPoolDic.Add(id, pool);
         }
         pool.Enqueue(item);
+        mLentDic[id] = LentCount(id) - 1;
     }
+
+    /// <summary>Objects of the id lent out by <see cref="LoadPrefab(int)"/> and not returned yet; objects parked without being lent count below 0.</summary>
+    public int LentCount(int id) => mLentDic.TryGetValue(id, out int count) ? count : 0;
 
     /// <summary>
     /// Forgets the templates and the pools and empties the instance slot. "RecycleRoot" is destroyed with the idle
@@ -166,6 +174,7 @@ public sealed class AssetControl : ControlBase<AssetControl>, IControl
         mPrefabDic.Clear();
         foreach (Queue<GameObject> pool in mPoolDic.Values) pool.Clear();
         mPoolDic.Clear();
+        mLentDic.Clear();
         if (mRecycleRoot != null) EngineObject.Destroy(mRecycleRoot.gameObject);
         mRecycleRoot = null;
         instance = null;

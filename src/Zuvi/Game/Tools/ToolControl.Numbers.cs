@@ -50,8 +50,12 @@ public sealed partial class ToolControl
     public double Round(double value, int digits)
     {
         float factor = value < 1000 ? 1f : MathF.Pow(10f, digits);
-        string whole = (value * factor).ToString("0", CultureInfo.InvariantCulture);
-        return double.Parse(whole, CultureInfo.InvariantCulture) / factor;
+        double scaled = value * factor;
+        if (!double.IsFinite(scaled)) return double.Parse(scaled.ToString("0", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) / factor;
+        // Formatted into the stack: the battle rounds the gold of every hit.
+        Span<char> whole = stackalloc char[330];
+        scaled.TryFormat(whole, out int written, "0", CultureInfo.InvariantCulture);
+        return double.Parse(whole[..written], NumberStyles.Float, CultureInfo.InvariantCulture) / factor;
     }
 
     /// <summary>The "_"-separated decimal integers of <paramref name="str"/>, in order.</summary>

@@ -3,6 +3,7 @@ using GameFrame.Resources;
 using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 using Zuvi.Engine.SceneManagement;
+using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
@@ -15,7 +16,7 @@ namespace Zuvi.Tests.Game.Flow;
 public sealed class GameStartUpTests
 {
     /// <summary>The controls registered, in their fixed order, among those the game has so far.</summary>
-    private static readonly Type[] s_controlOrder = [typeof(ServerTimeModule), typeof(OnlineControl), typeof(AssetControl), typeof(ToolControl), typeof(AudioControl)];
+    private static readonly Type[] s_controlOrder = [typeof(ServerTimeModule), typeof(SceneControl), typeof(OnlineControl), typeof(AssetControl), typeof(ToolControl), typeof(AudioControl), typeof(RoleControl)];
 
     private static MineGameMain StartUpObject => GameObject.Find("MineGameStart")!.GetComponent<MineGameMain>()!;
 

@@ -113,6 +113,108 @@ public sealed class TableRulesTests
             .Where(static f => f.IsLiteral && f.FieldType == typeof(int))
             .Select(static f => (int)f.GetRawConstantValue()!);
 
+    [Fact]
+    public void The_shipped_tables_keep_the_battle_rules()
+    {
+        using BundleRig rig = ConfigTables.Read(failOnError: true, ConfigTables.Shipped());
+
+        Assert.Empty(BattleFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Prefabs")));
+    }
+
+    [Fact]
+    public void A_row_that_breaks_each_battle_bound_is_named()
+    {
+        using BundleRig rig = ConfigTables.Read(
+            failOnError: false,
+            ("SettingConfig", """{"StartRoleArray":[11],"CloseLink":[11,12],"FarLink":[12],"DamageBase":0,"DrawCard":[10,5]}"""),
+            ConfigTables.Table("RoleAConfig",
+                """{"ID":11,"PrefabID":1,"AtkCount":1,"AttackSpeed":1,"Defence":-1}""",
+                """{"ID":12,"PrefabID":77,"AtkCount":0,"AttackSpeed":0}""",
+                """{"ID":41,"PrefabID":1,"AtkCount":1,"AttackSpeed":1}"""),
+            ConfigTables.Table("PrefabConfig", """{"ID":1,"PathName":"Battle","PrefabName":"Grid"}"""),
+            ConfigTables.Table("AudioConfig", """{"id":6}"""),
+            ConfigTables.Table("LevelAConfig", """{"ID":1,"EnemyArray":["1_0|41"],"LevelReward":1,"ShipcardAddition":1}""", """{"ID":2,"EnemyArray":[],"LevelReward":1,"ShipcardAddition":1}"""),
+            ConfigTables.Table("TowerTechConfig", """{"ID":4001,"BuffValue":1}""", """{"ID":4002,"BuffValue":3}"""));
+
+        Assert.Equal(
+            [
+                "SettingConfig: unit 12 twice in the merge chains",
+                "SettingConfig: DamageBase 0",
+                "RoleAConfig 11: Defence -1",
+                "RoleAConfig 12: AtkCount 0",
+                "RoleAConfig 12: AttackSpeed 0",
+                "RoleAConfig 12: PrefabID 77 names no template",
+                "LevelAConfig 2: no enemy",
+                "TowerTechConfig 4002: TowerLv 3 outside the chains (1 to 1)",
+                "AudioConfig: row 105 missing",
+            ],
+            BattleFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Prefabs")));
+    }
+
+    /// <summary>
+    /// The rules the battle relies on: unique merge chains, a positive damage base, unit rows whose divisors are never 0
+    /// (defence 0 or more, hit count 1 or more, attack speed above 0), a template for every chained and every enemy
+    /// unit, an enemy on every level (else the fight never ends), tower draw levels within both chains, and the merge
+    /// sound and the tower scene's music in the audio table.
+    /// </summary>
+    private static List<string> BattleFaults(ConfigMgr mgr, string prefabsFolder)
+    {
+        var faults = new List<string>();
+        SettingConfig setting = mgr.settingConfig!;
+        foreach (IGrouping<int, int> twice in setting.CloseLink.Concat(setting.FarLink).GroupBy(static id => id).Where(static g => g.Count() > 1))
+        {
+            faults.Add("SettingConfig: unit " + Text(twice.Key) + " twice in the merge chains");
+        }
+        if (setting.DamageBase <= 0) faults.Add("SettingConfig: DamageBase " + Text(setting.DamageBase));
+        CheckUnits(faults, "RoleAConfig", mgr.dicRoleA.Values, setting, mgr.dicLevelA.Values, mgr, prefabsFolder);
+        CheckUnits(faults, "RoleBConfig", mgr.dicRoleB.Values, setting, mgr.dicLevelB.Values, mgr, prefabsFolder);
+        CheckUnits(faults, "RoleCConfig", mgr.dicRoleC.Values, setting, mgr.dicLevelC.Values, mgr, prefabsFolder);
+        foreach ((string table, IEnumerable<LevelAConfig> rows) in new (string, IEnumerable<LevelAConfig>)[] { ("LevelAConfig", mgr.dicLevelA.Values), ("LevelBConfig", mgr.dicLevelB.Values), ("LevelCConfig", mgr.dicLevelC.Values) })
+        {
+            foreach (LevelAConfig row in rows.Where(static r => r.EnemyArray.Length == 0)) faults.Add(table + " " + Text(row.ID) + ": no enemy");
+        }
+        int chain = Math.Min(setting.CloseLink.Length, setting.FarLink.Length);
+        foreach (TowerTechConfig row in mgr.dicTowerTech.Values.Where(static r => r.ID / 1000 == 4))
+        {
+            if ((int)row.BuffValue < 1 || (int)row.BuffValue > chain)
+            {
+                faults.Add("TowerTechConfig " + Text(row.ID) + ": TowerLv " + row.BuffValue.ToString(CultureInfo.InvariantCulture) + " outside the chains (1 to " + Text(chain) + ")");
+            }
+        }
+        foreach (int id in new[] { 6, 105 })
+        {
+            if (!mgr.dicAudio.ContainsKey(id)) faults.Add("AudioConfig: row " + Text(id) + " missing");
+        }
+        return faults;
+    }
+
+    // The divisor bounds of every row, and a template for every chained unit and every enemy of the variant's levels.
+    private static void CheckUnits<T, TLevel>(List<string> faults, string table, IEnumerable<T> rows, SettingConfig setting, IEnumerable<TLevel> levels, ConfigMgr mgr, string prefabsFolder)
+        where T : RoleAConfig where TLevel : LevelAConfig
+    {
+        var needed = setting.CloseLink.Concat(setting.FarLink).ToHashSet();
+        foreach (TLevel level in levels) needed.UnionWith(EnemyIds(level.EnemyArray));
+        foreach (T row in rows)
+        {
+            if (row.Defence < 0) faults.Add(table + " " + Text(row.ID) + ": Defence " + Text(row.Defence));
+            if (row.AtkCount < 1) faults.Add(table + " " + Text(row.ID) + ": AtkCount " + Text(row.AtkCount));
+            if (row.AttackSpeed <= 0) faults.Add(table + " " + Text(row.ID) + ": AttackSpeed " + row.AttackSpeed.ToString(CultureInfo.InvariantCulture));
+            if (!needed.Contains(row.ID)) continue;
+            bool template = mgr.dicPrefab.TryGetValue(row.PrefabID, out PrefabConfig? prefab)
+                && File.Exists(Path.Combine(prefabsFolder, prefab.PathName, prefab.PrefabName + ".prefab"));
+            if (!template) faults.Add(table + " " + Text(row.ID) + ": PrefabID " + Text(row.PrefabID) + " names no template");
+        }
+    }
+
+    private static IEnumerable<int> EnemyIds(string[] cells)
+    {
+        foreach (string cell in cells)
+        {
+            int bar = cell.IndexOf('|', StringComparison.Ordinal);
+            if (bar >= 0 && int.TryParse(cell.AsSpan(bar + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) yield return id;
+        }
+    }
+
     /// <summary>Template rows whose file is missing under the templates folder, and item kinds (ids 1–3) without a row.</summary>
     private static List<string> TemplateFaults(ConfigMgr mgr, string prefabsFolder)
     {

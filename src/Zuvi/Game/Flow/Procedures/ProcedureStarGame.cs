@@ -1,6 +1,7 @@
 using GameFrame;
 using GameFrame.Resources;
 using Zuvi.Debugger;
+using Zuvi.Game.Battle;
 using Zuvi.Game.Tools;
 using Zuvi.Sdk.Reports;
 using Zuvi.Sdk.User;
@@ -52,10 +53,11 @@ public sealed class ProcedureStarGame : GameProcedure
         ResLoadHelper.LoadScene(GameSceneName, LoadSceneOver, true, null);
     }
 
-    /// <summary>"GameScene" is in. The battle's scene control loads the level's own scene from here once it exists.</summary>
+    /// <summary>"GameScene" is in; the battle's scene control loads the current level's scene beside it.</summary>
     public static void LoadSceneOver(ResourcesInfo? info)
     {
         CLog.Log("GameScene加载完成");
+        SceneControl.I.LoadStartScene();
     }
 
     /// <summary>Hands the accumulated play seconds to the report manager.</summary>
