@@ -127,16 +127,8 @@ public sealed class ShipRewardUI : BaseUI
         if (mBound == isBind) return;
         mBound = isBind;
         if (mRefreshHandler is null) mRefreshHandler = RefrershGold;
-        if (isBind)
-        {
-            MsgDispatcher.AddEventListener(GameEvent.RefrershGold, mRefreshHandler);
-            MsgDispatcher.AddEventListener(GameEvent.TowerCurrency, mRefreshHandler);
-        }
-        else
-        {
-            MsgDispatcher.RemoveEventListener(GameEvent.RefrershGold, mRefreshHandler);
-            MsgDispatcher.RemoveEventListener(GameEvent.TowerCurrency, mRefreshHandler);
-        }
+        EventListening.Set(isBind, GameEvent.RefrershGold, mRefreshHandler);
+        EventListening.Set(isBind, GameEvent.TowerCurrency, mRefreshHandler);
     }
 
     public override void Dispose()

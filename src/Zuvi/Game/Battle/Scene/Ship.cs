@@ -113,16 +113,8 @@ public sealed class Ship : Behaviour
         hasBind = isBind;
         if (mForbindHandler is null) mForbindHandler = ShipForbind;
         if (mHideHandler is null) mHideHandler = ShipHide;
-        if (isBind)
-        {
-            MsgDispatcher.AddEventListener(GameEvent.StartGame, mForbindHandler);
-            MsgDispatcher.AddEventListener(GameEvent.ShipHide, mHideHandler);
-        }
-        else
-        {
-            MsgDispatcher.RemoveEventListener(GameEvent.StartGame, mForbindHandler);
-            MsgDispatcher.RemoveEventListener(GameEvent.ShipHide, mHideHandler);
-        }
+        EventListening.Set(isBind, GameEvent.StartGame, mForbindHandler);
+        EventListening.Set(isBind, GameEvent.ShipHide, mHideHandler);
     }
 
     private void ShipForbind(object[]? args)
