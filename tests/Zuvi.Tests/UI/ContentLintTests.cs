@@ -175,14 +175,14 @@ public sealed partial class ContentLintTests
     }
 
     [Fact]
-    public void A_full_view_backdrop_only_lives_in_scenes_whose_main_camera_looks_straight_ahead()
+    public void A_full_view_backdrop_lives_in_no_battle_scene_and_only_under_a_main_camera_that_looks_straight_ahead()
     {
         (List<string> faults, int scenes) = BackdropFaults(ContentTree.TreeFiles().ToArray());
         ContentTree.AssertVisited(scenes, "scene");
         Assert.Empty(faults);
     }
 
-    /// <summary>Scenes with a full-view backdrop whose main camera is turned, and the number of scenes read.</summary>
+    /// <summary>Scenes with a full-view backdrop that are battle scenes or whose main camera is turned, and the number of scenes read.</summary>
     private static (List<string> Faults, int Scenes) BackdropFaults(IReadOnlyList<string> treeFiles)
     {
         var faults = new List<string>();
@@ -191,6 +191,12 @@ public sealed partial class ContentLintTests
         {
             List<ContentTree.Node> nodes = ContentTree.Nodes(file);
             if (!nodes.Any(n => n.Components.Any(c => ContentTree.ShortName(c.Type) == nameof(SpriteFull)))) continue;
+            if (IsBattleScene(file))
+            {
+                // The battle's one main camera, in "GameScene", is posed; a level scene draws through that camera.
+                faults.Add(file);
+                continue;
+            }
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             foreach (JsonElement root in doc.RootElement.GetProperty("roots").EnumerateArray())
             {
@@ -226,6 +232,7 @@ public sealed partial class ContentLintTests
     [Theory]
     [InlineData("video buttons", "video-button-naming-no-shown-row.prefab", "Panel/Watch:99999")]
     [InlineData("backdrops", "backdrop-under-a-turned-camera.scene", "backdrop-under-a-turned-camera.scene")]
+    [InlineData("backdrops", "scenes/Scene_9.scene", "Scene_9.scene")]
     [InlineData("loading screen", "BundleRes/UI/Loading/LoadingUI.prefab", "LoadingUI/Tip")]
     public void A_lint_with_no_subject_in_todays_content_finds_the_fault_of_its_fixture(string lint, string fixture, string fault)
     {

@@ -50,14 +50,16 @@ public sealed class AssetControlTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_cell_text_and_ship_templates_load_and_report_done_once()
+    public void The_shipped_templates_load_and_report_done_once()
     {
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ConfigTables.Folder, "PrefabConfig.txt")));
+        int rows = 0;
         foreach (System.Text.Json.JsonElement row in doc.RootElement.GetProperty("Datas").EnumerateArray())
         {
             Rows((row.GetProperty("ID").GetInt32(), row.GetProperty("PathName").GetString()!, row.GetProperty("PrefabName").GetString()!));
+            rows++;
         }
-        Prewarm(3);
+        Prewarm(rows);
 
         Assert.Equal(1, _loadingDone);
         GameObject cell = _assets.LoadPrefab(ItemType.Grid)!;
