@@ -133,6 +133,8 @@ public sealed class AudioControlTests : IDisposable
 
         _game.Input.Key(KeyCode.B);
         _game.SettleUntil(() => GameModule.LoadingUI is { mLoadOverCount: 1 } && GameModule.LoadingUI != first);
+        // The restarted game starts its mode, which plays the level's music, once its start scene is in.
+        _game.SettleUntil(static () => StateControl.I.CurModel is not null);
         if (GameObject.Find(MineGameMain.MyAudioRootName) == null) AudioControl.I.CreateAudioPrefab();
         AudioControl.I.PlayBGM(1);
         _game.Step();
