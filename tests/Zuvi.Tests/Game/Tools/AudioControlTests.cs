@@ -128,6 +128,8 @@ public sealed class AudioControlTests : IDisposable
     [Fact]
     public void After_a_restart_one_music_plays_and_switching_sound_off_silences_it()
     {
+        // The start makes the audio sources when it enters its mode; this test's own take their place.
+        _game.SettleUntil(static () => StateControl.I.CurModel is not null);
         Created().PlayBGM(1);
         LoadingUI first = GameModule.LoadingUI!;
 
