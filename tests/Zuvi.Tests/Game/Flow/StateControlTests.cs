@@ -9,10 +9,13 @@ namespace Zuvi.Tests.Game.Flow;
 /// <summary>The state control over the real start: the start mode, mode switches, the board lock and the demo waves.</summary>
 public sealed class StateControlTests
 {
+    // A screen whose object has arrived.
+    private static bool Shown<T>() where T : BaseUI => GameModule.UI.GetUI<T>() is { } screen && screen.gameObject != null;
+
     private static TestGame Started()
     {
         TestGame game = GameBoot.Initialised();
-        game.SettleUntil(static () => StateControl.I.CurModel is not null && GameModule.UI.GetUI<MainUI>() is { gameObject: not null });
+        game.SettleUntil(static () => StateControl.I.CurModel is not null && Shown<MainUI>());
         game.StepSettled(3);
         return game;
     }

@@ -11,11 +11,14 @@ namespace Zuvi.Tests.Game.Screens;
 /// <summary>The main menu over the real start, driven by injected taps and drags.</summary>
 public sealed class MainUITests
 {
+    // A screen whose object has arrived.
+    private static bool Shown<T>() where T : BaseUI => GameModule.UI.GetUI<T>() is { } screen && screen.gameObject != null;
+
     // Boots to the normal menu at level 3 past the draw tutorial, with gold enough for several draws.
     private static (TestGame Game, MainUI Menu) Menu(double gold = 1_000_000)
     {
         TestGame game = GameBoot.Initialised();
-        game.SettleUntil(static () => StateControl.I.CurModel is not null && GameModule.UI.GetUI<MainUI>() is { gameObject: not null });
+        game.SettleUntil(static () => StateControl.I.CurModel is not null && Shown<MainUI>());
         DataModel data = GameModule.Data!;
         data.GuideStep = 5;
         data.CurLevel = 3;
@@ -25,8 +28,8 @@ public sealed class MainUITests
             for (int y = 0; y < CGlobalData.Width; y++) data.RemoveRole(x, y);
         }
         StateControl.I.ChangeModel(GameModelType.NormalModel);
-        game.SettleUntil(static () => GameModule.UI.GetUI<MainUI>() is { gameObject: not null });
-        game.SettleUntil(static () => SceneControl.I.LoadingScene < 0 && GameModule.UI.GetUI<MaskUI>() is null);
+        game.SettleUntil(static () => Shown<MainUI>());
+        game.SettleUntil(static () => SceneControl.I.LoadingScene < 0 && GameModule.UI.GetUI<MaskUI>() == null);
         game.StepSettled(5);
         return (game, GameModule.UI.GetUI<MainUI>()!);
     }
@@ -118,7 +121,7 @@ public sealed class MainUITests
         using TestGame _ = game;
 
         ToolControl.ShowMask(false);
-        game.SettleUntil(static () => GameModule.UI.GetUI<MaskUI>() is { gameObject: not null });
+        game.SettleUntil(static () => Shown<MaskUI>());
         game.StepSettled(2);
         game.Screens.Click(menu, "StartBtn");
         game.StepSettled(3);
