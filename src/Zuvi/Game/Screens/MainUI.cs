@@ -208,9 +208,9 @@ public sealed class MainUI : BaseUI
     {
         StateControl.I.ShowStartTipUI();
         RefreshDrawBtn();
-        // The tower switch belongs to the tower mode, which the game does not have yet: its button stays hidden.
+        // The tower switch belongs to the tower mode, which the game does not have yet: its button and badge stay hidden.
         if (TowerBtn != null) TowerBtn.gameObject.SetActive(false);
-        if (towerlockImg != null) towerlockImg.SetActive(true);
+        if (towerlockImg != null) towerlockImg.SetActive(false);
     }
 
     /// <summary>Prices, affordability, the video holders, the full-board hint and the video limit.</summary>
