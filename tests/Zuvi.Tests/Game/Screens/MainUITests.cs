@@ -137,6 +137,28 @@ public sealed class MainUITests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_drag_hint_without_a_melee_unit_hides_nothing_and_shows_nothing(bool melee)
+    {
+        (TestGame game, MainUI menu) = Menu();
+        using TestGame _ = game;
+        if (!melee) game.Log.Expect("拖动引导没有近战单位");
+        RoleControl.I.Draw(melee ? AtkType.Close : AtkType.Far, isAD: false);
+        game.StepSettled(2);
+
+        menu.GuideDragArrow();
+        game.StepSettled(2);
+
+        Assert.Equal(!melee, game.Screens.Outlet(menu, "StartBtn").activeSelf);
+        Assert.Equal(!melee, game.Screens.Outlet(menu, "DrawRoot").activeSelf);
+        Assert.Equal(melee, game.Screens.Outlet(menu, "Finger").activeSelf);
+        Assert.Equal(melee, game.Screens.Outlet(menu, "Arrow").activeSelf);
+        menu.GuideDragOver();
+        Assert.True(game.Screens.Outlet(menu, "StartBtn").activeSelf);
+    }
+
+    [Theory]
     [InlineData(1, 1, 0f)]
     [InlineData(10, 1, 0.9f)]
     [InlineData(11, 11, 0f)]
