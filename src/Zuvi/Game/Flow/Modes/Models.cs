@@ -34,18 +34,21 @@ public abstract class ModelBase
 
     /// <summary>Reports the mode's analytics name when it changed.</summary>
     protected void ChangeGameModel() => StateControl.I.ChangeGameModel(ModelType);
+
+    /// <summary>The entry of the board modes: the mode is set and reported, the scene made active, the main screen built.</summary>
+    protected void EnterMainScreen(GameModelType type, int sceneID)
+    {
+        ModelType = type;
+        ChangeGameModel();
+        SceneControl.I.CheckScene(sceneID);
+        StateControl.I.ChangeState(State.MainUI);
+    }
 }
 
 /// <summary>The normal levels: the board of the current level, its enemies from the level table, its reward.</summary>
 public sealed class LevelModel : ModelBase
 {
-    public override void Enter()
-    {
-        ModelType = GameModelType.NormalModel;
-        ChangeGameModel();
-        SceneControl.I.CheckScene(-1);
-        StateControl.I.ChangeState(State.MainUI);
-    }
+    public override void Enter() => EnterMainScreen(GameModelType.NormalModel, -1);
 
     public override void InitEnemy(Transform root)
     {
@@ -77,13 +80,7 @@ public sealed class LevelModel : ModelBase
 /// </summary>
 public sealed class BountyModel : ModelBase
 {
-    public override void Enter()
-    {
-        ModelType = GameModelType.BountyModel;
-        ChangeGameModel();
-        SceneControl.I.CheckScene(-1);
-        StateControl.I.ChangeState(State.MainUI);
-    }
+    public override void Enter() => EnterMainScreen(GameModelType.BountyModel, -1);
 }
 
 /// <summary>
