@@ -174,9 +174,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib_cs.Texture2D tex = Sampled(texture);
         ShaderKind kind = material == null ? ShaderKind.UI : material.shaderKind;
         bool effect = UIEffectShader.Handles(kind), additive = kind == ShaderKind.Additive;
-        if (effect || additive)
+        // Glowing and fading triangles in the world (particles, effect sprites) test depth but write none, as
+        // blended meshes do: the clear corners of one quad would otherwise cut the quads behind it.
+        bool blended = kind is ShaderKind.Additive or ShaderKind.Transparent;
+        if (effect || blended)
         {
             Rlgl.DrawRenderBatchActive();
+            if (blended) Rlgl.DisableDepthMask();
             if (effect)
             {
                 _uiShader!.Apply(material!);
@@ -201,6 +205,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
         if (effect) Raylib.EndShaderMode();
         if (additive) Raylib.EndBlendMode();
+        if (blended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
     }
 
     private static void Vertex(in UIVertex v)

@@ -10,7 +10,7 @@ namespace Zuvi.AudioEffects.Effects;
 /// <see cref="scaleFrom"/> to <see cref="scaleTo"/>, fades its renderer's or graphic's alpha to
 /// <see cref="fadeTo"/> after <see cref="fadeDelay"/>, spins by <see cref="spin"/> and drifts by
 /// <see cref="velocity"/>, which <see cref="gravity"/> pulls down. A time of 0 leaves that part of the motion out.
-/// Effects have no particle system: their sparks, puffs and rings are primitives and images moved this way.
+/// Puffs, rings, arcs and flashes are primitives moved this way; sparks, smoke and small pieces are particle emitters.
 /// </summary>
 public sealed class EffectMotion : Behaviour
 {
