@@ -108,3 +108,41 @@ public sealed class StateControlTests
         Assert.Equal(4, video.mLevel);
     }
 }
+
+/// <summary>Start popups asked for from a screen's disposal: none while the UI module closes every screen at once.</summary>
+public sealed class TeardownPopupTests
+{
+    /// <summary>A screen whose disposal asks for the start popups, as the reward popups do when they close.</summary>
+    public sealed class ProbeUI : BaseUI
+    {
+        public static bool SawWalk { get; set; }
+
+        public override void Dispose()
+        {
+            SawWalk = GameModule.UI.IsClosingAll;
+            StateControl.I.ShowStartTipUI();
+            base.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_disposal_during_close_all_asks_for_no_popup_and_an_ordinary_close_still_does(bool closeAll, int expectedChecks)
+    {
+        using TestGame game = GameBoot.Initialised();
+        game.Log.FailOnError = false;
+        game.SettleUntil(static () => StateControl.I.CurModel is not null);
+        int checks = 0;
+        MsgDispatcher.AddEventListener(GameEvent.GuideCheck, _ => checks++);
+        ProbeUI.SawWalk = false;
+        ProbeUI probe = GameModule.UI.Show<ProbeUI>()!;
+
+        if (closeAll) GameModule.UI.CloseAllNow();
+        else probe.Dispose();
+
+        Assert.Equal(closeAll, ProbeUI.SawWalk);
+        Assert.Equal(expectedChecks, checks);
+        Assert.False(GameModule.UI.IsClosingAll);
+    }
+}
