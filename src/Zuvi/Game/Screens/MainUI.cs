@@ -476,6 +476,7 @@ public sealed class MainUI : BaseUI
         }
         if (Finger != null) Tweens.Kill(Finger.transform);
         MsgDispatcher.RemoveEventListener(GameEvent.RefrershGold, mRefreshHandler);
+        TipControl.I.OnDispose();
         base.Dispose();
     }
 }
