@@ -36,6 +36,9 @@ public sealed class BattleWorld : IDisposable
         Game = TestGame.BootGame(prepare: prepare, content: content);
         Game.SettleUntil(static () => SceneManager.GetActiveScene().name.StartsWith(SceneControl.ScenePrefix, StringComparison.Ordinal) && SceneControl.I.LoadingScene < 0);
         Game.SettleUntil(static () => GameObject.Find("LoadingUI") == null);
+        // The start entered the normal mode and opened the main menu; its fights start as the fight button does,
+        // with the menu closed.
+        GameModule.UI.Close<Zuvi.Game.Screens.MainMenu.MainUI>();
         EnsureSceneObjects();
         SettingConfig settings = CGlobalData.Config;
         settings.CloseLink = [Close1, Close2, Close3];

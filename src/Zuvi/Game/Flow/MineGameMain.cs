@@ -239,6 +239,7 @@ public sealed class MineGameMain : Behaviour
         MineGameLogicModule logic = GameModule.MineGame;
         logic.RegisterLogicCtr(ServerTimeModule.I);
         logic.RegisterLogicCtr(SceneControl.I);
+        logic.RegisterLogicCtr(StateControl.I);
         logic.RegisterLogicCtr(OnlineControl.I);
         logic.RegisterLogicCtr(AssetControl.I);
         logic.RegisterLogicCtr(ToolControl.I);

@@ -146,10 +146,13 @@ public abstract class GoldRewardPopup : BaseUI
         if (GoldText != null && data is not null) GoldText.text = data.GoldStr;
     }
 
+    /// <summary>Continues the start popups' chain when the popup closed itself; a close of every screen disposes it quietly.</summary>
     public override void Dispose()
     {
         if (mRefreshHandler is not null) MsgDispatcher.RemoveEventListener(GameEvent.RefrershGold, mRefreshHandler);
         mRefreshHandler = null;
+        bool closedBySelf = ClosedBySelf;
         base.Dispose();
+        if (closedBySelf) StateControl.I.ShowStartTipUI();
     }
 }

@@ -53,6 +53,7 @@ public sealed class LoadingUI : BaseUI
     /// <summary>Starts the game once everything it needs has loaded.</summary>
     public void CheckComplete()
     {
+        StateControl.I.StartGame();
         CLog.Log("场景和资源加载完毕---");
     }
 

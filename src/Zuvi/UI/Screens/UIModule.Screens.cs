@@ -94,11 +94,26 @@ public sealed partial class UIModule
     /// <summary>Closes every open screen at once (no animation, report, unload or message), the last first, then empties the lists.</summary>
     public void CloseAllNow()
     {
-        BaseUI[] screens = [.. _uiList.Values];
-        for (int i = screens.Length - 1; i >= 0; i--) screens[i].CloseNow();
-        _uiList.Clear();
-        s_openUIStack.Clear();
+        bool outer = IsClosingAll;
+        IsClosingAll = true;
+        try
+        {
+            BaseUI[] screens = [.. _uiList.Values];
+            for (int i = screens.Length - 1; i >= 0; i--) screens[i].CloseNow();
+            _uiList.Clear();
+            s_openUIStack.Clear();
+        }
+        finally
+        {
+            IsClosingAll = outer;
+        }
     }
+
+    /// <summary>
+    /// True while <see cref="CloseAllNow"/> or <see cref="OnShutdown"/> walks the open screens: a screen's disposal
+    /// that would open a follow-up screen checks it and opens nothing.
+    /// </summary>
+    public bool IsClosingAll { get; private set; }
 
     /// <summary>Closes every open screen but T's, the last registered first.</summary>
     public void CloseAllExclude<T>() where T : BaseUI

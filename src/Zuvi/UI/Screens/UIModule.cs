@@ -116,8 +116,16 @@ public sealed partial class UIModule : GameFrameModule
     public override void OnShutdown()
     {
         // A screen's disposal may open a follow-up screen; walk a copy so that the registry can change meanwhile.
-        BaseUI[] screens = [.. _uiList.Values];
-        foreach (BaseUI screen in screens) screen.Dispose();
+        IsClosingAll = true;
+        try
+        {
+            BaseUI[] screens = [.. _uiList.Values];
+            foreach (BaseUI screen in screens) screen.Dispose();
+        }
+        finally
+        {
+            IsClosingAll = false;
+        }
         _uiList.Clear();
         IsInitialized = false;
         if (canvas != null) EngineObject.Destroy(canvas);

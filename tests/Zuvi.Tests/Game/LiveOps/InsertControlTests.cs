@@ -179,11 +179,12 @@ public sealed class InsertControlTests : IDisposable
     [Fact]
     public void The_tower_banner_shows_at_position_one_with_the_memory_filter_and_hides()
     {
+        int hiddenBefore = _game.Host!.CallsOf("hideBannerStatic").Count;
         Insert.ShowTowerBanner(true);
         Insert.ShowTowerBanner(false);
 
         Assert.Equal([1, true], Assert.Single(_game.Host!.CallsOf("showBannerStatic")).Args);
-        Assert.Single(_game.Host!.CallsOf("hideBannerStatic"));
+        Assert.Equal(hiddenBefore + 1, _game.Host!.CallsOf("hideBannerStatic").Count);
     }
 
     [Fact]

@@ -73,6 +73,8 @@ public sealed class AssetControlTests : IDisposable
     public void A_missing_template_is_counted_logged_by_its_path_and_never_served()
     {
         _game.Log.Allow("prefabs/battle/nosuchtemplate");
+        // The game starts with only these templates, so the level's enemies find none.
+        _game.Log.Allow("角色模板不存在");
         _game.Log.Expect("Battle/NoSuchTemplate");
         Rows((1, "Battle", "Grid"), (5, "Battle", "NoSuchTemplate"), (3, "Battle", "Ship"));
 
@@ -154,7 +156,8 @@ public sealed class AssetControlTests : IDisposable
     [Fact]
     public void Shot_objects_are_made_in_advance_for_saved_units_and_the_levels_enemies_with_two_shot_entries()
     {
-        GameModule.LoadingUI!.mNeedCount = 3;
+        // One more than the reports this test makes, so that the screen stays open and the game does not start.
+        GameModule.LoadingUI!.mNeedCount = 4;
         Rows((1, "Battle", "Grid"));
         Prewarm(1);
         DataModel data = GameModule.Data!;

@@ -128,11 +128,15 @@ public sealed class AudioControlTests : IDisposable
     [Fact]
     public void After_a_restart_one_music_plays_and_switching_sound_off_silences_it()
     {
+        // The start makes the audio sources when it enters its mode; this test's own take their place.
+        _game.SettleUntil(static () => StateControl.I.CurModel is not null);
         Created().PlayBGM(1);
         LoadingUI first = GameModule.LoadingUI!;
 
         _game.Input.Key(KeyCode.B);
         _game.SettleUntil(() => GameModule.LoadingUI is { mLoadOverCount: 1 } && GameModule.LoadingUI != first);
+        // The restarted game starts its mode, which plays the level's music, once its start scene is in.
+        _game.SettleUntil(static () => StateControl.I.CurModel is not null);
         if (GameObject.Find(MineGameMain.MyAudioRootName) == null) AudioControl.I.CreateAudioPrefab();
         AudioControl.I.PlayBGM(1);
         _game.Step();

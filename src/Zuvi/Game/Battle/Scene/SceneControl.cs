@@ -92,17 +92,14 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     /// <summary>Set when the player leaves a result screen to play on; the next scene check clears it.</summary>
     public bool FromFinishUI { get; set; }
 
-    /// <summary>
-    /// Whether the current mode is one of the normal modes (the levels and the bounty). The levels are the only mode
-    /// the game runs so far, so it is always true.
-    /// </summary>
-    public bool IsNormalGameMode => true;
+    /// <summary>Whether the current mode is one of the normal modes (the levels and the bounty).</summary>
+    public bool IsNormalGameMode => StateControl.I.IsNormalGameMode();
 
     /// <summary>A fight is on: from "StartGame" until the next board build or <see cref="Clear"/>.</summary>
     public bool IsGameModeFight { get; private set; }
 
-    /// <summary>Board input is refused during a fight of the normal modes.</summary>
-    public bool ForbindClick => IsGameModeFight;
+    /// <summary>Board input is refused during a fight, and whenever the current mode locks the board.</summary>
+    public bool ForbindClick => IsGameModeFight || StateControl.I.ForbindClick();
 
     /// <summary>Failures counted toward the free unit; saved under <see cref="IntKey.FailCount"/>.</summary>
     public int GiveRoleFailCount { get => mGiveRoleFailCount; set => mGiveRoleFailCount = value; }
