@@ -107,6 +107,7 @@ public sealed class StateControlTests
         game.Advance(2.5);
         Assert.Equal(4, video.mLevel);
     }
+
     [Fact]
     public void The_start_popups_open_the_due_box_and_closing_it_by_itself_goes_on_with_the_chain()
     {
