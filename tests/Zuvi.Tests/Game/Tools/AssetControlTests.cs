@@ -29,7 +29,7 @@ public sealed class AssetControlTests : IDisposable
     }
 
     /// <summary>The reports the loading screen received from this test's control.</summary>
-    private int _loadingDone => GameModule.LoadingUI!.mLoadOverCount - _reportsBefore;
+    private int LoadingReports => GameModule.LoadingUI!.mLoadOverCount - _reportsBefore;
 
     public void Dispose()
     {
@@ -61,7 +61,7 @@ public sealed class AssetControlTests : IDisposable
         }
         Prewarm(rows);
 
-        Assert.Equal(1, _loadingDone);
+        Assert.Equal(1, LoadingReports);
         GameObject cell = _assets.LoadPrefab(ItemType.Grid)!;
         Assert.Equal(new Vector3(5.6f, 0.2f, 5.6f), cell.transform.Find("GridBG")!.GetComponent<BoxCollider>()!.size);
         Assert.True(cell.transform.Find("ModelRoot/Collider")!.GetComponent<BoxCollider>() != null);
@@ -82,7 +82,7 @@ public sealed class AssetControlTests : IDisposable
         _game.SettleUntil(() => _assets.LoadCount == 3);
         _game.Step(3);
 
-        Assert.Equal(1, _loadingDone);
+        Assert.Equal(1, LoadingReports);
         Assert.Single(_game.Log.Errors, static e => e.Message.Contains("Battle/NoSuchTemplate", StringComparison.Ordinal));
         Assert.True(_assets.LoadPrefab(5) == null);
         Assert.True(_assets.LoadPrefab(1) != null);
@@ -93,7 +93,7 @@ public sealed class AssetControlTests : IDisposable
     {
         _assets.PrewarmLoad();
 
-        Assert.Equal(1, _loadingDone);
+        Assert.Equal(1, LoadingReports);
     }
 
     [Fact]
@@ -172,13 +172,13 @@ public sealed class AssetControlTests : IDisposable
         LevelConfig level = ConfigMgr.Instance.dicLevel[data.CurLevel];
         string[] enemies = level.EnemyArray;
         level.EnemyArray = ["1_0|62", "2_0|63"];
-        int reports = _loadingDone;
+        int reports = LoadingReports;
 
         _assets.SkillLoad();
         level.EnemyArray = enemies;
 
         Transform root = GameObject.Find(AssetControl.RecycleRootName)!.transform;
         Assert.Equal(2, root.childCount);
-        Assert.Equal(reports + 1, _loadingDone);
+        Assert.Equal(reports + 1, LoadingReports);
     }
 }
