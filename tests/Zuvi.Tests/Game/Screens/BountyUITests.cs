@@ -201,6 +201,27 @@ public sealed class BountyUITests
     }
 
     [Theory]
+    [InlineData(8, GameModelType.NormalModel, false)]
+    [InlineData(9, GameModelType.NormalModel, true)]
+    [InlineData(9, GameModelType.BountyModel, false)]
+    public void The_bounty_button_shows_in_the_normal_mode_once_the_bounty_is_open(int level, GameModelType mode, bool shown)
+    {
+        (TestGame game, MainUI menu) = Menu(level);
+        using TestGame _ = game;
+        if (mode == GameModelType.BountyModel)
+        {
+            BountyControl.I.SelectBounty = BountyType.Normal;
+            StateControl.I.ChangeModel(mode);
+            Settle(game);
+            menu = GameModule.UI.GetUI<MainUI>()!;
+        }
+
+        Assert.Equal(shown, game.Screens.Outlet(menu, "BountyBtn").activeInHierarchy);
+        Assert.Equal(mode == GameModelType.BountyModel, game.Screens.Outlet(menu, "BackBtn").activeSelf);
+        Assert.Equal(mode == GameModelType.NormalModel, game.Screens.Outlet(menu, "MainLevelRoot").activeSelf);
+    }
+
+    [Theory]
     [InlineData(3725, "1h 2m")]
     [InlineData(59, "0h 0m")]
     [InlineData(86399, "23h 59m")]
