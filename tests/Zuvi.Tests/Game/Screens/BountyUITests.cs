@@ -4,6 +4,7 @@ using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.UI;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
+using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
 using Zuvi.TestKit;
@@ -82,6 +83,7 @@ public sealed class BountyUITests
         Assert.Equal(GameModule.Lang.GetFormat("Bounty.tzgq", 1), game.Screens.Outlet(menu, "Level").GetComponent<Text>()!.text);
         Assert.False(game.Screens.Outlet(menu, "MainLevelRoot").activeSelf);
         Assert.True(game.Screens.Outlet(menu, "BackBtn").activeSelf);
+        Assert.Equal(BountyControl.I.GetCurLevelID(), ReportControl.GetCurLv());
         int enemies = ConfigMgr.Instance.dicBountyLevel[BountyControl.I.GetCurLevelID()].EnemyArray.Length;
         Assert.Equal(enemies, SceneControl.I.EnemyRoot!.GetComponentsInChildren<RoleBase>().Length);
 
