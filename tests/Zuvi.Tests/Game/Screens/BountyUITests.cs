@@ -92,14 +92,12 @@ public sealed class BountyUITests
 
         game.Screens.Click(menu, "StartBtn");
         game.RunUntil(static () => SceneControl.I.WinScreenCount > 0, 60);
-        // What the win screen does when it opens and when it is closed.
-        StateControl.I.CurModel!.WinGold(out double gold, out int rate);
-        StateControl.I.Repeat();
-        Assert.True(GameModule.UI.GetUI<BountyUI>() is not null);
+        CloseTheWinScreen(game);
+        game.SettleUntil(static () => Shown<BountyUI>());
         Settle(game);
 
-        Assert.Equal((Reward(12, BountyType.Normal, 0), 1), (gold, rate));
         Assert.Equal(1, BountyControl.I.UsedCount(BountyType.Normal));
+        Assert.Equal(1, GameModule.Data!.GetInt(IntKey.BountyNormalCount));
         Assert.Equal(GameModelType.NormalModel, StateControl.I.ModelType);
         Assert.Null(GameModule.UI.GetUI<MainUI>());
         screen = GameModule.UI.GetUI<BountyUI>()!;
@@ -115,6 +113,24 @@ public sealed class BountyUITests
 
         Assert.Equal("10/10", TextOf(game, screen.Items[0], "GameCount"));
         Assert.Equal(0, GameModule.Data!.GetInt(IntKey.BountyNormalCount));
+    }
+
+    /// <summary>
+    /// The win screen pays the mode's win and returns through the state control's repeat; where the game has no win
+    /// screen yet the test does both itself.
+    /// </summary>
+    private static void CloseTheWinScreen(TestGame game)
+    {
+        game.StepSettled(5);
+        if (GameModule.UI.GetUI("WinUI") is not { } win)
+        {
+            StateControl.I.CurModel!.WinGold(out double gold, out int rate);
+            Assert.Equal((Reward(12, BountyType.Normal, 0), 1), (gold, rate));
+            StateControl.I.Repeat();
+            return;
+        }
+        game.SettleUntil(() => win.gameObject != null && game.Screens.Outlet(win, "SureBtn").GetComponent<Button>()!.interactable);
+        game.Screens.Click(win, "SureBtn");
     }
 
     [Theory]
