@@ -90,8 +90,10 @@ public sealed class BountyUITests
         int enemies = ConfigMgr.Instance.dicBountyLevel[BountyControl.I.GetCurLevelID()].EnemyArray.Length;
         Assert.Equal(enemies, SceneControl.I.EnemyRoot!.GetComponentsInChildren<RoleBase>().Length);
 
+        bool over = false;
+        MsgDispatcher.AddEventListener(GameEvent.GameOver, _ => over = true);
         game.Screens.Click(menu, "StartBtn");
-        game.RunUntil(static () => SceneControl.I.WinScreenCount > 0, 60);
+        game.RunUntil(() => over && SceneControl.I.EnemyGroup.Count == 0, 60);
         CloseTheWinScreen(game);
         game.SettleUntil(static () => Shown<BountyUI>());
         Settle(game);
@@ -121,7 +123,8 @@ public sealed class BountyUITests
     /// </summary>
     private static void CloseTheWinScreen(TestGame game)
     {
-        game.StepSettled(5);
+        // The win sequence takes 3.2 s to the win screen.
+        game.Advance(3.5);
         if (GameModule.UI.GetUI("WinUI") is not { } win)
         {
             StateControl.I.CurModel!.WinGold(out double gold, out int rate);
@@ -255,6 +258,7 @@ public sealed class BountyUITests
         (TestGame game, MainUI _) = Menu(level: 12);
         using TestGame __ = game;
         game.Log.FailOnError = false;
+        CLog.SetIsShowLog(true);
         EditorModel.Instance!.CreateTime = 1000f;
         BountyControl.I.SelectBounty = BountyType.Normal;
         StateControl.I.ChangeModel(GameModelType.VideoModel);
@@ -266,7 +270,8 @@ public sealed class BountyUITests
         game.RunUntil(static () => SceneControl.I.EnemyGroup.Count == 0, 10);
         game.Advance(5);
 
-        Assert.Equal(0, SceneControl.I.WinScreenCount);
+        Assert.Null(GameModule.UI.GetUI("WinUI"));
+        Assert.False(game.Log.Contains("WinUI"));
         Assert.Equal(0, BountyControl.I.UsedCount(BountyType.Normal));
         Assert.Equal(0, GameModule.Data!.GetInt(IntKey.BountyNormalCount));
     }
