@@ -54,6 +54,8 @@ public sealed class RoleUnlockUI : BaseUI
         RoleID = GetArg<int>();
         IsComposite = GetArg<bool>();
         if (CloseBtn != null) CloseBtn.AddClick(CloseClick);
+        // Opened without a unit (id 0, the board's empty id) it shows its layout as it is.
+        if (RoleID == 0) return;
         if (!ConfigMgr.Instance.dicRole.TryGetValue(RoleID, out RoleConfig? row))
         {
             CLog.Error("角色表中没有角色 " + RoleID.ToString(CultureInfo.InvariantCulture));
