@@ -29,6 +29,20 @@ internal sealed class WindowFrame : IDisposable
         return new WindowFrame(game, window);
     }
 
+    /// <summary>
+    /// Boots the game's real content to its main menu (<see cref="TestGame.BootGame"/>) and opens the window as its
+    /// renderer; needs a display (xvfb-run).
+    /// </summary>
+    public static WindowFrame OpenGame(int width, int height)
+    {
+        Assert.False(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "This test opens a window: run the tests under xvfb-run.");
+        TestGame game = TestGame.BootGame(width: width, height: height);
+        var window = new RaylibWindow(width, height, msaa: 0, uncapped: true);
+        RenderPipeline.Install(window.Renderer);
+        return new WindowFrame(game, window);
+    }
+
     /// <summary>Runs one frame and returns the picture the window drew in it.</summary>
     public Texture2D Step(string name)
     {
