@@ -91,21 +91,27 @@ public sealed class RoleUITests : IDisposable
         Assert.True(screen.Get("ClosePanel")!.activeSelf);
         Assert.False(screen.Get("FarPanel")!.activeSelf);
 
-        _game.Screens.Click(screen, "FarTog");
-        _game.StepSettled(2);
+        foreach ((string tab, bool far) in new[] { ("FarTog", true), ("CloseTog", false) })
+        {
+            _game.Screens.Click(screen, tab);
+            _game.StepSettled(2);
 
-        Assert.False(screen.Get("ClosePanel")!.activeSelf);
-        Assert.True(screen.Get("FarPanel")!.activeSelf);
-        Assert.Equal(Color.white, screen.Get<Text>("FarTittle")!.color);
-        Assert.Equal(RoleUI.mGrayCol, screen.Get<Text>("CloseTittle")!.color);
+            Assert.Equal((!far, far), (screen.Get("ClosePanel")!.activeSelf, screen.Get("FarPanel")!.activeSelf));
+            Assert.Equal(far ? Color.white : RoleUI.mGrayCol, screen.Get<Text>("FarTittle")!.color);
+            Assert.Equal(far ? RoleUI.mGrayCol : Color.white, screen.Get<Text>("CloseTittle")!.color);
+        }
+    }
 
-        _game.Screens.Click(screen, "CloseTog");
-        _game.StepSettled(2);
+    [Fact]
+    public void The_main_menu_s_unit_button_opens_the_list_from_level_three()
+    {
+        MainUI menu = _game.Screens.Get<MainUI>()!;
+        Data.CurLevel = 3;
+        menu.InitText();
 
-        Assert.True(screen.Get("ClosePanel")!.activeSelf);
-        Assert.False(screen.Get("FarPanel")!.activeSelf);
-        Assert.Equal(Color.white, screen.Get<Text>("CloseTittle")!.color);
-        Assert.Equal(RoleUI.mGrayCol, screen.Get<Text>("FarTittle")!.color);
+        _game.Screens.Click(menu, "RoleBtn");
+
+        _game.SettleUntil(() => _game.Screens.Get<RoleUI>() is { } list && list.gameObject != null, 30);
     }
 
     [Fact]
