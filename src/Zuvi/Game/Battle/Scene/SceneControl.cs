@@ -7,6 +7,7 @@ using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.Tweening;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
+using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Battle;
@@ -529,7 +530,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         mFailCount = 0;
         data.SetInt(IntKey.FailCount, 0, false);
         GiveRoleID = RandomHelper.Random<int>(s_giveRoleIds);
-        CLog.Log("打开新角色界面 RoleUnlockUI " + GiveRoleID.ToString(CultureInfo.InvariantCulture));
+        GameModule.UI.Show<RoleUnlockUI>(GiveRoleID, false);
         return true;
     }
 
