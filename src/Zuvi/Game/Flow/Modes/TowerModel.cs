@@ -55,11 +55,7 @@ public sealed class TowerModel : ModelBase
         if (allModelRoot != null) return;
         EditorModel? editor = EditorModel.Instance;
         Transform? root = editor != null && editor.PointList.Count > 0 ? editor.PointList[0] : null;
-        if (root == null)
-        {
-            CLog.Error("塔防出生点根节点不存在");
-            return;
-        }
+        if (root == null) return;
         allModelRoot = root;
         SpawnPosList.Clear();
         for (int x = CGlobalData.Height - 1; x >= 0; x--)
