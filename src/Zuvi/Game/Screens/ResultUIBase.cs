@@ -34,6 +34,12 @@ public abstract class ResultUIBase : BaseUI
     /// <summary>Seconds of the closing sequence before the follow-up.</summary>
     public const float CloseDelay = 1.5f;
 
+    /// <summary>The extra rate at which the win screens show the boss tip and lift their effect.</summary>
+    public const int BossRate = 10;
+
+    /// <summary>Where "EffectRoot" goes when the boss tip shows.</summary>
+    public static readonly Vector3 BossEffectPos = new(0f, 480f, 0f);
+
     /// <summary>The number of sectors on the wheel.</summary>
     public const int WheelSectors = ConfigMgr.WheelSectorCount;
 
@@ -128,14 +134,24 @@ public abstract class ResultUIBase : BaseUI
         UpdateManager.Instance.StartCoroutine(ShowSureBtn());
     }
 
+    /// <summary>Writes the rate tip "Win.Tips"; it shows only at the boss rate, which also lifts "EffectRoot".</summary>
+    protected void ShowRateTip(Text? tips, int rate)
+    {
+        if (tips == null) return;
+        tips.text = GameModule.Lang.GetFormat("Win.Tips", rate);
+        bool boss = rate == BossRate;
+        // The tip sits on its pill, which shows and hides with it.
+        Transform? pill = tips.transform.parent;
+        GameObject tip = pill != null && pill != transform ? pill.gameObject : tips.gameObject;
+        tip.SetActive(boss);
+        if (boss && EffectRoot != null) EffectRoot.localPosition = BossEffectPos;
+    }
+
     /// <summary>Labels the wheel's children "x" + their entry of the settings row's wheel and starts the pointer.</summary>
     public void InitWheel()
     {
         int[] rewards = CGlobalData.Config.WheelReward;
-        for (int i = 0; i < WheelSectors; i++)
-        {
-            mAmountTexts[i] = i < rewards.Length ? AmountText(rewards[i]) : string.Empty;
-        }
+        FillAmounts(mAmountTexts, mGold);
         if (Wheel != null)
         {
             // The configuration load reports a wheel list shorter than the eight sectors; the labels it lacks stay as laid out.
@@ -148,23 +164,30 @@ public abstract class ResultUIBase : BaseUI
         mTimeID = UpdateManager.AddHandle(mStep);
     }
 
-    /// <summary>The amount text for multiplier <paramref name="rate"/>.</summary>
-    protected virtual string AmountText(int rate) => ToolControl.I.BigNum(mGold * rate, 2);
-
     /// <summary>Writes the amount texts for <paramref name="rate"/>.</summary>
     protected virtual void ShowAmounts(int rate)
     {
-        if (CurText != null) CurText.text = CachedAmount(rate);
+        if (CurText != null) CurText.text = AmountAt(mAmountTexts, mGold, rate);
     }
 
-    private string CachedAmount(int rate)
+    /// <summary>Fills <paramref name="texts"/> with <paramref name="amount"/> times each wheel entry, as the amount texts show them.</summary>
+    protected static void FillAmounts(string[] texts, double amount)
     {
+        ArgumentNullException.ThrowIfNull(texts);
         int[] rewards = CGlobalData.Config.WheelReward;
-        for (int i = 0; i < WheelSectors && i < rewards.Length; i++)
+        for (int i = 0; i < texts.Length; i++) texts[i] = i < rewards.Length ? ToolControl.I.BigNum(amount * rewards[i], 2) : string.Empty;
+    }
+
+    /// <summary><paramref name="amount"/> times <paramref name="rate"/> as text: from <paramref name="texts"/> when the rate is a wheel entry.</summary>
+    protected static string AmountAt(string[] texts, double amount, int rate)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        int[] rewards = CGlobalData.Config.WheelReward;
+        for (int i = 0; i < texts.Length && i < rewards.Length; i++)
         {
-            if (rewards[i] == rate) return mAmountTexts[i];
+            if (rewards[i] == rate) return texts[i];
         }
-        return AmountText(rate);
+        return ToolControl.I.BigNum(amount * rate, 2);
     }
 
     /// <summary>The pointer step: 8.5° clockwise, then the amount texts when the multiplier under the pointer changed.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Zuvi.Engine;
 using Zuvi.Engine.UI;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
@@ -14,12 +12,6 @@ namespace Zuvi.Game.Screens.MainMenu;
 /// </summary>
 public sealed class WinUI : ResultUIBase
 {
-    /// <summary>The extra rate at which the boss tip shows and the effect moves up.</summary>
-    public const int BossRate = 10;
-
-    /// <summary>Where "EffectRoot" goes when the boss tip shows.</summary>
-    public static readonly Vector3 BossEffectPos = new(0f, 480f, 0f);
-
     private Text? RewardTips;
     private Text? ADReward;
 
@@ -46,16 +38,7 @@ public sealed class WinUI : ResultUIBase
         int rate = 0;
         if (StateControl.I.CurModel is { } model) model.WinGold(out mGold, out rate);
         if (RewardText != null) RewardText.text = ToolControl.I.BigNum(mGold, 2);
-        if (RewardTips != null)
-        {
-            RewardTips.text = GameModule.Lang.GetFormat("Win.Tips", rate);
-            bool boss = rate == BossRate;
-            // The tip sits on its pill, which shows and hides with it.
-            Transform? pill = RewardTips.transform.parent;
-            GameObject tip = pill != null && pill != transform ? pill.gameObject : RewardTips.gameObject;
-            tip.SetActive(boss);
-            if (boss && EffectRoot != null) EffectRoot.localPosition = BossEffectPos;
-        }
+        ShowRateTip(RewardTips, rate);
         if (data is null) return;
         data.AddGold(Math.Max(0, mGold - data.DamageGold), false, true);
         SaveRecord();

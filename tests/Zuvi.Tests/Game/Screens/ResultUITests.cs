@@ -98,7 +98,7 @@ public sealed class ResultUITests : IDisposable
 
         Assert.Equal(tip, screen.Get("RewardTips")!.activeInHierarchy);
         Assert.Equal(GameModule.Lang.GetFormat("Win.Tips", tip ? 10 : 1), Shown(screen, "RewardTips"));
-        Assert.Equal(tip, screen.Get("EffectRoot")!.transform.localPosition == WinUI.BossEffectPos);
+        Assert.Equal(tip, screen.Get("EffectRoot")!.transform.localPosition == ResultUIBase.BossEffectPos);
     }
 
     [Fact]
