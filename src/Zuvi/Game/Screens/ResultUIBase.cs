@@ -71,6 +71,12 @@ public abstract class ResultUIBase : BaseUI
     protected Text? CurText;
     protected GameObject? Flash;
 
+    /// <summary>The rate tip of the win screens.</summary>
+    protected Text? RewardTips;
+
+    /// <summary>Bound on the win screens only.</summary>
+    protected Text? ADReward;
+
     protected ResultUIBase()
     {
         UINode = EUINode.UIWindow;
@@ -83,14 +89,17 @@ public abstract class ResultUIBase : BaseUI
     /// <summary>Whether a watched video's extra has been paid.</summary>
     public bool ExtraPaid { get; private set; }
 
-    /// <summary>The name of the reward text's outlet.</summary>
-    protected abstract string RewardTextName { get; }
+    /// <summary>
+    /// Whether the screen ends a won battle. A win screen plays the win sound and effect and has the rate tip; a fail
+    /// screen plays the fail sound and effect and names its reward text "RewardText " (with a trailing blank).
+    /// </summary>
+    protected abstract bool IsWin { get; }
 
-    /// <summary>The sound played at opening.</summary>
-    protected abstract int OpenSound { get; }
+    private string RewardTextName => IsWin ? "RewardText" : "RewardText ";
 
-    /// <summary>The effect shown under "EffectRoot" while the screen is open.</summary>
-    protected abstract int OpenEffect { get; }
+    private int OpenSound => IsWin ? AudioDefine.Win : AudioDefine.Fail;
+
+    private int OpenEffect => IsWin ? EffectDefine.WinUI : EffectDefine.FailUI;
 
     /// <summary>The coin effect of the closing sequence.</summary>
     protected virtual int CloseEffect => EffectDefine.GoldEffect;
@@ -116,6 +125,9 @@ public abstract class ResultUIBase : BaseUI
         EffectRoot = Get<RectTransform>("EffectRoot");
         CurText = Get<Text>("CurText");
         Flash = Get("Flash");
+        if (!IsWin) return;
+        RewardTips = Get<Text>("RewardTips");
+        ADReward = Get<Text>("ADReward");
     }
 
     public override void Awake()
@@ -134,9 +146,18 @@ public abstract class ResultUIBase : BaseUI
         UpdateManager.Instance.StartCoroutine(ShowSureBtn());
     }
 
-    /// <summary>Writes the rate tip "Win.Tips"; it shows only at the boss rate, which also lifts "EffectRoot".</summary>
-    protected void ShowRateTip(Text? tips, int rate)
+    /// <summary>Writes the base reward: as it is on a win screen, after a "+" on a fail screen.</summary>
+    protected void ShowReward()
     {
+        if (RewardText == null) return;
+        string amount = ToolControl.I.BigNum(mGold, 2);
+        RewardText.text = IsWin ? amount : "+" + amount;
+    }
+
+    /// <summary>Writes the rate tip "Win.Tips"; it shows only at the boss rate, which also lifts "EffectRoot".</summary>
+    protected void ShowRateTip(int rate)
+    {
+        Text? tips = RewardTips;
         if (tips == null) return;
         tips.text = GameModule.Lang.GetFormat("Win.Tips", rate);
         bool boss = rate == BossRate;

@@ -1,6 +1,4 @@
 using Zuvi.Game.Battle;
-using Zuvi.Game.Flow;
-using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Screens.MainMenu;
 
@@ -12,11 +10,7 @@ namespace Zuvi.Game.Screens.MainMenu;
 /// </summary>
 public sealed class TowerFailUI : TowerResultUI
 {
-    protected override string RewardTextName => "RewardText ";
-
-    protected override int OpenSound => AudioDefine.Fail;
-
-    protected override int OpenEffect => EffectDefine.FailUI;
+    protected override bool IsWin => false;
 
     protected override int AfterResultOffer => 1;
 
@@ -24,7 +18,7 @@ public sealed class TowerFailUI : TowerResultUI
     {
         TowerControl tower = TowerControl.I;
         mGold = tower.FaileGold(-1);
-        if (RewardText != null) RewardText.text = "+" + ToolControl.I.BigNum(mGold, 2);
+        ShowReward();
         tower.CurGold += Math.Max(0, tower.EnemyDeathGold);
         SaveRecord();
     }

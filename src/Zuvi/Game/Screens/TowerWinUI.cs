@@ -1,7 +1,6 @@
 using Zuvi.Engine;
 using Zuvi.Engine.UI;
 using Zuvi.Game.Battle;
-using Zuvi.Game.Flow;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Screens.MainMenu;
@@ -16,8 +15,6 @@ public sealed class TowerWinUI : TowerResultUI
 {
     private readonly string[] mDiamondTexts = new string[WheelSectors];
 
-    private Text? RewardTips;
-    private Text? ADReward;
     private Text? RewardDiaText;
     private Text? ExtraRewardGold;
     private Text? CurDiaText;
@@ -25,19 +22,13 @@ public sealed class TowerWinUI : TowerResultUI
     /// <summary>The base reward in diamonds.</summary>
     public double mDiamond;
 
-    protected override string RewardTextName => "RewardText";
-
-    protected override int OpenSound => AudioDefine.Win;
-
-    protected override int OpenEffect => EffectDefine.WinUI;
+    protected override bool IsWin => true;
 
     protected override int AfterResultOffer => 2;
 
     public override void InitializeComponent()
     {
         base.InitializeComponent();
-        RewardTips = Get<Text>("RewardTips");
-        ADReward = Get<Text>("ADReward");
         RewardDiaText = Get<Text>("RewardDiaText");
         ExtraRewardGold = Get<Text>("ExtraRewardGold");
         CurDiaText = Get<Text>("CurDiaText");
@@ -48,8 +39,8 @@ public sealed class TowerWinUI : TowerResultUI
         TowerControl tower = TowerControl.I;
         tower.WinGold(out mGold, out int rate);
         ToolControl tools = ToolControl.I;
-        if (RewardText != null) RewardText.text = tools.BigNum(mGold, 2);
-        ShowRateTip(RewardTips, rate);
+        ShowReward();
+        ShowRateTip(rate);
         double rest = Math.Max(0, mGold - tower.EnemyDeathGold);
         if (rest > 0) tower.CurGold += rest;
         double refund = tower.GetPlayerDeathGold();

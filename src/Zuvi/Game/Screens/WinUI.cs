@@ -1,48 +1,20 @@
-using Zuvi.Engine.UI;
 using Zuvi.Game.Flow;
-using Zuvi.Game.LiveOps;
-using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Screens.MainMenu;
 
 /// <summary>
-/// The result window of a won level or bounty battle. Opening asks the current mode for the win's gold and extra rate
-/// (the level mode moves the level on), shows the boss tip when the rate is 10, and credits the part of the gold the
-/// fight has not paid yet; the record is saved with it.
+/// The result window of a won level or bounty battle. Its reward is what the current mode pays for the win (the level
+/// mode moves the level on), and the boss tip shows when the win's extra rate is 10.
 /// </summary>
-public sealed class WinUI : ResultUIBase
+public sealed class WinUI : LevelResultUI
 {
-    private Text? RewardTips;
-    private Text? ADReward;
+    protected override bool IsWin => true;
 
-    /// <summary>The level before the win, passed to the interstitial pacing.</summary>
-    public int mLevel;
-
-    protected override string RewardTextName => "RewardText";
-
-    protected override int OpenSound => AudioDefine.Win;
-
-    protected override int OpenEffect => EffectDefine.WinUI;
-
-    public override void InitializeComponent()
+    protected override double LevelReward(out int rate)
     {
-        base.InitializeComponent();
-        RewardTips = Get<Text>("RewardTips");
-        ADReward = Get<Text>("ADReward");
+        double gold = 0;
+        rate = 0;
+        if (StateControl.I.CurModel is { } model) model.WinGold(out gold, out rate);
+        return gold;
     }
-
-    protected override void Credit()
-    {
-        DataModel? data = GameModule.Data;
-        mLevel = data is null ? 1 : data.CurLevel;
-        int rate = 0;
-        if (StateControl.I.CurModel is { } model) model.WinGold(out mGold, out rate);
-        if (RewardText != null) RewardText.text = ToolControl.I.BigNum(mGold, 2);
-        ShowRateTip(RewardTips, rate);
-        if (data is null) return;
-        data.AddGold(Math.Max(0, mGold - data.DamageGold), false, true);
-        SaveRecord();
-    }
-
-    protected override void AskInterstitial() => InsertControl.Instance.ShowInsert(true, true, mLevel);
 }
