@@ -101,6 +101,28 @@ public sealed class LevelTests
         Assert.Null(GameModule.UI.GetUI<FailUI>());
     }
 
+    [Fact]
+    public void In_the_demo_mode_the_last_enemy_s_death_opens_no_result_screen_and_moves_no_level_on()
+    {
+        using var world = new BattleWorld();
+        StateControl.I.ChangeModel(GameModelType.VideoModel);
+        world.Game.StepSettled(3);
+        GameModule.UI.Close<MainUI>();
+        Data.GuideStep = 5;
+        Place(1, 2, Close3);
+        BuildBoard();
+        PlaceEnemies("2_4|951");
+        int level = Data.CurLevel;
+
+        StartFight();
+        world.Game.RunUntil(static () => Control.EnemyGroup.Count == 0, 40);
+        world.Game.Advance(5);
+
+        Assert.Null(GameModule.UI.GetUI<WinUI>());
+        Assert.Null(GameModule.UI.GetUI<FailUI>());
+        Assert.Equal(level, Data.CurLevel);
+    }
+
     public static TheoryData<bool, bool, bool> GiftCases()
     {
         var cases = new TheoryData<bool, bool, bool>();
