@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.Native;
 using Zuvi.Engine.Rendering;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.UI;
@@ -9,6 +10,7 @@ using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
+using Zuvi.Sdk.Hub;
 using Zuvi.TestKit;
 
 namespace Zuvi.Tests.Game.Screens;
@@ -154,6 +156,39 @@ public sealed class ResultUITests : IDisposable
 
         Assert.Equal(ToolControl.I.BigNum(WinGold * s_wheel[0], 2), Shown(screen, "CurText"));
         Assert.Equal(1000 + WinGold * s_wheel[0], Data.Gold, 6);
+    }
+
+    [Fact]
+    public void Tapping_the_video_button_stops_the_pointer_and_only_a_watched_video_pays_the_rate_under_it()
+    {
+        KLVSDKManager.InitSDK();
+        Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true).Answer("getDesignModeStatic", 0).Answer("isVideoReadyStatic", true);
+        WinUI screen = Game.Screens.Open<WinUI>();
+        Game.Step(2);
+
+        Game.Screens.Click(screen, "ADBtn");
+        float stopped = PointerZ(screen);
+        Game.Advance(0.5);
+        Assert.Equal(0, screen.mTimeID);
+        Assert.Equal(stopped, PointerZ(screen));
+        Assert.Single(Game.Host.CallsOf("showVideoStatic"));
+        NativeHost.SendCallback(KLVSDKManager.adsObjName, "afterVideo", "{\"videoFlag\":\"1\",\"result\":\"1\"}");
+        Game.Step();
+        Assert.Equal(1000 + WinGold, Data.Gold, 6);
+        Assert.False(screen.IsClosing);
+
+        // Past the video buttons' shared cool-down, the player taps again and watches to the end.
+        Game.Advance(5.1);
+        Game.Screens.Click(screen, "ADBtn");
+        Game.Advance(0.5);
+        Assert.Equal(2, Game.Host.CallsOf("showVideoStatic").Count);
+        NativeHost.SendCallback(KLVSDKManager.adsObjName, "afterVideo", "{\"videoFlag\":\"1\",\"result\":\"0\"}");
+        Game.Step();
+
+        int rate = ToolControl.I.WheelReward(stopped);
+        Assert.Equal(1000 + WinGold * rate, Data.Gold, 6);
+        Assert.Equal(ToolControl.I.BigNum(WinGold * rate, 2), Shown(screen, "CurText"));
+        Assert.True(screen.IsClosing);
     }
 
     [Fact]
