@@ -246,6 +246,7 @@ public sealed class MineGameMain : Behaviour
         logic.RegisterLogicCtr(AudioControl.I);
         logic.RegisterLogicCtr(RoleControl.I);
         logic.RegisterLogicCtr(BountyControl.I);
+        logic.RegisterLogicCtr(TowerControl.I);
         logic.RegisterLogicCtr(OfflineRewardControl.I);
     }
 
@@ -280,6 +281,7 @@ public sealed class MineGameMain : Behaviour
         {
             Time.timeScale = 0f;
             SceneControl.I.DragEnd();
+            TowerControl.I.DragEnd(false);
         }
         Log("数据存储完成");
     }
