@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.Rendering;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
@@ -134,22 +135,25 @@ public sealed class TowerFightTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_without_a_hold_step_puts_the_unit_back_even_after_a_drag_and_a_rebuild()
+    public void A_tap_whose_hold_step_finds_no_ground_puts_the_unit_back_even_after_a_drag_and_a_rebuild()
     {
         EnterTower(2, new RoleData(Close1, 1, 1), new RoleData(Far1, 0, 0));
         Game.Input.Drag(ScreenOfCell(1, 1), ScreenOfCell(1, 3), 0.3);
         Assert.Equal(Close1, UnitAt(1, 3));
+        GameObject[] grounds = [GameObject.Find("Ground")!, GameObject.Find("FixtureGround")!];
 
-        Game.Input.Click(ScreenOfCell(1, 3));
-        Assert.Equal(Close1, UnitAt(1, 3));
+        foreach (GameObject ground in grounds) ground.SetActive(false);
+        Game.Input.Click(ScreenOfCell(0, 0));
+        Assert.Equal((Far1, Close1), (UnitAt(0, 0), UnitAt(1, 3)));
 
         Tower.SetTowerGameState(TowerGameState.MainUI);
         Game.SettleUntil(static () => SceneControl.I.LoadingScene < 0);
-        Game.Input.Click(ScreenOfCell(1, 3));
         Game.Input.Click(ScreenOfCell(0, 0));
+        foreach (GameObject ground in grounds) ground.SetActive(true);
 
-        Assert.Equal((Close1, Far1), (UnitAt(1, 3), UnitAt(0, 0)));
+        Assert.Equal((Far1, Close1), (UnitAt(0, 0), UnitAt(1, 3)));
         Assert.Equal(2, SceneControl.I.RoleGroup.Count);
+        Assert.False(Tower.TowerDraging);
     }
 
     [Fact]
@@ -216,6 +220,25 @@ public sealed class TowerFightTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_whose_target_is_merged_away_in_a_fight_targets_a_living_listed_unit_after_the_drop()
+    {
+        AddRow(1951, 1, [0], attack: 1, hp: 100_000_000, defence: 10, dis: 3);
+        TowerLevel(2, ["0"], ["2_0|1951"]);
+        EnterTower(2, new RoleData(Close1, 0, 2), new RoleData(Close1, 2, 2));
+        Tower.SetTowerGameState(TowerGameState.Fighting);
+        RoleBase enemy = Assert.Single(SceneControl.I.EnemyGroup);
+        RoleBase near = Tower.GetRoleBaseByXY(0, 2)!;
+        Game.RunUntil(() => enemy.Target == near, 5);
+
+        Game.Input.Drag(ScreenOfCell(0, 2), ScreenOfCell(2, 2), 0.3);
+
+        Assert.Equal((0, Close2), (UnitAt(0, 2), UnitAt(2, 2)));
+        RoleBase? target = enemy.Target;
+        Assert.True(target != null && !target.IsDead() && target.gameObject.activeSelf);
+        Assert.Contains(target, SceneControl.I.RoleGroup);
+    }
+
+    [Fact]
     public void A_tower_fight_is_lost_when_an_enemy_comes_within_five_units_of_the_tower_and_the_loss_drops_the_fight()
     {
         TowerLevel(2, ["1"], ["2_0|" + EnemyClose]);
@@ -241,6 +264,30 @@ public sealed class TowerFightTests : IDisposable
         Assert.Equal(30, Tower.EnemyDeathGold);
         Game.Step(30);
         Assert.Equal(TowerGameState.Fail, Tower.gameState);
+    }
+
+    [Fact]
+    public void A_warm_tower_fight_with_a_wave_still_queued_allocates_nothing_through_a_daily_check()
+    {
+        RenderPipeline.Install(new NullRenderer());
+        GlobalData.Vibration = 0;
+        AddRow(1951, 1, [0], attack: 40, hp: 100_000_000, defence: 10, dis: 3);
+        AddRow(1901, 1, [0], attack: 50, hp: 100_000_000, defence: 10, dis: 3);
+        TowerLevel(2, ["0", "1000"], ["2_0|1951", "1_0|1951"], ["2_0|1951"]);
+        EnterTower(2, new RoleData(1901, 0, 2), new RoleData(1901, 0, 1));
+        Tower.SetTowerGameState(TowerGameState.Fighting);
+        // Past the game's own work of its first minute; the next daily check falls inside the measured frames.
+        Game.Step(3700);
+        Tower.OneDaytimeStampCd = Tower.RunTotalTime + 5;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step(1000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(SceneControl.I.TotalDamage > 0);
+        Assert.Equal(TowerGameState.Fighting, Tower.gameState);
+        Assert.True(Tower.OneDaytimeStampCd > Tower.RunTotalTime + 40);
     }
 
     [Fact]

@@ -625,6 +625,8 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
                 cellRoot = cellRoot != null ? cellRoot.parent : null;
                 Transform? background = cellRoot != null ? cellRoot.Find("GridBG") : null;
                 mDragGrid = background != null ? GetColliderGrid(background.GetComponent<BoxCollider>()) : null;
+                // Every drag starts with no target: a release before any hold step puts the unit back.
+                mPutGrid = null;
                 SetDragAreaActive(true);
                 MsgDispatcher.SendMessage(GameEvent.ShowCompGrid, [mDragGrid!]);
             }
