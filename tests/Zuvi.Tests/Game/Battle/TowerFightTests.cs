@@ -291,6 +291,52 @@ public sealed class TowerFightTests : IDisposable
     }
 
     [Fact]
+    public void In_the_tower_mode_upgrades_are_worth_the_row_before_the_next_one_and_scale_new_own_units()
+    {
+        ConfigMgr.Instance.dicTowerTech[2003] = new TowerTechConfig { ID = 2003, BuffValue = 2.5f };
+        ConfigMgr.Instance.dicTowerTech[3001] = new TowerTechConfig { ID = 3001, BuffValue = 1.5f };
+        Tower.AtkUplvID = 2004;
+        Tower.HpUplvID = 3002;
+        Tower.GoldUplvID = 1001;
+        EnterTower(2, new RoleData(Close1, 1, 1));
+
+        Assert.Equal((2.5f, 1.5f, 1f), (Tower.GetTechValue(UplvItemEnum.ATK), Tower.GetTechValue(UplvItemEnum.HpAdd), Tower.GetTechValue(UplvItemEnum.Coin)));
+        RoleBase unit = Tower.GetRoleBaseByXY(1, 1)!;
+        Assert.Equal(100 * 2.5f, unit.Attr.Attack);
+        Assert.Equal((1500, 1500), (unit.Attr.MaxHP, unit.Attr.CurHP));
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, false)]
+    public void In_the_tower_mode_the_hit_point_options_follow_the_modes_outside_the_normal_ones(int value, bool canLock, bool normalLock)
+    {
+        ConfigMgr.Instance.settingConfig!.HPLockConfig = value;
+        ConfigMgr.Instance.settingConfig.HPShowConfig = value;
+        Assert.Equal((normalLock, normalLock), (Tower.CanHPLockConfig(), Tower.CanHPShowConfig()));
+
+        EnterTower(2, new RoleData(Close1, 1, 1));
+
+        Assert.Equal((canLock, canLock), (Tower.CanHPLockConfig(), Tower.CanHPShowConfig()));
+    }
+
+    [Fact]
+    public void After_days_of_play_a_wave_queued_five_seconds_ahead_spawns_on_time()
+    {
+        TowerLevel(2, ["5"], ["2_0|" + EnemyClose]);
+        EnterTower(2, new RoleData(Close3, 0, 0));
+        Tower.RunTotalTime = 600000;
+
+        Tower.SetTowerGameState(TowerGameState.Fighting);
+        Game.Advance(4.9);
+        Assert.Empty(SceneControl.I.EnemyGroup);
+        Game.Advance(0.2);
+
+        Assert.Single(SceneControl.I.EnemyGroup);
+        Assert.Equal(0, Tower.EnemyRoleRemainNum);
+    }
+
+    [Fact]
     public void Tower_gold_and_diamonds_are_saved_and_read_back_after_a_restart()
     {
         EnterTower(4);
