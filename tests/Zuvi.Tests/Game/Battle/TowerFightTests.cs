@@ -336,6 +336,45 @@ public sealed class TowerFightTests : IDisposable
         Assert.Equal(0, Tower.EnemyRoleRemainNum);
     }
 
+    [Theory]
+    [InlineData(10, true, false)]
+    [InlineData(11, false, true)]
+    public void The_main_menus_tower_button_opens_the_mode_only_past_its_unlock_level(int level, bool locked, bool enters)
+    {
+        Data.CurLevel = level;
+        Assert.Equal(10, Tower.TowerUnlockLevel());
+        MainUI menu = Game.Screens.Open<MainUI>();
+        menu.Refresh();
+        Assert.Equal(locked, menu.Get("towerlockImg")!.activeSelf);
+
+        Game.Screens.Click(menu, "TowerBtn");
+        Game.SettleUntil(static () => SceneControl.I.LoadingScene < 0);
+
+        Assert.Equal(enters ? GameModelType.TowerModel : GameModelType.NormalModel, StateControl.I.ModelType);
+        Assert.Equal(enters ? TowerGameState.MainUI : TowerGameState.None, Tower.gameState);
+        Assert.Equal(!enters, GameModule.UI.GetUI<TipTextUI>() != null);
+    }
+
+    [Fact]
+    public void The_ship_reward_in_the_tower_mode_pays_tower_gold_at_once_and_counts_todays_tower_ships()
+    {
+        EnterTower(3, new RoleData(Close1, 1, 1));
+        Tower.CurGold = 40;
+        Data.SetGold(7);
+        ShipRewardUI popup = Game.Screens.Open<ShipRewardUI>();
+        Assert.Equal(ToolControl.I.Round(Tower.DrawGold(AtkType.All), 0), popup.mReward);
+        Assert.True(popup.Get("TowerReImage")!.activeSelf);
+
+        popup.ADClick(true);
+        Game.Step(2);
+
+        Assert.Equal(40 + popup.mReward, Tower.CurGold);
+        Assert.Equal(7, Data.Gold);
+        Assert.Equal(1, Tower.GetIntDataValue(IntDataEnum.TowerAdvShipCount));
+        Assert.Equal((int.MaxValue, 3), (Tower.GetIntDataValue(IntDataEnum.TowerFailCount), Tower.GetIntDataValue(IntDataEnum.TowerFrontGiveLevel)));
+        Assert.False(Game.Screens.IsOpen(popup));
+    }
+
     [Fact]
     public void Tower_gold_and_diamonds_are_saved_and_read_back_after_a_restart()
     {

@@ -569,7 +569,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     /// </summary>
     public void CreateShip()
     {
-        if (!UnityMathfTool.IsAdv) return;
+        if (TowerControl.I.GetIntDataValue(IntDataEnum.NorAdvShipCount) > AdvLimitNum || !UnityMathfTool.IsAdv) return;
         ZStrTool.Log("弹飞碟,钱不够 " + mFailCount.ToString(CultureInfo.InvariantCulture));
         if (mFailCount < CGlobalData.Config.ShipCondition) return;
         GameObject? item = AssetControl.I.LoadPrefab(ItemType.Ship);
