@@ -7,7 +7,6 @@ using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
-using Zuvi.Sdk.Hub;
 using Zuvi.TestKit;
 using static Zuvi.TestKit.BattleWorld;
 
@@ -437,6 +436,22 @@ public sealed class TowerFightTests : IDisposable
     }
 
     [Fact]
+    public void After_the_B_restart_the_new_tower_model_has_its_fifteen_spawn_points_under_the_new_root()
+    {
+        Transform oldRoot = TowerModel.allModelRoot!;
+
+        Game.Input.Key(KeyCode.B);
+        Game.SettleUntil(() => StateControl.I.Models.Count == 4 && EditorModel.Instance != null && EditorModel.Instance.PointList[0] != oldRoot);
+
+        var model = (TowerModel)StateControl.I.Models[GameModelType.TowerModel];
+        Transform root = EditorModel.Instance!.PointList[0];
+        Assert.Same(root, TowerModel.allModelRoot);
+        Assert.Equal(15, model.SpawnPosList.Count);
+        Assert.All(model.SpawnPosList, p => Assert.Same(root, p.parent));
+        Assert.Equal("2_4", model.GetSpawnPos(2, 4)!.name);
+    }
+
+    [Fact]
     public void A_model_built_after_the_scenes_reload_builds_its_fifteen_spawn_points_again()
     {
         var first = (TowerModel)StateControl.I.Models[GameModelType.TowerModel];
@@ -462,8 +477,7 @@ public sealed class TowerFightTests : IDisposable
     [InlineData(21, false)]
     public void The_tower_ship_flies_while_todays_offers_are_at_most_twenty(int offers, bool flies)
     {
-        KLVSDKManager.InitSDK();
-        Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true);
+        _world.VideoReady();
         Tower.SetIntDataValue(IntDataEnum.TowerAdvShipCount, offers);
 
         Assert.Equal(flies, Tower.ShowTowerShip());
@@ -477,15 +491,9 @@ public sealed class TowerShipMissingTests
     [Fact]
     public void Without_a_ship_template_no_ship_starts_and_the_fail_screens_offer_does_nothing()
     {
-        using var world = new BattleWorld(content: static folder =>
-        {
-            string table = Path.Combine(folder, "BundleRes", "Data", "Config", "PrefabConfig.txt");
-            File.WriteAllText(table, "{\"Datas\": [{\"ID\": 1, \"PathName\": \"Battle\", \"PrefabName\": \"Grid\", \"IfLoad\": 1},\n"
-                + "{\"ID\": 2, \"PathName\": \"Battle\", \"PrefabName\": \"FlyText\", \"IfLoad\": 1}]}");
-        });
+        using var world = new BattleWorld(content: WithoutShipTemplate);
         world.Game.Log.Allow("角色模板不存在");
-        KLVSDKManager.InitSDK();
-        world.Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true);
+        world.VideoReady();
         TowerControl.I.Level = 2;
 
         Assert.False(TowerControl.I.ShowTowerShip());

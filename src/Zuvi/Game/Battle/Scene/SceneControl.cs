@@ -655,7 +655,17 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     private void RefreshNearGrid()
     {
         if (mDragItem == null) return;
-        Vector3 dragged = mDragItem.transform.position;
+        GroupGrid? near = NearestGrid(mDragItem.transform.position);
+        if (near is not null) mPutGrid = near;
+    }
+
+    /// <summary>
+    /// Switches every cell's highlight off and returns the cell nearest <paramref name="pos"/>, the first of equals in
+    /// row order; none when no cell is nearer than 999.
+    /// </summary>
+    public GroupGrid? NearestGrid(Vector3 pos)
+    {
+        GroupGrid? nearest = null;
         float best = 999f;
         for (int x = 0; x < CGlobalData.Height; x++)
         {
@@ -666,14 +676,15 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
                 GroupGrid? grid = row[y];
                 if (grid is null) continue;
                 grid.ShowEffect(false);
-                float distance = Vector3.Distance(grid.GridPos(), dragged);
+                float distance = Vector3.Distance(grid.GridPos(), pos);
                 if (distance < best)
                 {
                     best = distance;
-                    mPutGrid = grid;
+                    nearest = grid;
                 }
             }
         }
+        return nearest;
     }
 
     /// <summary>Ends a drag: a drop on another cell merges or swaps, a drop on its own cell snaps back.</summary>
