@@ -436,9 +436,10 @@ public sealed class TowerFightTests : IDisposable
     }
 
     [Fact]
-    public void After_the_B_restart_the_new_tower_model_has_its_fifteen_spawn_points_under_the_new_root()
+    public void After_the_B_restart_the_tower_gold_is_kept_and_the_new_tower_model_has_its_fifteen_spawn_points_under_the_new_root()
     {
         Transform oldRoot = TowerModel.allModelRoot!;
+        Tower.Gold = 555;
 
         Game.Input.Key(KeyCode.B);
         Game.SettleUntil(() => StateControl.I.Models.Count == 4 && EditorModel.Instance != null && EditorModel.Instance.PointList[0] != oldRoot);
@@ -449,6 +450,7 @@ public sealed class TowerFightTests : IDisposable
         Assert.Equal(15, model.SpawnPosList.Count);
         Assert.All(model.SpawnPosList, p => Assert.Same(root, p.parent));
         Assert.Equal("2_4", model.GetSpawnPos(2, 4)!.name);
+        Assert.Equal(555, TowerControl.I.Gold);
     }
 
     [Fact]
