@@ -374,6 +374,31 @@ public sealed class TowerFightTests : IDisposable
         Assert.False(Game.Screens.IsOpen(popup));
     }
 
+    /// <summary>A screen whose disposal asks for the after-battle offer, as the tower result and upgrade screens do when they close.</summary>
+    public sealed class OfferProbeUI : BaseUI
+    {
+        public override void Dispose()
+        {
+            TowerControl.I.ShowFailStartUI(3);
+            base.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_disposal_during_close_all_starts_no_ship_and_an_ordinary_close_still_does(bool closeAll, int ships)
+    {
+        Game.Log.FailOnError = false;
+        _world.VideoReady();
+        OfferProbeUI probe = GameModule.UI.Show<OfferProbeUI>()!;
+
+        if (closeAll) GameModule.UI.CloseAllNow();
+        else probe.Dispose();
+
+        Assert.Equal(ships, AssetControl.I.LentCount((int)ItemType.Ship));
+    }
+
     [Fact]
     public void Tower_gold_and_diamonds_are_saved_and_read_back_after_a_restart()
     {

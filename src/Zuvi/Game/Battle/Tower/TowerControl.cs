@@ -689,10 +689,12 @@ public sealed partial class TowerControl : ControlBase<TowerControl>, IControl
 
     /// <summary>
     /// The offer after a result or upgrade screen closed: 1 (fail screen) the upgrade screen, else the ship; 2 (win
-    /// screen) the upgrade screen; 3 (the upgrade screen, when it opened by itself after a fail) the ship.
+    /// screen) the upgrade screen; 3 (the upgrade screen, when it opened by itself after a fail) the ship. Nothing
+    /// while the UI module closes every screen at once, so a disposal in a teardown opens no screen and starts no ship.
     /// </summary>
     public void ShowFailStartUI(int showUIID)
     {
+        if (GameModule.UI.IsClosingAll) return;
         switch (showUIID)
         {
             case 1:
