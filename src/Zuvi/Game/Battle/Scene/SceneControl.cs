@@ -267,6 +267,28 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         }
     }
 
+    /// <summary>
+    /// Builds the tower board from the tower control's records after clearing the fight. The roots live in
+    /// "GameScene", so the board outlives the switch to the tower scene; they are looked up only while unset.
+    /// </summary>
+    public void LoadTowerScene()
+    {
+        Clear();
+        InitObj();
+        ClearEnemySlots();
+        TowerControl tower = TowerControl.I;
+        for (int x = 0; x < CGlobalData.Height; x++)
+        {
+            GroupGrid?[] row = mGroupArray[x] ??= new GroupGrid?[CGlobalData.Width];
+            for (int y = 0; y < CGlobalData.Width; y++)
+            {
+                RoleData? record = tower.GetRole(x, y);
+                if (record is not null && record.ID == 0) record = null;
+                row[y] = mRoot != null ? new GroupGrid(mRoot, x, y, true, record) : null;
+            }
+        }
+    }
+
     /// <summary>The root under which the mode places its enemy slots.</summary>
     public Transform? EnemyRoot => mEnemyRoot;
 
