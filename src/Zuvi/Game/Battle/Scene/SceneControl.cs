@@ -425,19 +425,25 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         {
             if (!EnemyGroup.Remove(tmp)) return;
             MaxEnemyCount = EnemyGroup.Count;
+            TowerControl.I.EnemyDeath();
             if (MaxEnemyCount != 0) return;
             if (AnyAlive(EnemyGroup, out _))
             {
                 CLog.Log("敌军覆灭，出现问题---");
                 return;
             }
-            if (!IsNormalGameMode) return;
+            if (!IsNormalGameMode)
+            {
+                TowerControl.I.Win();
+                return;
+            }
             MsgDispatcher.SendMessage(GameEvent.GameOver);
             UpdateManager.Instance.StartCoroutine(WinDelay());
             mSceneEffectID = GameModule.Effect.Show(EffectDefine.Win, Vector3.Zero, null, 10, 10);
             return;
         }
         if (!RoleGroup.Remove(tmp)) return;
+        if (tmp.Data is { } data) TowerControl.I.PlayerDeath(data.ID);
         MaxRoleCount = RoleGroup.Count;
         if (MaxRoleCount != 0) return;
         if (AnyAlive(RoleGroup, out RoleBase? alive))

@@ -46,7 +46,7 @@ public sealed partial class TowerControl
             TpEnemySpawnTimeList.Add(sum);
         }
         TowerLevelConfig? row = config.GetTowerLevelByLv(level);
-        for (int i = 0; i < 10; i++) AddEnemyRole(row is null ? null : Wave(row, i + 1), TpEnemySpawnTimeList[i]);
+        for (int i = 0; i < 10; i++) AddEnemyRole(row is null ? null : row.Wave(i + 1), TpEnemySpawnTimeList[i]);
         EnemyDeathNum = 0;
         EnemyRoleMaxNum = EnemyRoleDataList.Count;
         TotalLevelReward = config.GetTowerLevelRewardGold(level);
@@ -58,22 +58,6 @@ public sealed partial class TowerControl
         }
         SceneControl.I.TotalHP = hp;
     }
-
-    /// <summary>The enemy texts of wave <paramref name="wave"/> (1 to 10) of a tower level row.</summary>
-    public static string[]? Wave(TowerLevelConfig row, int wave) => wave switch
-    {
-        1 => row.EnemyArray1,
-        2 => row.EnemyArray2,
-        3 => row.EnemyArray3,
-        4 => row.EnemyArray4,
-        5 => row.EnemyArray5,
-        6 => row.EnemyArray6,
-        7 => row.EnemyArray7,
-        8 => row.EnemyArray8,
-        9 => row.EnemyArray9,
-        10 => row.EnemyArray10,
-        _ => null,
-    };
 
     /// <summary>Queues one wave, each enemy text ("column_row|id") due <paramref name="time"/> seconds from now; ids of 0 or less are skipped.</summary>
     public void AddEnemyRole(string[]? enemyStr, double time)

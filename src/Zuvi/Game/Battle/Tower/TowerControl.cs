@@ -654,18 +654,22 @@ public sealed partial class TowerControl : ControlBase<TowerControl>, IControl
         ShowTowerUI(state != TowerGameState.None);
     }
 
-    /// <summary>The last enemy in the scene died: the fight is won once no enemy is left to spawn.</summary>
+    /// <summary>
+    /// The last enemy in the scene died: a tower fight is won once no enemy is left to spawn. Outside a tower fight
+    /// (the demo mode hands its wins here too) nothing happens.
+    /// </summary>
     public void Win()
     {
-        if (EnemyRoleRemainNum >= 1) return;
+        if (gameState != TowerGameState.Fighting || EnemyRoleRemainNum >= 1) return;
         DragEnd(false);
         SetTowerGameState(TowerGameState.Win);
         ShowTowerWinUI();
     }
 
-    /// <summary>An enemy reached the tower: the fight is lost.</summary>
+    /// <summary>An enemy reached the tower: the fight is lost. Only a running fight can be lost, once.</summary>
     public void Fail()
     {
+        if (gameState != TowerGameState.Fighting) return;
         DragEnd(false);
         SetTowerGameState(TowerGameState.Fail);
         ShowTowerFailUI();
