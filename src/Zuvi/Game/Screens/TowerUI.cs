@@ -246,7 +246,7 @@ public sealed class TowerUI : BaseUI
         if (cost > tower.CurGold) return;
         if (BoardFull()) return;
         tower.CurGold -= cost;
-        TowerDraw(type, false);
+        RoleControl.I.TowerDraw(type, false);
     }
 
     public void CloseVideoDraw(bool watched) => VideoDraw(watched, AtkType.Close, "视频抽卡 近战");
@@ -257,11 +257,7 @@ public sealed class TowerUI : BaseUI
     {
         if (!watched || BoardFull()) return;
         CLog.Log(log);
-        TowerDraw(type, true);
-    }
-
-    private static void TowerDraw(AtkType type, bool isAD)
-    {
+        RoleControl.I.TowerDraw(type, true);
     }
 
     private static bool BoardFull()

@@ -145,9 +145,10 @@ public sealed class TowerScreensTests : IDisposable
         _game.StepSettled(3);
 
         Assert.Equal(charged ? gold - price : gold, Tower.CurGold, 6);
+        Assert.Equal(charged ? draws + 1 : draws, Tower.CloseDrawCount);
+        Assert.Equal(charged ? empty - 1 : empty, Tower.GetEmptyGridNum());
         Assert.Equal(toast, GameModule.UI.GetUI<TipTextUI>() is not null);
-        if (!charged) Assert.Equal(draws, Tower.CloseDrawCount);
-        Assert.Equal(empty == 0, hub.Get("TipsBtn")!.activeSelf);
+        Assert.Equal(Tower.IsFull(), hub.Get("TipsBtn")!.activeSelf);
     }
 
     [Fact]
