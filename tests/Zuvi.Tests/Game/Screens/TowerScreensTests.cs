@@ -154,6 +154,22 @@ public sealed class TowerScreensTests : IDisposable
     }
 
     [Fact]
+    public void Gold_from_every_hit_refreshes_the_hub_and_the_bar_without_allocating_once_warm()
+    {
+        TowerUI hub = Fight(5600, 1);
+        for (int n = 0; n < 50; n++) Tower.AddDamageGold(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 500; n++) Tower.AddDamageGold(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("6K", TextOf(GameModule.UI.GetUI<TowerCurrencyUI>()!, "GoldText"));
+        Assert.Equal(6150, Tower.CurGold);
+        Assert.True(hub.Get("CloseBtn")!.activeSelf);
+    }
+
+    [Fact]
     public void Back_in_a_fight_returns_to_the_hub_and_back_in_the_hub_leaves_the_tower_mode()
     {
         TowerUI hub = Fight(0, 1);
