@@ -332,6 +332,22 @@ public sealed class TowerScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_with_the_upgrade_screen_open_after_a_lost_fight_starts_the_new_game_cleanly()
+    {
+        Hub();
+        TowerLvUpUI screen = Upgrade(fromHub: false);
+        LoadingUI first = GameModule.LoadingUI!;
+
+        _game.Input.Key(KeyCode.B);
+        _game.SettleUntil(() => GameModule.LoadingUI is { mLoadOverCount: 1 } && GameModule.LoadingUI != first);
+        _game.SettleUntil(static () => StateControl.I.CurModel is not null);
+
+        Assert.True(screen.m_isDispose);
+        Assert.Equal(0, ShipsOut);
+        Assert.Equal(TowerGameState.None, Tower.gameState);
+    }
+
+    [Fact]
     public void From_the_hub_the_video_button_takes_the_continue_buttons_place()
     {
         Hub();
