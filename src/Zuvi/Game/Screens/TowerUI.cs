@@ -279,7 +279,11 @@ public sealed class TowerUI : BaseUI
 
     public static void TipsClick() => TipControl.I.ShowTip(GameModule.Lang.Get("Tips.Full"));
 
-    public void RoleClick() => ClickSound();
+    public void RoleClick()
+    {
+        ClickSound();
+        GameModule.UI.Show<RoleUI>();
+    }
 
     public void UpRoleClick()
     {

@@ -130,6 +130,20 @@ public sealed class TowerScreensTests : IDisposable
     }
 
     [Theory]
+    [InlineData("RoleBtn")]
+    [InlineData("UpRoleBtn")]
+    public void The_hubs_side_buttons_open_the_unit_list_and_the_upgrade_screen(string button)
+    {
+        TowerUI hub = Hub();
+
+        _game.Screens.Click(hub, button);
+        _game.SettleUntil(() => button == "RoleBtn" ? Shown<RoleUI>() : Shown<TowerLvUpUI>());
+
+        if (button == "UpRoleBtn") Assert.True(GameModule.UI.GetUI<TowerLvUpUI>()!.isBtnEnter);
+        Assert.Equal(TowerGameState.MainUI, Tower.gameState);
+    }
+
+    [Theory]
     [InlineData(0, 100.0, false, true)]
     [InlineData(1, 100.0, true, false)]
     [InlineData(1, 0.0, true, false)]
