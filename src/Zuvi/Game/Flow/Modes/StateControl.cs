@@ -105,9 +105,11 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
                 SceneControl scene = SceneControl.I;
                 scene.LoadScene();
                 if (CurModel is { } current && scene.EnemyRoot != null) current.InitEnemy(scene.EnemyRoot);
+                GameModule.UI.Show<TopUI>();
                 GameModule.UI.Show<MainUI>();
                 break;
             default:
+                GameModule.UI.Close<TopUI>();
                 GameModule.UI.Close<MainUI>();
                 break;
         }
