@@ -10,13 +10,17 @@ namespace Zuvi.Engine.Benchmarks;
 /// <summary>
 /// The game's own fight in the real window: the app's start-up into "GameScene" and its level scene, then, once the
 /// loading screen is gone, the board filled with 15 units of both chains at every level, 30 enemies of every kind
-/// placed on the field, and the fight started as the main screen's fight button starts it. Every unit row gets hit
+/// placed on the field, and the fight started as the main screen's fight button starts it. The random source is seeded, so every run
+/// draws the same frames. Every unit row gets hit
 /// points enough to outlast any run, so the fight stays in its steady state: units striking, shots flying, HP bars
 /// and floating texts.
 /// </summary>
 internal sealed class FightScene
 {
     public const string Name = "Fight";
+
+    /// <summary>The random source's seed from the start: every run fights the same fight, frame for frame.</summary>
+    private const int Seed = 14;
 
     /// <summary>Hit points of every unit: no side falls during a run.</summary>
     private const int EnduringHp = 1_000_000_000;
@@ -29,6 +33,7 @@ internal sealed class FightScene
     /// <summary>Boots the game as the app does, with its host over <paramref name="dataFolder"/>.</summary>
     public static void Boot(string dataFolder)
     {
+        RandomSource.Seed(Seed);
         LogSinks.Add(new ConsoleLogSink());
         Zuvi.Host.DesktopHost.Install(dataFolder);
         GameFrameBoot.StartUp();
