@@ -80,11 +80,16 @@ med() { local name=$1 what=$2 f; for i in $(seq "$runs"); do f="$work/$name.$i";
     alloc) field "$f.out" alloc-bytes-per-frame ;;
     esac; done | median; }
 
+# Each run's game and raw frames ran one after the other, under the same load: their ratio, run by run.
+fight_ratios() { for i in $(seq "$runs"); do
+    awk -v a="$(field "$work/engF.$i.out" median-ms)" -v b="$(field "$work/rawF.$i.out" median-ms)" 'BEGIN { print a / b }'; done; }
+
 fight_line() {
     echo
     echo "Medians of $runs runs:"
     printf '%-46s %12s %12s %8s\n' "" "engine" "raw" "ratio"
     report "(d) the game's fight frame, median ms" "$(med engF frame)" "$(med rawF frame)"
+    echo "    the game's fight, median of the runs' own ratios: $(fight_ratios | median | awk '{ printf "%.2fx", $1 }')"
     echo "    the game's fight, bytes allocated per frame: $(med engF alloc)"
 }
 if [[ $only_fight == 1 ]]; then fight_line; exit 0; fi
@@ -117,4 +122,5 @@ report "    minor page faults, battle run ($frames frames)" "$eng_flt" "$rawN_fl
 report "raw battle frame without the thresholds, ms" "$rawU_frame" "$raw_frame"
 report "raw battle page faults without the thresholds" "$rawU_flt" "$rawN_flt"
 report "(d) the game's fight frame, median ms" "$(med engF frame)" "$(med rawF frame)"
+echo "    the game's fight, median of the runs' own ratios: $(fight_ratios | median | awk '{ printf "%.2fx", $1 }')"
 echo "    the game's fight, bytes allocated per frame: $(med engF alloc)"

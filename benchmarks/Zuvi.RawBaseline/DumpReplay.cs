@@ -39,6 +39,8 @@ internal sealed unsafe class DumpReplay
     private Font _font;
     private float _ascentPerEm, _heightPerEm;
     private float _passHandedness = 1f;
+    private bool _culling;
+    private int _cullFace = -1;
     private int _litState = -1;
 
     public DumpReplay(string path)
@@ -200,6 +202,7 @@ internal sealed unsafe class DumpReplay
                 case TextOp t: DrawText(t); break;
                 case ScissorOp s:
                     Rlgl.DrawRenderBatchActive();
+                    NoCulling();
                     if (s.Set)
                     {
                         Rlgl.EnableScissorTest();
@@ -212,6 +215,7 @@ internal sealed unsafe class DumpReplay
                     break;
                 case EndPassOp:
                     Rlgl.DrawRenderBatchActive();
+                    NoCulling();
                     Rlgl.DisableScissorTest();
                     break;
             }
@@ -223,6 +227,7 @@ internal sealed unsafe class DumpReplay
     private void BeginPass(PassOp p)
     {
         Rlgl.DrawRenderBatchActive();
+        NoCulling();
         int w = p.W > 0 ? p.W : Width, h = p.H > 0 ? p.H : Height;
         Rlgl.Viewport(p.X, p.Y, w, h);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(p.Projection));
@@ -264,17 +269,35 @@ internal sealed unsafe class DumpReplay
         if (m.Blended) Rlgl.DisableDepthMask();
         if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
         // The game's meshes wind their front faces clockwise, OpenGL's front is counter-clockwise; a mirroring
-        // world matrix turns that around.
-        Rlgl.SetCullFace(m.World.GetDeterminant() * _passHandedness >= 0f ? 0 : 1);
-        Rlgl.EnableBackfaceCulling();
+        // world matrix turns that around. Culling stays on while meshes follow one another.
+        int face = m.World.GetDeterminant() * _passHandedness >= 0f ? 0 : 1;
+        if (!_culling)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            _culling = true;
+        }
+        if (face != _cullFace)
+        {
+            Rlgl.SetCullFace(face);
+            _cullFace = face;
+        }
         Raylib.DrawMesh(_meshes[m.Mesh], _material, Matrix4x4.Transpose(m.World));
-        Rlgl.DisableBackfaceCulling();
         if (additive) Raylib.EndBlendMode();
         if (m.Blended) Rlgl.EnableDepthMask();
     }
 
+    // Triangles and texts draw both sides.
+    private void NoCulling()
+    {
+        if (!_culling) return;
+        Rlgl.DisableBackfaceCulling();
+        _culling = false;
+    }
+
     private void DrawTriangles(TrianglesOp t)
     {
+        NoCulling();
         bool additive = t.Kind == FrameDumpFormat.Additive, blended = additive || t.Kind == FrameDumpFormat.Transparent;
         if (blended)
         {
@@ -314,6 +337,7 @@ internal sealed unsafe class DumpReplay
     // line's height, the game's pen sits on the baseline with its own right and up axes and sizes by the em.
     private void DrawText(TextOp t)
     {
+        NoCulling();
         foreach (Glyph g in t.Glyphs)
         {
             if (g.CodePoint <= 32) continue;
