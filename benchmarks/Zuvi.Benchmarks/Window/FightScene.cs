@@ -22,8 +22,11 @@ internal sealed class FightScene
     /// <summary>The random source's seed from the start: every run fights the same fight, frame for frame.</summary>
     private const int Seed = 14;
 
-    /// <summary>Hit points of every unit: no side falls during a run.</summary>
-    private const int EnduringHp = 1_000_000_000;
+    /// <summary>
+    /// Hit points of every unit: no side falls during a run, and the sum over the enemies, which the fight keeps as an
+    /// int for the gold each hit pays, still fits.
+    /// </summary>
+    private const int EnduringHp = 50_000_000;
 
     private static readonly int[] s_enemyIds = [41, 42, 43, 44, 45, 46, 47, 51, 52, 53, 54, 55, 56, 57, 101, 102, 103, 104, 105, 106];
 
