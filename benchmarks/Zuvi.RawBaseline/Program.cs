@@ -30,10 +30,7 @@ internal static class Program
         if (dump is not null) return Replay(new DumpReplay(dump), frames, screenshot);
         var times = new FrameTimes(frames);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(BattleLayout.Width, BattleLayout.Height, "Zuvi raw baseline");
-        Raylib.SetTargetFPS(0);
+        OpenWindow(BattleLayout.Width, BattleLayout.Height);
 
         Shader lit = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "lightDir"), BattleLayout.LightDirection, ShaderUniformDataType.Vec3);
@@ -91,13 +88,7 @@ internal static class Program
                 (float x, float y) = BattleLayout.TextPosition(t);
                 Raylib.DrawTextEx(font, texts[t], new Vector2(x, y), BattleLayout.FontSize, 0f, textColour);
             }
-            if (f == frames - 1 && screenshot is not null)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Image shot = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(shot, screenshot);
-                Raylib.UnloadImage(shot);
-            }
+            if (f == frames - 1 && screenshot is not null) Screenshot(screenshot);
             Raylib.EndDrawing();
             times.EndFrame("Battle");
         }
@@ -108,26 +99,35 @@ internal static class Program
         return 0;
     }
 
+    /// <summary>The window as the game opens it: resizable, uncapped.</summary>
+    private static void OpenWindow(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "Zuvi raw baseline");
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>Writes what the frame has drawn so far to a PNG file.</summary>
+    private static void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image shot = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(shot, path);
+        Raylib.UnloadImage(shot);
+    }
+
     private static int Replay(DumpReplay replay, int frames, string? screenshot)
     {
         var times = new FrameTimes(frames);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(replay.Width, replay.Height, "Zuvi raw baseline");
-        Raylib.SetTargetFPS(0);
+        OpenWindow(replay.Width, replay.Height);
         replay.Load();
         for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
             times.BeginFrame();
             Raylib.BeginDrawing();
             replay.Draw();
-            if (f == frames - 1 && screenshot is not null)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Image shot = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(shot, screenshot);
-                Raylib.UnloadImage(shot);
-            }
+            if (f == frames - 1 && screenshot is not null) Screenshot(screenshot);
             Raylib.EndDrawing();
             times.EndFrame("Fight");
         }
