@@ -9,11 +9,10 @@ namespace Zuvi.Engine.Benchmarks;
 
 /// <summary>
 /// The game's own fight in the real window: the app's start-up into "GameScene" and its level scene, then, once the
-/// loading screen is gone, the board filled with 15 units of both chains at every level, 30 enemies of every kind
-/// placed on the field, and the fight started as the main screen's fight button starts it. The random source is seeded, so every run
-/// draws the same frames. Every unit row gets hit
-/// points enough to outlast any run, so the fight stays in its steady state: units striking, shots flying, HP bars
-/// and floating texts.
+/// loading screen is gone, the board filled with 15 units of both chains (every shot kind and every blow effect),
+/// 30 enemies of every kind placed on the field, and the fight started as the main screen's fight button starts it.
+/// The random source is seeded, so every run draws the same frames. Every unit row gets hit points enough to outlast
+/// any run, so the fight stays in its steady state: units striking, shots flying, HP bars and floating texts.
 /// </summary>
 internal sealed class FightScene
 {
@@ -27,6 +26,11 @@ internal sealed class FightScene
     /// int for the gold each hit pays, still fits.
     /// </summary>
     private const int EnduringHp = 50_000_000;
+
+    // Places in the two chains (from 0): the ranged units of levels 2 to 9 fire the eight shot kinds, the melee
+    // units chosen swing every kind of blow effect.
+    private static readonly int[] s_farLevels = [1, 2, 3, 4, 5, 6, 7, 8];
+    private static readonly int[] s_closeLevels = [0, 1, 2, 4, 6, 8, 9];
 
     private static readonly int[] s_enemyIds = [41, 42, 43, 44, 45, 46, 47, 51, 52, 53, 54, 55, 56, 57, 101, 102, 103, 104, 105, 106];
 
@@ -63,14 +67,14 @@ internal sealed class FightScene
         data.GuideStep = 5;
         foreach (RoleConfig row in ConfigMgr.Instance.dicRole.Values) row.HP = EnduringHp;
         int[] close = CGlobalData.Config.CloseLink, far = CGlobalData.Config.FarLink;
-        int n = 0;
+        int n = 0, nextClose = 0, nextFar = 0;
         for (int x = 0; x < CGlobalData.Height; x++)
         {
             for (int y = 0; y < CGlobalData.Width; y++, n++)
             {
                 data.RemoveRole(x, y);
-                int[] chain = n % 2 == 0 ? close : far;
-                data.AddRole(x, y, new RoleData(chain[n / 2 % chain.Length], x, y));
+                int id = n % 2 == 0 ? far[s_farLevels[nextFar++] % far.Length] : close[s_closeLevels[nextClose++] % close.Length];
+                data.AddRole(x, y, new RoleData(id, x, y));
             }
         }
         // The main screen's state builds the board from the save and places the level's enemies; the rest of the
