@@ -63,13 +63,25 @@ public sealed class BattleWorld : IDisposable
 
     public void Dispose() => Game.Dispose();
 
+    // The chained fixture units borrow the names of shipped units, so the unit list and the new-unit popup find
+    // their names and portraits.
+    private static string FixtureName(int id) => id switch
+    {
+        Close1 => "Squire",
+        Close2 => "Swordsman",
+        Close3 => "Pikeman",
+        Far1 => "Bowman",
+        Far2 => "Ranger",
+        _ => "Fixture" + id.ToString(CultureInfo.InvariantCulture),
+    };
+
     /// <summary>A unit row with its own template (<c>PrefabID</c> = 9000 + id), made once per kind.</summary>
     public static RoleConfig AddRow(int id, int atkType, int[] skill, int attack, int hp, int defence, int dis, int range = 0,
         double speed = 1, bool hpBar = true, bool animator = true, int atkCount = 1)
     {
         var row = new RoleConfig
         {
-            ID = id, Name = "Fixture" + id, AtkType = atkType, SkillType = skill, PrefabID = 9000 + id, AtkCount = atkCount, Attack = attack,
+            ID = id, Name = FixtureName(id), AtkType = atkType, SkillType = skill, PrefabID = 9000 + id, AtkCount = atkCount, Attack = attack,
             HP = hp, Defence = defence, AttackRange = range, AttackDis = dis, AttackSpeed = speed, Scale = 1, HPPosY = 3, AtkAudio = 0, MoveSpeed = 8,
         };
         ConfigMgr.Instance.dicRole[id] = row;
@@ -231,6 +243,21 @@ public sealed class BattleWorld : IDisposable
         }
         if (Control.RoleGroup.Count != 15 || Control.EnemyGroup.Count != 30) throw new InvalidOperationException("the crowd fight did not set up");
         MsgDispatcher.SendMessage(GameEvent.StartGame);
+    }
+
+    /// <summary>A content edit for <c>content:</c>: the template table keeps only the cell and the floating text, so no bonus ship (nor any unit template) loads.</summary>
+    public static void WithoutShipTemplate(string folder)
+    {
+        string table = Path.Combine(folder, "BundleRes", "Data", "Config", "PrefabConfig.txt");
+        File.WriteAllText(table, "{\"Datas\": [{\"ID\": 1, \"PathName\": \"Battle\", \"PrefabName\": \"Grid\", \"IfLoad\": 1},\n"
+            + "{\"ID\": 2, \"PathName\": \"Battle\", \"PrefabName\": \"FlyText\", \"IfLoad\": 1}]}");
+    }
+
+    /// <summary>The SDK started, the device online and a rewarded video ready.</summary>
+    public void VideoReady()
+    {
+        Zuvi.Sdk.Hub.KLVSDKManager.InitSDK();
+        Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true);
     }
 
     /// <summary>Builds the board from the save record, as entering the main screen does.</summary>

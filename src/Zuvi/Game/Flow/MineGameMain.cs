@@ -245,6 +245,7 @@ public sealed class MineGameMain : Behaviour
         logic.RegisterLogicCtr(ToolControl.I);
         logic.RegisterLogicCtr(AudioControl.I);
         logic.RegisterLogicCtr(RoleControl.I);
+        logic.RegisterLogicCtr(TowerControl.I);
         logic.RegisterLogicCtr(OfflineRewardControl.I);
     }
 
@@ -279,6 +280,7 @@ public sealed class MineGameMain : Behaviour
         {
             Time.timeScale = 0f;
             SceneControl.I.DragEnd();
+            TowerControl.I.DragEnd(false);
         }
         Log("数据存储完成");
     }

@@ -142,7 +142,7 @@ public sealed class MainUI : BaseUI
         if (StartBtn != null) StartBtn.AddClick(StartClick);
         if (CloseBtn != null) CloseBtn.AddClick(CloseClick);
         if (FarBtn != null) FarBtn.AddClick(FarClick);
-        if (RoleBtn != null) RoleBtn.AddClick(ClickSound);
+        if (RoleBtn != null) RoleBtn.AddClick(RoleClick);
         if (SettingBtn != null) SettingBtn.AddClick(SettingClick);
         if (TipsBtn != null) TipsBtn.AddClick(TipsClick);
         if (BountyBtn != null) BountyBtn.AddClick(BountyClick);
@@ -208,9 +208,9 @@ public sealed class MainUI : BaseUI
     {
         StateControl.I.ShowStartTipUI();
         RefreshDrawBtn();
-        // The tower switch belongs to the tower mode, which the game does not have yet: its button and badge stay hidden.
-        if (TowerBtn != null) TowerBtn.gameObject.SetActive(false);
-        if (towerlockImg != null) towerlockImg.SetActive(false);
+        TowerControl tower = TowerControl.I;
+        if (TowerBtn != null) TowerBtn.gameObject.SetActive(tower.TowerUnlock() && StateControl.I.ModelType == GameModelType.NormalModel);
+        if (towerlockImg != null) towerlockImg.SetActive(tower.TowerUnlockLevel() >= CurrentLevel());
     }
 
     /// <summary>Prices, affordability, the video holders, the full-board hint and the video limit.</summary>
@@ -230,8 +230,7 @@ public sealed class MainUI : BaseUI
         if (CloseADRoot != null) CloseADRoot.SetActive(!mCloseGoldEnough);
         if (FarADRoot != null) FarADRoot.SetActive(!mFarGoldEnough);
         if (TipsBtn != null) TipsBtn.gameObject.SetActive(data.IsFull());
-        // The day's video-draw count is kept by the tower mode's store, which the game does not have yet: it reads 0.
-        int count = 0;
+        int count = TowerControl.I.GetIntDataValue(IntDataEnum.NorAdvDrawCount);
         if (count <= VideoDrawLimit && UnityMathfTool.IsAdv) return;
         if (!mCloseGoldEnough) HideVideo(CloseBtn, CloseADRoot);
         if (!mFarGoldEnough) HideVideo(FarBtn, FarADRoot);
@@ -297,6 +296,7 @@ public sealed class MainUI : BaseUI
     private void VideoDraw(bool watched, AtkType type, string log)
     {
         if (!watched || BoardFull()) return;
+        TowerControl.I.AddIntDataValue(IntDataEnum.NorAdvDrawCount, 1);
         CLog.Log(log);
         RoleControl.I.Draw(type, isAD: true);
         Refresh();
@@ -308,6 +308,12 @@ public sealed class MainUI : BaseUI
         if (GameModule.Data is not { } data || !data.IsFull()) return false;
         TipsClick();
         return true;
+    }
+
+    public static void RoleClick()
+    {
+        ClickSound();
+        GameModule.UI.Show<RoleUI>();
     }
 
     public void SettingClick()
@@ -333,9 +339,26 @@ public sealed class MainUI : BaseUI
     }
 
     /// <summary>Does nothing while the tower switch is off, which it is until the game has its tower mode.</summary>
-    public void TowerClick() { }
+    /// <summary>Enters the tower mode once the normal mode is past its unlock level; before that it only says from when.</summary>
+    public void TowerClick()
+    {
+        TowerControl tower = TowerControl.I;
+        if (!tower.TowerUnlock()) return;
+        int unlock = tower.TowerUnlockLevel();
+        if (unlock < CurrentLevel())
+        {
+            ClickSound();
+            MsgDispatcher.SendMessage(GameEvent.GuideOver);
+            MsgDispatcher.SendMessage(GameEvent.ShipHide);
+            StateControl.I.ChangeModel(GameModelType.TowerModel);
+            return;
+        }
+        TipControl.I.ShowTip(StringBuilderTool.Format(GameModule.Lang.Get("Tips.Toweron"), unlock) ?? string.Empty);
+    }
 
     private static void ClickSound() => AudioControl.I.PlayAudio(AudioDefine.Click);
+
+    private static int CurrentLevel() => GameModule.Data is { } data ? data.CurLevel : 1;
 
     private IEnumerator ShipRoutine()
     {

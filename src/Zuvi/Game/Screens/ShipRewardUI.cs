@@ -34,6 +34,7 @@ public sealed class ShipRewardUI : BaseUI
     private GameObject? GoldRoot;
     private GameObject? TowerReImage;
     private GameObject? ReImage;
+    private RectTransform? GlowRoot;
 
     private MsgDispatcher.EventHandler? mRefreshHandler;
     private bool mBound;
@@ -61,6 +62,7 @@ public sealed class ShipRewardUI : BaseUI
         GoldRoot = Get("GoldRoot");
         TowerReImage = Get("TowerReImage");
         ReImage = Get("ReImage");
+        GlowRoot = Get<RectTransform>("GlowRoot");
     }
 
     public override void Awake()
@@ -69,10 +71,18 @@ public sealed class ShipRewardUI : BaseUI
         if (CloseBtn != null) CloseBtn.AddClick(CloseClick);
         if (ADBtn != null) ADBtn.AddVideoPlayCallBack(ADClick);
         BindEvent(true);
-        isTower = false;
+        isTower = StateControl.I.ModelType == GameModelType.TowerModel;
         DataModel? data = GameModule.Data;
-        curGold = data is not null ? data.Gold : 0;
-        mReward = data is not null ? ToolControl.I.Round(data.DrawGold(AtkType.All), 0) : 0;
+        if (isTower)
+        {
+            curGold = TowerControl.I.CurGold;
+            mReward = ToolControl.I.Round(TowerControl.I.DrawGold(AtkType.All), 0);
+        }
+        else
+        {
+            curGold = data is not null ? data.Gold : 0;
+            mReward = data is not null ? ToolControl.I.Round(data.DrawGold(AtkType.All), 0) : 0;
+        }
         if (ADBtn != null) ADBtn.ResetVideoBtnData(isTower ? TowerVideoRow : NormalVideoRow);
         if (towerIcon != null)
         {
@@ -85,7 +95,8 @@ public sealed class ShipRewardUI : BaseUI
         if (TowerReImage != null) TowerReImage.SetActive(isTower);
         if (RewardText != null) RewardText.text = ToolControl.I.BigNum(mReward, 2);
         if (GoldText != null) GoldText.text = ToolControl.I.BigNum(curGold, 2);
-        mEffectID = GameModule.Effect.Show(EffectDefine.ShipUI, transform);
+        // The glow goes under the holder behind the airship, so it shines around the picture instead of over it.
+        mEffectID = GameModule.Effect.Show(EffectDefine.ShipUI, GlowRoot != null ? GlowRoot : transform);
         if (GoldRoot != null) GoldRoot.SetActive(false);
         UpdateManager.Instance.StartCoroutine(ShowGold());
     }
@@ -104,20 +115,34 @@ public sealed class ShipRewardUI : BaseUI
         CloseSelf();
     }
 
-    /// <summary>A watched video (<paramref name="show"/> true) pays the reward once and closes after the coins; anything else does nothing.</summary>
+    /// <summary>
+    /// A watched video (<paramref name="show"/> true) pays the reward once: in the tower mode into the tower gold at
+    /// once, marking the tower level compensated and counting today's tower ship; otherwise with the coin flight,
+    /// counting today's normal ship. Anything else does nothing.
+    /// </summary>
     public void ADClick(bool show)
     {
         if (!show || hasGet) return;
         hasGet = true;
+        TowerControl tower = TowerControl.I;
+        if (isTower)
+        {
+            tower.CurGold += mReward;
+            tower.AddTowerFailNum(tower.Level, true);
+            tower.AddIntDataValue(IntDataEnum.TowerAdvShipCount, 1);
+            CloseClick();
+            return;
+        }
         double start = RewardPayout.PayNow(mReward);
         RewardPayout.FlyOrClose(start, mReward, transform, ADBtn != null ? ADBtn.transform : null, GoldText != null ? GoldText.transform : null, GoldText, CloseSelf);
+        tower.AddIntDataValue(IntDataEnum.NorAdvShipCount, 1);
     }
 
-    /// <summary>Rewrites the gold display from the save record.</summary>
+    /// <summary>Rewrites the gold display: the tower gold in the tower mode, else the save record's.</summary>
     public void RefrershGold(object[]? args)
     {
         DataModel? data = GameModule.Data;
-        curGold = data is not null ? data.Gold : 0;
+        curGold = isTower ? TowerControl.I.CurGold : data is not null ? data.Gold : 0;
         if (GoldText != null) GoldText.text = ToolControl.I.BigNum(curGold, 2);
     }
 

@@ -7,6 +7,7 @@ using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.Tweening;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
+using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Battle;
@@ -109,11 +110,6 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
 
     /// <summary>The unit the last free-unit offer drew (3 or 11); 0 before the first.</summary>
     public int GiveRoleID { get; private set; }
-
-    /// <summary>The number of win and fail sequences that reached their result screen.</summary>
-    public int WinScreenCount { get; private set; }
-
-    public int FailScreenCount { get; private set; }
 
     /// <summary>The cell that a drop would go to; kept after the drop.</summary>
     public GroupGrid? PutGrid => mPutGrid;
@@ -267,6 +263,28 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         }
     }
 
+    /// <summary>
+    /// Builds the tower board from the tower control's records after clearing the fight. The roots live in
+    /// "GameScene", so the board outlives the switch to the tower scene; they are looked up only while unset.
+    /// </summary>
+    public void LoadTowerScene()
+    {
+        Clear();
+        InitObj();
+        ClearEnemySlots();
+        TowerControl tower = TowerControl.I;
+        for (int x = 0; x < CGlobalData.Height; x++)
+        {
+            GroupGrid?[] row = mGroupArray[x] ??= new GroupGrid?[CGlobalData.Width];
+            for (int y = 0; y < CGlobalData.Width; y++)
+            {
+                RoleData? record = tower.GetRole(x, y);
+                if (record is not null && record.ID == 0) record = null;
+                row[y] = mRoot != null ? new GroupGrid(mRoot, x, y, true, record) : null;
+            }
+        }
+    }
+
     /// <summary>The root under which the mode places its enemy slots.</summary>
     public Transform? EnemyRoot => mEnemyRoot;
 
@@ -403,19 +421,25 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         {
             if (!EnemyGroup.Remove(tmp)) return;
             MaxEnemyCount = EnemyGroup.Count;
+            TowerControl.I.EnemyDeath();
             if (MaxEnemyCount != 0) return;
             if (AnyAlive(EnemyGroup, out _))
             {
                 CLog.Log("敌军覆灭，出现问题---");
                 return;
             }
-            if (!IsNormalGameMode) return;
+            if (!IsNormalGameMode)
+            {
+                TowerControl.I.Win();
+                return;
+            }
             MsgDispatcher.SendMessage(GameEvent.GameOver);
             UpdateManager.Instance.StartCoroutine(WinDelay());
             mSceneEffectID = GameModule.Effect.Show(EffectDefine.Win, Vector3.Zero, null, 10, 10);
             return;
         }
         if (!RoleGroup.Remove(tmp)) return;
+        if (tmp.Data is { } data) TowerControl.I.PlayerDeath(data.ID);
         MaxRoleCount = RoleGroup.Count;
         if (MaxRoleCount != 0) return;
         if (AnyAlive(RoleGroup, out RoleBase? alive))
@@ -454,16 +478,16 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         InsertControl.Instance.ShowInsert(true, false, GameModule.Data is { } level ? level.CurLevel : 1);
         GameModule.Time.AddUnityTimer(0.5f, false, () =>
         {
-            WinScreenCount++;
-            CLog.Log("打开胜利界面 WinUI");
+            GameModule.UI.Show<WinUI>();
             ReportControl.ReportGameComplete();
+            if (StateControl.I.ModelType != GameModelType.NormalModel) return;
             mFailCount = 0;
             mGiveRoleFailCount = 0;
             if (GameModule.Data is { } data) data.SetInt(IntKey.FailCount, 0, false);
         });
     }
 
-    /// <summary>The fail sequence: 0.5 s, then 0.7 s of game time (the failure counters rise), then 0.5 s of real time to the fail screen.</summary>
+    /// <summary>The fail sequence: 0.5 s, then 0.7 s of game time (the level mode's failure counters rise), then 0.5 s of real time to the fail screen.</summary>
     public IEnumerator Fail()
     {
         ToolControl.ShowMask(false);
@@ -473,18 +497,20 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         yield return new WaitForSeconds(0.7f);
         DataModel? data = GameModule.Data;
         int level = data is null ? 1 : data.CurLevel;
-        OnlineControl online = OnlineControl.I;
-        if (online.GiveRole && level >= online.GiveRoleLevel)
+        if (StateControl.I.ModelType == GameModelType.NormalModel)
         {
-            mGiveRoleFailCount++;
-            if (data is not null) data.SetInt(IntKey.FailCount, mGiveRoleFailCount, false);
+            OnlineControl online = OnlineControl.I;
+            if (online.GiveRole && level >= online.GiveRoleLevel)
+            {
+                mGiveRoleFailCount++;
+                if (data is not null) data.SetInt(IntKey.FailCount, mGiveRoleFailCount, false);
+            }
+            if (level > 2) mFailCount++;
         }
-        if (level > 2) mFailCount++;
         InsertControl.Instance.ShowInsert(false, false, level);
         GameModule.Time.AddUnityTimer(0.5f, false, () =>
         {
-            FailScreenCount++;
-            CLog.Log("打开失败界面 FailUI");
+            GameModule.UI.Show<FailUI>();
             ReportControl.ReportGameFail();
         });
     }
@@ -529,7 +555,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         mFailCount = 0;
         data.SetInt(IntKey.FailCount, 0, false);
         GiveRoleID = RandomHelper.Random<int>(s_giveRoleIds);
-        CLog.Log("打开新角色界面 RoleUnlockUI " + GiveRoleID.ToString(CultureInfo.InvariantCulture));
+        GameModule.UI.Show<RoleUnlockUI>(GiveRoleID, false);
         return true;
     }
 
@@ -541,7 +567,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     /// </summary>
     public void CreateShip()
     {
-        if (!UnityMathfTool.IsAdv) return;
+        if (TowerControl.I.GetIntDataValue(IntDataEnum.NorAdvShipCount) > AdvLimitNum || !UnityMathfTool.IsAdv) return;
         ZStrTool.Log("弹飞碟,钱不够 " + mFailCount.ToString(CultureInfo.InvariantCulture));
         if (mFailCount < CGlobalData.Config.ShipCondition) return;
         GameObject? item = AssetControl.I.LoadPrefab(ItemType.Ship);
@@ -597,6 +623,8 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
                 cellRoot = cellRoot != null ? cellRoot.parent : null;
                 Transform? background = cellRoot != null ? cellRoot.Find("GridBG") : null;
                 mDragGrid = background != null ? GetColliderGrid(background.GetComponent<BoxCollider>()) : null;
+                // Every drag starts with no target: a release before any hold step puts the unit back.
+                mPutGrid = null;
                 SetDragAreaActive(true);
                 MsgDispatcher.SendMessage(GameEvent.ShowCompGrid, [mDragGrid!]);
             }
@@ -625,7 +653,17 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     private void RefreshNearGrid()
     {
         if (mDragItem == null) return;
-        Vector3 dragged = mDragItem.transform.position;
+        GroupGrid? near = NearestGrid(mDragItem.transform.position);
+        if (near is not null) mPutGrid = near;
+    }
+
+    /// <summary>
+    /// Switches every cell's highlight off and returns the cell nearest <paramref name="pos"/>, the first of equals in
+    /// row order; none when no cell is nearer than 999.
+    /// </summary>
+    public GroupGrid? NearestGrid(Vector3 pos)
+    {
+        GroupGrid? nearest = null;
         float best = 999f;
         for (int x = 0; x < CGlobalData.Height; x++)
         {
@@ -636,14 +674,15 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
                 GroupGrid? grid = row[y];
                 if (grid is null) continue;
                 grid.ShowEffect(false);
-                float distance = Vector3.Distance(grid.GridPos(), dragged);
+                float distance = Vector3.Distance(grid.GridPos(), pos);
                 if (distance < best)
                 {
                     best = distance;
-                    mPutGrid = grid;
+                    nearest = grid;
                 }
             }
         }
+        return nearest;
     }
 
     /// <summary>Ends a drag: a drop on another cell merges or swaps, a drop on its own cell snaps back.</summary>
