@@ -148,8 +148,8 @@ public sealed class MainUI : BaseUI
         if (BountyBtn != null) BountyBtn.AddClick(BountyClick);
         if (BackBtn != null) BackBtn.AddClick(BackClick);
         if (TowerBtn != null) TowerBtn.AddClick(TowerClick);
-        if (CloseADButton != null) CloseADButton.AddVideoBtnEvent(CloseVideoDraw);
-        if (FarADButton != null) FarADButton.AddVideoBtnEvent(FarVideoDraw);
+        if (CloseADButton != null) CloseADButton.AddVideoPlayCallBack(CloseVideoDraw);
+        if (FarADButton != null) FarADButton.AddVideoPlayCallBack(FarVideoDraw);
         MsgDispatcher.AddEventListener(GameEvent.RefrershGold, mRefreshHandler);
         if (!HasData) return;
         InitText();
@@ -204,10 +204,18 @@ public sealed class MainUI : BaseUI
     {
         StateControl.I.ShowStartTipUI();
         RefreshDrawBtn();
+        RefreshTowerBtn();
+    }
+
+    /// <summary>The tower button shows in the normal mode while the online tower switch is on, locked up to its unlock level.</summary>
+    public void RefreshTowerBtn()
+    {
         TowerControl tower = TowerControl.I;
         if (TowerBtn != null) TowerBtn.gameObject.SetActive(tower.TowerUnlock() && StateControl.I.ModelType == GameModelType.NormalModel);
         if (towerlockImg != null) towerlockImg.SetActive(tower.TowerUnlockLevel() >= CurrentLevel());
     }
+
+    private static int CurrentLevel() => GameModule.Data is { } data ? data.CurLevel : 1;
 
     /// <summary>Prices, affordability, the video holders, the full-board hint and the video limit.</summary>
     public void RefreshDrawBtn()
@@ -337,8 +345,7 @@ public sealed class MainUI : BaseUI
         StateControl.I.ChangeModel(GameModelType.NormalModel);
     }
 
-    /// <summary>Does nothing while the tower switch is off, which it is until the game has its tower mode.</summary>
-    /// <summary>Enters the tower mode once the normal mode is past its unlock level; before that it only says from when.</summary>
+    /// <summary>Enters the tower mode once the normal mode is past the unlock level; before that, says when it opens.</summary>
     public void TowerClick()
     {
         TowerControl tower = TowerControl.I;
@@ -356,8 +363,6 @@ public sealed class MainUI : BaseUI
     }
 
     private static void ClickSound() => AudioControl.I.PlayAudio(AudioDefine.Click);
-
-    private static int CurrentLevel() => GameModule.Data is { } data ? data.CurLevel : 1;
 
     private IEnumerator ShipRoutine()
     {

@@ -32,13 +32,49 @@ public sealed partial class ToolControl
     {
         // An infinite amount never falls below 1000, and the division loop would hang the frame that shows it.
         if (!double.IsFinite(num)) return "0";
-        int power = 0;
+        double rounded = Reduce(num, digit, out int power);
+        return Compose(rounded, power);
+    }
+
+    /// <summary>The largest whole number a reduced amount rounds to (999.5 and more read "1000").</summary>
+    private const int MaxReduced = 1000;
+
+    // Per power of 1000, the texts of every whole number 0 to 1000 with that power's unit, made when first needed.
+    private readonly Dictionary<int, string[]> mBigNumTexts = new();
+
+    /// <summary>
+    /// The text of <see cref="BigNum"/> for a counter refreshed on every hit of a fight: the texts of a unit are made
+    /// all at once the first time an amount of that size is shown, so a rising counter allocates nothing afterwards.
+    /// Negative amounts are made on each call.
+    /// </summary>
+    public string BigNumText(double num, int digit)
+    {
+        if (!double.IsFinite(num)) return "0";
+        double rounded = Reduce(num, digit, out int power);
+        if (rounded < 0 || rounded > MaxReduced || rounded != Math.Floor(rounded)) return Compose(rounded, power);
+        if (!mBigNumTexts.TryGetValue(power, out string[]? texts))
+        {
+            texts = new string[MaxReduced + 1];
+            for (int n = 0; n <= MaxReduced; n++) texts[n] = Compose(n, power);
+            mBigNumTexts.Add(power, texts);
+        }
+        return texts[(int)rounded];
+    }
+
+    // The amount divided by 1000 as often as it is 1000 or more, rounded; the number of divisions in power.
+    private double Reduce(double num, int digit, out int power)
+    {
+        power = 0;
         while (num >= 1000)
         {
             num /= 1000;
             power++;
         }
-        double rounded = Round(num, digit);
+        return Round(num, digit);
+    }
+
+    private string Compose(double rounded, int power)
+    {
         string unit = power < unitArray.Length ? unitArray[power] : UnitList[power - unitArray.Length];
         return rounded.ToString(CultureInfo.InvariantCulture) + unit;
     }

@@ -28,8 +28,32 @@ public sealed class ToolNumberTests
     [InlineData(2e93, "2az")]
     [InlineData(3e96, "3ba")]
     [InlineData(-2500, "-2500")]
-    public void An_amount_reads_as_a_whole_number_and_its_unit(double amount, string text) =>
-        Assert.Equal(text, Hub().BigNum(amount, 2));
+    public void An_amount_reads_as_a_whole_number_and_its_unit(double amount, string text)
+    {
+        ToolControl hub = Hub();
+
+        Assert.Equal(text, hub.BigNum(amount, 2));
+        Assert.Equal(text, hub.BigNumText(amount, 2));
+        Assert.Equal(text, hub.BigNumText(amount, 2));
+    }
+
+    [Fact]
+    public void The_kept_texts_serve_every_amount_of_the_same_display_without_allocating()
+    {
+        ToolControl hub = Hub();
+        string first = hub.BigNumText(1400, 2);
+        hub.BigNumText(0, 2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = hub.BigNumText(1499, 2);
+        string small = hub.BigNumText(998.7, 2);
+        string top = hub.BigNumText(999_600, 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Equal(("999", "1000K"), (small, top));
+        Assert.Equal(0, allocated);
+    }
 
     [Theory]
     [InlineData(double.PositiveInfinity)]

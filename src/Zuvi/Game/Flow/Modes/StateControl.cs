@@ -105,10 +105,12 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
                 SceneControl scene = SceneControl.I;
                 scene.LoadScene();
                 if (CurModel is { } current && scene.EnemyRoot != null) current.InitEnemy(scene.EnemyRoot);
+                GameModule.UI.Show<TopUI>();
                 // The bounty screen stays in front: the main screen opens when it is left.
                 if (GameModule.UI.GetUI<BountyUI>() is null) GameModule.UI.Show<MainUI>();
                 break;
             default:
+                GameModule.UI.Close<TopUI>();
                 GameModule.UI.Close<BountyUI>();
                 GameModule.UI.Close<MainUI>();
                 break;
