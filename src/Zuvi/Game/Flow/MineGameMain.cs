@@ -245,6 +245,7 @@ public sealed class MineGameMain : Behaviour
         logic.RegisterLogicCtr(ToolControl.I);
         logic.RegisterLogicCtr(AudioControl.I);
         logic.RegisterLogicCtr(RoleControl.I);
+        logic.RegisterLogicCtr(BountyControl.I);
         logic.RegisterLogicCtr(TowerControl.I);
         logic.RegisterLogicCtr(OfflineRewardControl.I);
     }
