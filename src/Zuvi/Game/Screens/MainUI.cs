@@ -353,7 +353,8 @@ public sealed class MainUI : BaseUI
     {
         if (Finger == null) return;
         Finger.SetActive(true);
-        if (Finger.GetComponent<SkeletonAnimation>() is { } tap) tap.Play(tap.CurrentClipName);
+        SkeletonAnimation? tap = Finger.GetComponent<SkeletonAnimation>();
+        if (tap != null) tap.Play(tap.CurrentClipName);
         switch (type)
         {
             case GuideType.DrawClose:

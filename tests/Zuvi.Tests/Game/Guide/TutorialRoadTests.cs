@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Engine.UI;
@@ -8,22 +7,13 @@ using Zuvi.Game.Flow;
 using Zuvi.Game.Guide;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.TestKit;
+using static Zuvi.Tests.Game.Guide.TutorialPlay;
 
 namespace Zuvi.Tests.Game.Guide;
 
 /// <summary>A new player's first two levels, played by injected taps and drags that follow the tutorial's hints.</summary>
 public sealed class TutorialRoadTests
 {
-    private static MainUI? OpenMenu(TestGame game) => game.Screens.Get<MainUI>() is { } menu && menu.gameObject != null && !menu.m_isDispose ? menu : null;
-
-    // The main screen, once nothing covers it: the level scene is in, and neither the loading screen nor the input mask is up.
-    private static MainUI WaitForMenu(TestGame game)
-    {
-        game.SettleUntil(() => MineGameMain.EnterGame && OpenMenu(game) is not null && SceneControl.I.LoadingScene < 0
-            && game.Screens.Get<MaskUI>() == null && game.Screens.Get<LoadingUI>() == null);
-        game.StepSettled(3);
-        return OpenMenu(game)!;
-    }
 
     private static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 2f, $"expected {expected}, found {actual}");
@@ -32,20 +22,9 @@ public sealed class TutorialRoadTests
 
     private static int Step => GameModule.Data!.GuideStep;
 
-    private static bool Shown(TestGame game, MainUI menu, string outlet) => game.Screens.Outlet(menu, outlet).activeInHierarchy;
-
     // The finger's tip is its pivot; the main screen draws in screen space.
     private static Vector2 FingerTip(TestGame game, MainUI menu) =>
         RectTransformUtility.WorldToScreenPoint(null, game.Screens.Outlet(menu, "Finger").transform.position);
-
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        Vector3 p = SceneControl.I.MainCamera!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    // A unit's drag collider stands 2 above its feet.
-    private static Vector2 ScreenOfUnit(RoleBase unit) => ScreenOf(unit.transform.position + new Vector3(0f, 2f, 0f));
 
     /// <summary>Starts the fight, waits for its end and leaves the result for the main screen; whether it was won.</summary>
     private static bool Fight(TestGame game, MainUI menu)
@@ -66,8 +45,7 @@ public sealed class TutorialRoadTests
         game.StepSettled(10);
         if (GameModule.UI.GetUI(won ? "WinUI" : "FailUI") is { } result)
         {
-            game.SettleUntil(() => result.gameObject != null && game.Screens.Outlet(result, "SureBtn") is { activeInHierarchy: true } sure
-                && sure.GetComponent<Button>() is { interactable: true });
+            game.SettleUntil(() => result.gameObject != null && SureReady(game.Screens.Outlet(result, "SureBtn")));
             game.Screens.Click(result, "SureBtn");
         }
         else
@@ -81,13 +59,11 @@ public sealed class TutorialRoadTests
         }
     }
 
-    // The tutorial's activity records the host received, in order: "start 1001", "complete 1001", ...
-    private static List<string> GuideReports(TestGame game) =>
-        game.Host!.CallsOf("onNewEvent").Where(static c => c.Args.Length == 2)
-            .Select(static c => ((string)c.Args[0]!, JsonDocument.Parse((string)c.Args[1]!).RootElement))
-            .Where(static r => r.Item1 is "activity_start" or "activity_complete" && r.Item2.GetProperty("activity_mode1").GetString() == "1")
-            .Select(static r => (r.Item1 == "activity_start" ? "start " : "complete ") + r.Item2.GetProperty("activity_name").GetString())
-            .ToList();
+    private static bool SureReady(GameObject sure)
+    {
+        Button? button = sure.GetComponent<Button>();
+        return sure.activeInHierarchy && button != null && button.interactable;
+    }
 
     [Fact]
     public void A_new_player_follows_every_hint_wins_levels_1_and_2_and_sees_the_tutorial_no_more()
