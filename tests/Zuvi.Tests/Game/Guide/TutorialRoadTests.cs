@@ -106,6 +106,11 @@ public sealed class TutorialRoadTests
         Assert.True(Shown(game, menu, "Arrow"));
         Assert.False(Shown(game, menu, "StartBtn"));
         RoleBase squire = SceneControl.I.GetClosePos()!;
+        // The finger travels from the unit, where the player sees it, to the cell ahead, and the arrow spans that way.
+        Vector2 from = ScreenOf(squire.transform.position), to = ScreenOf(squire.transform.position + 6f * squire.transform.forward);
+        Vector2 tip = FingerTip(game, menu);
+        Assert.True(Vector2.Distance(from, tip) + Vector2.Distance(tip, to) < Vector2.Distance(from, to) + 3f, $"finger at {tip}, not between {from} and {to}");
+        Assert.Equal(Vector2.Distance(from, to), game.Screens.Outlet(menu, "Arrow").GetComponent<RectTransform>()!.sizeDelta.Y, 1f);
         game.Input.Drag(ScreenOfUnit(squire), ScreenOf(squire.transform.position + 6f * squire.transform.forward + new Vector3(0f, 2f, 0f)), 0.4);
         game.StepSettled(3);
         Assert.Equal(3, Step);
