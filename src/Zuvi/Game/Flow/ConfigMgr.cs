@@ -92,6 +92,7 @@ public sealed class ConfigMgr
         ConfigRead.readConfigByUnityJson(dicPrefab);
         abTestConfig = ConfigRead.readConfigVByUnityJson<AbTestConfig>();
         settingConfig = ConfigRead.readConfigVByUnityJson<SettingConfig>();
+        BountyControl.CheckTables(this);
         InitVideoBtn();
         IsInitialize = true;
     }

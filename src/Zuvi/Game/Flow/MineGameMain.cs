@@ -247,6 +247,7 @@ public sealed class MineGameMain : Behaviour
         logic.RegisterLogicCtr(AudioControl.I);
         logic.RegisterLogicCtr(RoleControl.I);
         logic.RegisterLogicCtr(GuideControl.I);
+        logic.RegisterLogicCtr(BountyControl.I);
         logic.RegisterLogicCtr(OfflineRewardControl.I);
     }
 

@@ -140,9 +140,10 @@ public static class ReportControl
     {
     }
 
-    /// <summary>The level of the current mode: the mode's own level outside the normal mode, else the save record's.</summary>
+    /// <summary>The level of the current mode: the bounty level id in the bounty mode, the mode's own level in the other modes that have one, else the save record's.</summary>
     public static int GetCurLv()
     {
+        if (GameModeInfo.CurrentModelType == (int)GameModelType.BountyModel) return BountyControl.I.GetCurLevelID();
         if (GameModeInfo.CurrentModelType != 0 && GameModeInfo.ModeLevel is { } modeLevel) return modeLevel();
         DataModel? data = GameModule.Data;
         return data is null ? 0 : data.CurLevel;

@@ -137,7 +137,7 @@ public sealed class MainUI : BaseUI
         }
         ToolControl.IsBang(Top, -100f);
         ReportManager.mode_Level = StateControl.I.ModelType == GameModelType.BountyModel
-            ? StateControl.I.CurModel is { } bounty ? bounty.LevelProgress() : 0
+            ? BountyControl.I.GetCurLevelID()
             : HasData && GameModule.Data is { } data ? data.CurLevel : 1;
         CLog.Log("增加事件");
         if (StartBtn != null) StartBtn.AddClick(StartClick);
@@ -184,11 +184,7 @@ public sealed class MainUI : BaseUI
         if (DrawRoot != null) DrawRoot.SetActive(data is not null && data.GuideStep > 4 && level > 2);
         if (RoleBtn != null) RoleBtn.gameObject.SetActive(level > 2);
         Transform? holder = BountyBtn != null ? BountyBtn.transform.parent : null;
-        if (holder != null)
-        {
-            int[] unlock = CGlobalData.Config.BountyUnlock;
-            holder.gameObject.SetActive(state.ModelType == GameModelType.NormalModel && unlock.Length > 0 && level > unlock[0]);
-        }
+        if (holder != null) holder.gameObject.SetActive(state.ModelType == GameModelType.NormalModel && BountyControl.I.HasUnlockLevel());
     }
 
     /// <summary>The caption and the row of the block of ten levels that holds <paramref name="current"/>.</summary>
@@ -324,12 +320,15 @@ public sealed class MainUI : BaseUI
         ClickSound();
         MsgDispatcher.SendMessage(GameEvent.GuideOver);
         MsgDispatcher.SendMessage(GameEvent.ShipHide);
+        GameModule.UI.Show<BountyUI>();
     }
 
+    /// <summary>Leaves the bounty mode for the bounty screen; it opens first, so the mode change does not reopen this screen.</summary>
     public void BackClick()
     {
         if (Level != null) Level.text = string.Empty;
         ClickSound();
+        GameModule.UI.Show<BountyUI>();
         StateControl.I.ChangeModel(GameModelType.NormalModel);
     }
 

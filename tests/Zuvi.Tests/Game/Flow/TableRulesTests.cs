@@ -22,6 +22,17 @@ public sealed class TableRulesTests
     }
 
     [Fact]
+    public void The_shipped_settings_open_the_bounty_only_at_a_level_whose_bounty_reward_is_above_0()
+    {
+        using BundleRig rig = ConfigTables.Read(failOnError: true, ConfigTables.Shipped());
+        int[] unlock = ConfigMgr.Instance.settingConfig!.BountyUnlock;
+
+        // The reward curve (level − 6)^4 is 0 at level 6, and a card without reward cannot start.
+        Assert.Equal(2, unlock.Length);
+        Assert.InRange(unlock[0], 6, unlock[1]);
+    }
+
+    [Fact]
     public void A_gap_in_the_tower_levels_and_an_unknown_enemy_are_found()
     {
         using BundleRig rig = ConfigTables.Read(

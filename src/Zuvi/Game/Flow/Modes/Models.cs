@@ -74,16 +74,6 @@ public sealed class LevelModel : ModelBase
 }
 
 /// <summary>
-/// The bounty challenges. The bounty control that selects the difficulty, keeps the bounty levels and pays their
-/// rewards is not part of the game yet: until it is, the mode enters the current level's scene and places no
-/// enemies, and a win pays nothing.
-/// </summary>
-public sealed class BountyModel : ModelBase
-{
-    public override void Enter() => EnterMainScreen(GameModelType.BountyModel, -1);
-}
-
-/// <summary>
 /// The demo mode: the board without enemies, and once the fight starts an endless wave of five enemies at the
 /// scene's spawn points every <see cref="EditorModel.CreateTime"/> seconds. One wave routine runs at a time, and
 /// leaving the mode stops it.

@@ -106,9 +106,11 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
                 SceneControl scene = SceneControl.I;
                 scene.LoadScene();
                 if (CurModel is { } current && scene.EnemyRoot != null) current.InitEnemy(scene.EnemyRoot);
-                GameModule.UI.Show<MainUI>();
+                // The bounty screen stays in front: the main screen opens when it is left.
+                if (GameModule.UI.GetUI<BountyUI>() is null) GameModule.UI.Show<MainUI>();
                 break;
             default:
+                GameModule.UI.Close<BountyUI>();
                 GameModule.UI.Close<MainUI>();
                 break;
         }
@@ -136,10 +138,14 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
         };
     }
 
-    /// <summary>Leaves a finished fight for the normal mode's main screen.</summary>
+    /// <summary>
+    /// Leaves a finished fight for the normal mode: a bounty fight returns to the bounty screen, which stays in front
+    /// of the main screen; any other marks the battle scene as coming back from a result screen. Synchronous.
+    /// </summary>
     public void Repeat()
     {
-        if (ModelType != GameModelType.BountyModel) SceneControl.I.FromFinishUI = true;
+        if (ModelType == GameModelType.BountyModel) GameModule.UI.Show<BountyUI>();
+        else SceneControl.I.FromFinishUI = true;
         ChangeModel(GameModelType.NormalModel);
     }
 
@@ -176,7 +182,7 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
         string name = type switch
         {
             GameModelType.TowerModel => "TowerLevelModel",
-            GameModelType.BountyModel => "bountyDifficultLevelModel",
+            GameModelType.BountyModel => BountyControl.I.SelectBounty == BountyType.Normal ? "bountyEasyLevelModel" : "bountyDifficultLevelModel",
             _ => "LevelModel",
         };
         if (name == ModelName) return;
