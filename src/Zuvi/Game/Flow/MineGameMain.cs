@@ -248,6 +248,7 @@ public sealed class MineGameMain : Behaviour
         logic.RegisterLogicCtr(RoleControl.I);
         logic.RegisterLogicCtr(GuideControl.I);
         logic.RegisterLogicCtr(BountyControl.I);
+        logic.RegisterLogicCtr(TowerControl.I);
         logic.RegisterLogicCtr(OfflineRewardControl.I);
     }
 
@@ -282,6 +283,7 @@ public sealed class MineGameMain : Behaviour
         {
             Time.timeScale = 0f;
             SceneControl.I.DragEnd();
+            TowerControl.I.DragEnd(false);
         }
         Log("数据存储完成");
     }

@@ -205,10 +205,18 @@ public sealed class MainUI : BaseUI
     {
         StateControl.I.ShowStartTipUI();
         RefreshDrawBtn();
-        // The tower switch belongs to the tower mode, which the game does not have yet: its button and badge stay hidden.
-        if (TowerBtn != null) TowerBtn.gameObject.SetActive(false);
-        if (towerlockImg != null) towerlockImg.SetActive(false);
+        RefreshTowerBtn();
     }
+
+    /// <summary>The tower button shows in the normal mode while the online tower switch is on, locked up to its unlock level.</summary>
+    public void RefreshTowerBtn()
+    {
+        TowerControl tower = TowerControl.I;
+        if (TowerBtn != null) TowerBtn.gameObject.SetActive(tower.TowerUnlock() && StateControl.I.ModelType == GameModelType.NormalModel);
+        if (towerlockImg != null) towerlockImg.SetActive(tower.TowerUnlockLevel() >= CurrentLevel());
+    }
+
+    private static int CurrentLevel() => GameModule.Data is { } data ? data.CurLevel : 1;
 
     /// <summary>Prices, affordability, the video holders, the full-board hint and the video limit.</summary>
     public void RefreshDrawBtn()
@@ -332,8 +340,22 @@ public sealed class MainUI : BaseUI
         StateControl.I.ChangeModel(GameModelType.NormalModel);
     }
 
-    /// <summary>Does nothing while the tower switch is off, which it is until the game has its tower mode.</summary>
-    public void TowerClick() { }
+    /// <summary>Enters the tower mode once the normal mode is past the unlock level; before that, says when it opens.</summary>
+    public void TowerClick()
+    {
+        TowerControl tower = TowerControl.I;
+        if (!tower.TowerUnlock()) return;
+        int unlock = tower.TowerUnlockLevel();
+        if (unlock < CurrentLevel())
+        {
+            ClickSound();
+            MsgDispatcher.SendMessage(GameEvent.GuideOver);
+            MsgDispatcher.SendMessage(GameEvent.ShipHide);
+            StateControl.I.ChangeModel(GameModelType.TowerModel);
+            return;
+        }
+        TipControl.I.ShowTip(StringBuilderTool.Format(GameModule.Lang.Get("Tips.Toweron"), unlock) ?? string.Empty);
+    }
 
     private static void ClickSound() => AudioControl.I.PlayAudio(AudioDefine.Click);
 

@@ -162,10 +162,31 @@ public sealed class TableRulesTests
             BattleFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Prefabs")));
     }
 
+    [Fact]
+    public void A_tower_level_that_queues_no_living_enemy_is_named()
+    {
+        using BundleRig rig = ConfigTables.Read(
+            failOnError: false,
+            ("SettingConfig", """{"StartRoleArray":[11],"CloseLink":[11],"FarLink":[12],"DamageBase":100,"DrawCard":[10,5]}"""),
+            ConfigTables.Table("RoleAConfig",
+                """{"ID":11,"PrefabID":1,"AtkCount":1,"AttackSpeed":1,"HP":10}""",
+                """{"ID":12,"PrefabID":1,"AtkCount":1,"AttackSpeed":1,"HP":10}""",
+                """{"ID":41,"PrefabID":1,"AtkCount":1,"AttackSpeed":1,"HP":10}""",
+                """{"ID":42,"PrefabID":1,"AtkCount":1,"AttackSpeed":1,"HP":0}"""),
+            ConfigTables.Table("PrefabConfig", """{"ID":1,"PathName":"Battle","PrefabName":"Grid"}"""),
+            ConfigTables.Table("AudioConfig", """{"id":6}""", """{"id":105}"""),
+            ConfigTables.Table("TowerLevelConfig",
+                """{"ID":1,"EnemyArray10":["2_0|41"]}""",
+                """{"ID":2}""",
+                """{"ID":3,"EnemyArray1":["2_0|0"],"EnemyArray2":["2_0|42"]}"""));
+
+        Assert.Equal(["TowerLevelConfig 2: no enemy", "TowerLevelConfig 3: no enemy"], BattleFaults(ConfigMgr.Instance, Path.Combine(Repository.PathOf("content"), "BundleRes", "Prefabs")));
+    }
+
     /// <summary>
     /// The rules the battle relies on: unique merge chains, a positive damage base, unit rows whose divisors are never 0
     /// (defence 0 or more, hit count 1 or more, attack speed above 0), a template for every chained and every enemy
-    /// unit, an enemy on every level (else the fight never ends), tower draw levels within both chains, and the merge
+    /// unit, an enemy on every level and a living one on every tower level (else the fight never ends), tower draw levels within both chains, and the merge
     /// sound and the tower scene's music in the audio table.
     /// </summary>
     private static List<string> BattleFaults(ConfigMgr mgr, string prefabsFolder)
@@ -183,6 +204,11 @@ public sealed class TableRulesTests
         foreach ((string table, IEnumerable<LevelAConfig> rows) in new (string, IEnumerable<LevelAConfig>)[] { ("LevelAConfig", mgr.dicLevelA.Values), ("LevelBConfig", mgr.dicLevelB.Values), ("LevelCConfig", mgr.dicLevelC.Values) })
         {
             foreach (LevelAConfig row in rows.Where(static r => r.EnemyArray.Length == 0)) faults.Add(table + " " + Text(row.ID) + ": no enemy");
+        }
+        foreach (TowerLevelConfig row in mgr.dicTowerLevel.Values)
+        {
+            bool any = Enumerable.Range(1, 10).SelectMany(wave => EnemyIds(row.Wave(wave))).Any(id => id > 0 && mgr.dicRoleA.TryGetValue(id, out RoleAConfig? unit) && unit.HP > 0);
+            if (!any) faults.Add("TowerLevelConfig " + Text(row.ID) + ": no enemy");
         }
         int chain = Math.Min(setting.CloseLink.Length, setting.FarLink.Length);
         foreach (TowerTechConfig row in mgr.dicTowerTech.Values.Where(static r => r.ID / 1000 == 4))

@@ -131,6 +131,56 @@ public sealed class GroupGrid
         if (data is not null) data.ExchangeRole(X, Y, otherGrid.X, otherGrid.Y);
     }
 
+    /// <summary>
+    /// The tower board's drop of <paramref name="other"/> on this cell: two equal units that may merge in the tower
+    /// mode become the next unit; anything else swaps the two cells, with a tip when the units were equal. The tower
+    /// control keeps its own board records, so no save slot is touched.
+    /// </summary>
+    public void TowerComposite(GroupGrid other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        TowerControl tower = TowerControl.I;
+        RoleBase? mine = tower.GetRoleBaseByXY(X, Y);
+        RoleBase? theirs = tower.GetRoleBaseByXY(other.X, other.Y);
+        bool equal = mine != null && theirs != null && mine.Data is { } a && theirs.Data is { } b && a.ID == b.ID;
+        int next = equal ? tower.NextID(mine!.Data!.ID) : -1;
+        if (next != -1)
+        {
+            other.TowerRecycle();
+            ToolControl.PlayAudio(AudioDefine.Composite, RoleBase.Parallel);
+            RoleGroup.Composite(next);
+            if (mGridCollider != null) GameModule.Effect.Show(EffectDefine.RoleComposite, mGridCollider.transform.position, null, 10, 10);
+            return;
+        }
+        if (equal) TipControl.I.ShowTip(GameModule.Lang.Get("Tips.Main"), TipAnima.TipAnima_Alpha, TipAnima.TipAnima_Alpha);
+        TowerExChange(other);
+    }
+
+    /// <summary>Swaps the drag nodes and groups of the two cells; each record takes its new cell, and neither stays held.</summary>
+    public void TowerExChange(GroupGrid? otherGrid)
+    {
+        if (otherGrid is null) return;
+        RoleGroup otherGroup = otherGrid.RoleGroup;
+        BoxCollider? otherCollider = otherGrid.DragCollider;
+        if (DragCollider != null) otherGrid.ChangeDragItem(DragCollider, RoleGroup);
+        if (otherCollider != null) ChangeDragItem(otherCollider, otherGroup);
+        RoleGroup.Data.X = X;
+        RoleGroup.Data.Y = Y;
+        otherGrid.RoleGroup.Data.X = otherGrid.X;
+        otherGrid.RoleGroup.Data.Y = otherGrid.Y;
+        RoleGroup.SetTowerDrag(false);
+        otherGrid.RoleGroup.SetTowerDrag(false);
+    }
+
+    /// <summary>Removes the cell's unit on the tower board: its group recycled, the drag node home and hidden; no save slot touched.</summary>
+    public void TowerRecycle()
+    {
+        RoleGroup.Recycle();
+        if (mDragRoot == null) return;
+        mDragRoot.SetActive(false);
+        mDragRoot.transform.localPosition = Vector3.Zero;
+    }
+
     /// <summary>Takes another cell's drag node and group into this cell.</summary>
     public void ChangeDragItem(BoxCollider dragCollider, RoleGroup role)
     {

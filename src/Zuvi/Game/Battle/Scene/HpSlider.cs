@@ -29,7 +29,7 @@ public sealed class HpSlider : Behaviour
         if (mCanvas != null) mCanvas.worldCamera = mCamera;
     }
 
-    /// <summary>Sizes and places the bar for the unit's scale and row height, full, with the side's sprite.</summary>
+    /// <summary>Sizes and places the bar for the unit's scale and row height, full, with the side's sprite; the bar group shows when the hit-point bar option is on.</summary>
     public void InitHP(bool enemy, double posY)
     {
         mPosY = (float)posY;
@@ -43,6 +43,9 @@ public sealed class HpSlider : Behaviour
         if (bar == null) return;
         bar.fillAmount = 1f;
         bar.SetSprite(enemy ? "HPBG2" : "HPBG1", UIAtlas.PublickIcon);
+        Transform? group = bar.transform.parent;
+        bool show = TowerControl.I.CanHPShowConfig();
+        if (group != null && group.gameObject.activeSelf != show) group.gameObject.SetActive(show);
     }
 
     /// <summary>Fills the bar to <paramref name="pro"/> (current over maximum hit points) and shows a hidden bar group.</summary>

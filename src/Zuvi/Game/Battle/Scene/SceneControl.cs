@@ -267,6 +267,28 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         }
     }
 
+    /// <summary>
+    /// Builds the tower board from the tower control's records after clearing the fight. The roots live in
+    /// "GameScene", so the board outlives the switch to the tower scene; they are looked up only while unset.
+    /// </summary>
+    public void LoadTowerScene()
+    {
+        Clear();
+        InitObj();
+        ClearEnemySlots();
+        TowerControl tower = TowerControl.I;
+        for (int x = 0; x < CGlobalData.Height; x++)
+        {
+            GroupGrid?[] row = mGroupArray[x] ??= new GroupGrid?[CGlobalData.Width];
+            for (int y = 0; y < CGlobalData.Width; y++)
+            {
+                RoleData? record = tower.GetRole(x, y);
+                if (record is not null && record.ID == 0) record = null;
+                row[y] = mRoot != null ? new GroupGrid(mRoot, x, y, true, record) : null;
+            }
+        }
+    }
+
     /// <summary>The root under which the mode places its enemy slots.</summary>
     public Transform? EnemyRoot => mEnemyRoot;
 
@@ -403,19 +425,25 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         {
             if (!EnemyGroup.Remove(tmp)) return;
             MaxEnemyCount = EnemyGroup.Count;
+            TowerControl.I.EnemyDeath();
             if (MaxEnemyCount != 0) return;
             if (AnyAlive(EnemyGroup, out _))
             {
                 CLog.Log("敌军覆灭，出现问题---");
                 return;
             }
-            if (!IsNormalGameMode) return;
+            if (!IsNormalGameMode)
+            {
+                TowerControl.I.Win();
+                return;
+            }
             MsgDispatcher.SendMessage(GameEvent.GameOver);
             UpdateManager.Instance.StartCoroutine(WinDelay());
             mSceneEffectID = GameModule.Effect.Show(EffectDefine.Win, Vector3.Zero, null, 10, 10);
             return;
         }
         if (!RoleGroup.Remove(tmp)) return;
+        if (tmp.Data is { } data) TowerControl.I.PlayerDeath(data.ID);
         MaxRoleCount = RoleGroup.Count;
         if (MaxRoleCount != 0) return;
         if (AnyAlive(RoleGroup, out RoleBase? alive))

@@ -121,6 +121,13 @@ public class RoleBase : Behaviour
             int step = GameModule.Data is { } save ? save.GuideStep : 0;
             Attr.Attack *= step >= 1 && step <= 3 ? 0.7f : OnlineControl.I.EnemyBuff;
         }
+        else
+        {
+            TowerControl tower = TowerControl.I;
+            Attr.Attack *= tower.GetTechValue(UplvItemEnum.ATK);
+            Attr.MaxHP = (int)(Attr.MaxHP * tower.GetTechValue(UplvItemEnum.HpAdd));
+            Attr.CurHP = Attr.MaxHP;
+        }
         RoleConfig? row = Row;
         AtkType = row is not null && row.AtkType == 1 ? AtkType.Close : AtkType.Far;
         mNav = GetComponent<NavMeshAgent>();
@@ -420,6 +427,7 @@ public class RoleBase : Behaviour
         if (Vector3.Distance(here, TowerEndPos) <= 5f)
         {
             SetNavStopped(true);
+            if (StateControl.I.ModelType == GameModelType.TowerModel) TowerControl.I.Fail();
             return;
         }
         if (here == TowerPos) return;
@@ -609,7 +617,7 @@ public class RoleBase : Behaviour
         EditorModel? editor = EditorModel.Instance;
         if (editor != null && editor.Test) return;
         int damage = DamageRules.Damage(atk, Attr.Defence, CGlobalData.DamageBase);
-        damage = DamageRules.LockHp(damage, atk, Attr.CurHP, hpLock: false);
+        damage = DamageRules.LockHp(damage, atk, Attr.CurHP, TowerControl.I.CanHPLockConfig());
         Attr.CurHP -= damage;
         if (SceneControl.I.IsNormalGameMode) NormalModeDamage(damage);
         else TowerModeDamage(damage);
@@ -636,7 +644,14 @@ public class RoleBase : Behaviour
     /// <summary>After a hit in the tower mode; its gold comes from the tower control.</summary>
     public void TowerModeDamage(int trueDamage)
     {
-        if (IsEnemy) SceneControl.I.TotalDamage += trueDamage;
+        if (IsEnemy)
+        {
+            SceneControl.I.TotalDamage += trueDamage;
+            TowerControl tower = TowerControl.I;
+            double gold = tower.FaileGold(trueDamage);
+            tower.AddDamageGold(gold);
+            if (mShootTextProController != null) mShootTextProController.CreatShootText(ShootTextProController.GoldText(gold), transform, TextAnimationType.Burst);
+        }
         AfterHit();
     }
 

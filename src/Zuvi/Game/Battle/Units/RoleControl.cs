@@ -99,6 +99,24 @@ public sealed class RoleControl : ControlBase<RoleControl>, IControl
     }
 
     /// <summary>
+    /// Adds newly drawn units of the chain to the tower board, at the level the tower's draw upgrade gives: one for a
+    /// gold draw, 2 or 3 for a video draw, never more than the free cells. A full board draws nothing and counts
+    /// nothing: the screens check the board before they charge.
+    /// </summary>
+    public void TowerDraw(AtkType type, bool isAD)
+    {
+        TowerControl tower = TowerControl.I;
+        if (tower.IsFull()) return;
+        ReportControl.ReportDrawCard(type);
+        if (type == AtkType.Close) tower.CloseDrawCount++;
+        else tower.FarDrawCount++;
+        int count = isAD ? Math.Min(RandomHelper.Random(2, 3), tower.GetEmptyGridNum()) : 1;
+        int level = TowerDrawLevel(tower.GetTechValue(UplvItemEnum.TowerLv), type);
+        int id = GetRoleIDByLv(level, type);
+        for (int i = 0; i < count; i++) tower.AddRole(id);
+    }
+
+    /// <summary>
     /// The level a tower draw gives for the tower tech value: its whole part, held within 1 and the chain's length,
     /// so a tech value outside the chain still draws a unit that exists.
     /// </summary>

@@ -91,8 +91,12 @@ public sealed class RoleGroup
         ReportControl.ReportRoleCost(old, BoardCount(old));
     }
 
-    // The number of units of the id on the board, from the save record.
-    private static int BoardCount(int id) => GameModule.Data is { } data ? data.RoleCount(id) : 0;
+    // The number of units of the id on the board: the save record's in the normal modes, the tower board's otherwise.
+    private static int BoardCount(int id)
+    {
+        if (!SceneControl.I.IsNormalGameMode) return TowerControl.I.RoleCount(id);
+        return GameModule.Data is { } data ? data.RoleCount(id) : 0;
+    }
 
     /// <summary>Marks every living unit of the group as held (true) or put down.</summary>
     public void SetTowerDrag(bool isDrag)

@@ -147,17 +147,3 @@ public sealed class VideoModel : ModelBase
         }
     }
 }
-
-/// <summary>
-/// The tower-defence mode. Its own control, states and waves are not part of the game yet: entering the mode leaves
-/// the screen state at none.
-/// </summary>
-public sealed class TowerModel : ModelBase
-{
-    public override void Enter()
-    {
-        ModelType = GameModelType.TowerModel;
-        ChangeGameModel();
-        StateControl.I.ChangeState(State.None);
-    }
-}

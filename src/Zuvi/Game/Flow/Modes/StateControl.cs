@@ -106,11 +106,13 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
                 SceneControl scene = SceneControl.I;
                 scene.LoadScene();
                 if (CurModel is { } current && scene.EnemyRoot != null) current.InitEnemy(scene.EnemyRoot);
+                GameModule.UI.Show<TopUI>();
                 // The bounty screen stays in front: the main screen opens when it is left.
                 if (GameModule.UI.GetUI<BountyUI>() is null) GameModule.UI.Show<MainUI>();
                 break;
             default:
                 GameModule.UI.Close<BountyUI>();
+                GameModule.UI.Close<TopUI>();
                 GameModule.UI.Close<MainUI>();
                 break;
         }
@@ -119,10 +121,11 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
     /// <summary>True for the normal and bounty modes (any mode but the video and tower modes).</summary>
     public bool IsNormalGameMode() => ModelType != GameModelType.VideoModel && ModelType != GameModelType.TowerModel;
 
-    /// <summary>Whether a fight runs: the fight state in the level, bounty and video modes.</summary>
+    /// <summary>Whether a fight runs: the fight state in the level, bounty and video modes, the tower control's fight in the tower mode.</summary>
     public bool IsGameModeFight() => ModelType switch
     {
         GameModelType.NormalModel or GameModelType.BountyModel or GameModelType.VideoModel => CurState == State.Fight,
+        GameModelType.TowerModel => TowerControl.I.gameState == TowerGameState.Fighting,
         _ => true,
     };
 

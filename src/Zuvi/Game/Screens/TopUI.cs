@@ -1,0 +1,61 @@
+using System.Numerics;
+using GameFrame;
+using Zuvi.Engine;
+using Zuvi.Engine.UI;
+using Zuvi.Game.Flow;
+using Zuvi.Game.Tools;
+
+namespace Zuvi.Game.Screens.MainMenu;
+
+/// <summary>
+/// The gold bar of the normal and bounty modes: the save record's gold as a big number, refreshed on every
+/// "RefrershGold". It sits on the "Top" layer above the windows and catches no taps.
+/// </summary>
+public sealed class TopUI : BaseUI
+{
+    private readonly MsgDispatcher.EventHandler mRefreshHandler;
+
+    private RectTransform? Top;
+    private RectTransform? GoldIcon;
+    private Text? GoldText;
+
+    public TopUI()
+    {
+        UINode = EUINode.UIPopup;
+        mRefreshHandler = RefrershGold;
+    }
+
+    public override void InitializeComponent()
+    {
+        Top = Get<RectTransform>("Top ");
+        GoldIcon = Get<RectTransform>("GoldIcon");
+        GoldText = Get<Text>("GoldText");
+    }
+
+    public override void Awake()
+    {
+        ToolControl.IsBang(Top, -100f);
+        MsgDispatcher.AddEventListener(GameEvent.RefrershGold, mRefreshHandler);
+        RefrershGold(null);
+    }
+
+    /// <summary>Shows the save record's gold.</summary>
+    public void RefrershGold(object[]? args)
+    {
+        DataModel? data = GameModule.Data;
+        if (GoldText != null && data is not null) GoldText.text = data.GoldStr;
+    }
+
+    /// <summary>Counts <paramref name="gold"/> up on the bar from <paramref name="startGold"/> with coins flying from <paramref name="pos"/> to the coin icon; pays nothing.</summary>
+    public void FlyMoney(double startGold, double gold, Vector2 pos)
+    {
+        if (GoldIcon == null) return;
+        ToolControl.I.FlyMoney(startGold, gold, transform, pos, GoldIcon, GoldText, false, null);
+    }
+
+    public override void Dispose()
+    {
+        MsgDispatcher.RemoveEventListener(GameEvent.RefrershGold, mRefreshHandler);
+        base.Dispose();
+    }
+}
