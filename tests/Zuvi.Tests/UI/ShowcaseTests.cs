@@ -76,16 +76,25 @@ public sealed class ShowcaseTests : IDisposable
             .ToArray();
         foreach (Type type in screens)
         {
-            // Every screen binds its own template here: one without a template, or whose binding throws, fails.
+            // Every screen binds its own template here: one without a template, or whose binding throws, fails. A list
+            // item without a template file of its own binds the node of its class's name in a screen template of its
+            // folder that carries it (with an outlet list of its own) as the card to copy.
             string path = BaseUI.PathOf(type);
+            string? itemNode = null;
             if (!File.Exists(Path.Combine(ContentTreeFolder, "BundleRes", "UI", path + ".prefab")))
             {
-                faults.Add(path + ": no template");
-                continue;
+                (string Screen, string Node)? host = type.IsSubclassOf(typeof(BaseItem)) ? ItemHost(path, type.Name) : null;
+                if (host is null)
+                {
+                    faults.Add(path + ": no template");
+                    continue;
+                }
+                (path, itemNode) = host.Value;
             }
             GameObject? template = null;
             GameFrameEntry.GetModule<GameFrame.Resources.ResourcesModule>().LoadPrefab("UI/" + path, info => template = info is null ? null : info.Instantiate(), null);
             Until(() => template != null, 60);
+            if (itemNode is not null) template = template!.transform.Find(itemNode)!.gameObject;
             int before = _game.Log.Errors.Count;
             ((UIObject)Activator.CreateInstance(type)!).initGameObject(template!);
             faults.AddRange(_game.Log.Errors.Skip(before).Select(e => path + ": " + e.Message));
@@ -95,4 +104,19 @@ public sealed class ShowcaseTests : IDisposable
     }
 
     private static string ContentTreeFolder => ContentTree.Folder;
+
+    /// <summary>The screen template (as its path under "UI/") and the node below its root that carries the item <paramref name="name"/>, if one does.</summary>
+    private static (string Screen, string Node)? ItemHost(string itemPath, string name)
+    {
+        string folder = Path.Combine(ContentTreeFolder, "BundleRes", "UI", Path.GetDirectoryName(itemPath)!);
+        foreach (string file in Directory.GetFiles(folder, "*.prefab").Order(StringComparer.Ordinal))
+        {
+            ContentTree.Node? node = ContentTree.Nodes(file).FirstOrDefault(n =>
+                n.Path.EndsWith("/" + name, StringComparison.Ordinal) && n.Components.Any(static c => c.Type == "GameFrame.UIOutlet"));
+            if (node is null) continue;
+            string screen = Path.GetDirectoryName(itemPath)! + "/" + Path.GetFileNameWithoutExtension(file);
+            return (screen, node.Path[(node.Path.IndexOf('/', StringComparison.Ordinal) + 1)..]);
+        }
+        return null;
+    }
 }

@@ -4,8 +4,9 @@ namespace Zuvi.Game.LiveOps;
 
 /// <summary>
 /// The current game mode and its level as the pacing and the analytics read them. The state control owns the
-/// mode and the bounty and tower controls own their levels; each installs its reading here when it exists.
-/// Until then the game is in the normal mode (0) and the level is the save record's.
+/// mode and the tower control its level; each installs its reading here when it exists (the analytics ask the
+/// bounty control for the bounty level themselves). Until then the game is in the normal mode (0) and the level is
+/// the save record's.
 /// </summary>
 public static class GameModeInfo
 {
@@ -18,7 +19,7 @@ public static class GameModeInfo
     /// <summary>The state control's current mode (0 normal); none reads as 0.</summary>
     public static Func<int>? ModelType { get; set; }
 
-    /// <summary>The level of the current mode outside the normal mode (bounty level id, tower level); none reads as the save record's level.</summary>
+    /// <summary>The level of the current mode outside the normal and bounty modes (the tower level); none reads as the save record's level.</summary>
     public static Func<int>? ModeLevel { get; set; }
 
     /// <summary>The current mode, 0 (normal) until the state control installs its reading.</summary>

@@ -60,7 +60,8 @@ public sealed class BountyItem : BaseItem
 
     public override void Awake()
     {
-        if (BG != null && BG.GetComponent<Button>() is { } card) card.AddClick(OnChoose);
+        Button? card = BG != null ? BG.GetComponent<Button>() : null;
+        if (card != null) card.AddClick(OnChoose);
         if (Start != null) Start.AddClick(OnChoose);
     }
 
@@ -68,24 +69,25 @@ public sealed class BountyItem : BaseItem
     public void SetData(BountyType type)
     {
         mType = type;
-        string number = ((int)type).ToString(CultureInfo.InvariantCulture);
+        bool hard = type == BountyType.Hard;
         LangModule lang = GameModule.Lang;
         BountyControl bounty = BountyControl.I;
-        if (BG != null) BG.SetSprite("Bounty" + number, "BountyUI");
-        if (Tittle != null) Tittle.text = lang.Get("Bounty." + number);
-        if (Diff != null) Diff.text = lang.Get("Bounty.Diff" + number);
+        if (BG != null) BG.SetSprite(hard ? "Bounty2" : "Bounty1", "BountyUI");
+        if (Tittle != null) Tittle.text = lang.Get(hard ? "Bounty.2" : "Bounty.1");
+        if (Diff != null) Diff.text = lang.Get(hard ? "Bounty.Diff2" : "Bounty.Diff1");
         if (ActivityTime != null) ActivityTime.text = TimeToString(bounty.RemainTime());
         int limit = CGlobalData.BountyMaxCount;
         mRemainCount = limit - bounty.UsedCount(type);
         if (GameCount != null) GameCount.text = mRemainCount.ToString(CultureInfo.InvariantCulture) + "/" + limit.ToString(CultureInfo.InvariantCulture);
         bounty.GetLevelReward(type, out mGold, out _);
         if (Bounty != null) Bounty.text = ToolControl.I.BigNum(mGold, 2);
-        if (type == BountyType.Hard && !bounty.HasHardUnlock())
+        if (hard && !bounty.HasHardUnlock())
         {
             mUnlock = false;
             if (LockText != null)
             {
-                if (LockText.GetComponent<UILangText>() is { } binding) binding.enabled = false;
+                UILangText? binding = LockText.GetComponent<UILangText>();
+                if (binding != null) binding.enabled = false;
                 LockText.text = lang.GetFormat("Bounty.Lock", BountyControl.UnlockLevel(1) + 1);
             }
         }

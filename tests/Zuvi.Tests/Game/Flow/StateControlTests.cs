@@ -59,7 +59,7 @@ public sealed class StateControlTests
     }
 
     [Fact]
-    public void A_normal_fight_locks_the_board_and_repeat_returns_to_the_normal_menu()
+    public void A_bounty_fight_locks_the_board_and_repeat_returns_to_the_normal_mode_under_the_bounty_screen()
     {
         using TestGame game = Started();
         StateControl.I.ChangeModel(GameModelType.BountyModel);
@@ -74,7 +74,8 @@ public sealed class StateControlTests
         Assert.Equal(GameModelType.NormalModel, StateControl.I.ModelType);
         Assert.Equal(State.MainUI, StateControl.I.CurState);
         Assert.False(StateControl.I.ForbindClick());
-        Assert.NotNull(GameModule.UI.GetUI<MainUI>());
+        Assert.NotNull(GameModule.UI.GetUI<BountyUI>());
+        Assert.Null(GameModule.UI.GetUI<MainUI>());
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.UI;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
+using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
 using Zuvi.TestKit;
@@ -53,6 +54,8 @@ public sealed class BountyUITests
         return GameModule.UI.GetUI<BountyUI>()!;
     }
 
+    private static AudioSource Music() => AudioControl.I.MusicSources[AudioControl.I.CurSceneBGM];
+
     private static string TextOf(TestGame game, UIObject item, string name) => game.Screens.Outlet(item, name).GetComponent<Text>()!.text;
 
     private static double Reward(int level, BountyType type, int used) =>
@@ -65,6 +68,7 @@ public sealed class BountyUITests
         using TestGame _ = game;
         BountyUI screen = OpenBounty(game, menu);
         BountyItem normal = screen.Items[0];
+        Assert.False(Music().isPlaying);
         Assert.Equal("10/10", TextOf(game, normal, "GameCount"));
         Assert.Equal(ToolControl.I.BigNum(Reward(12, BountyType.Normal, 0), 2), TextOf(game, normal, "Bounty"));
 
@@ -82,6 +86,7 @@ public sealed class BountyUITests
         Assert.Equal(GameModule.Lang.GetFormat("Bounty.tzgq", 1), game.Screens.Outlet(menu, "Level").GetComponent<Text>()!.text);
         Assert.False(game.Screens.Outlet(menu, "MainLevelRoot").activeSelf);
         Assert.True(game.Screens.Outlet(menu, "BackBtn").activeSelf);
+        Assert.Equal(BountyControl.I.GetCurLevelID(), ReportControl.GetCurLv());
         int enemies = ConfigMgr.Instance.dicBountyLevel[BountyControl.I.GetCurLevelID()].EnemyArray.Length;
         Assert.Equal(enemies, SceneControl.I.EnemyRoot!.GetComponentsInChildren<RoleBase>().Length);
 
@@ -105,6 +110,7 @@ public sealed class BountyUITests
         game.Advance(1.5);
         game.Screens.Click(screen, "BackBtn");
         game.SettleUntil(static () => Shown<MainUI>() && !Shown<BountyUI>());
+        Assert.True(Music().isPlaying);
         screen = OpenBounty(game, GameModule.UI.GetUI<MainUI>()!);
 
         Assert.Equal("10/10", TextOf(game, screen.Items[0], "GameCount"));

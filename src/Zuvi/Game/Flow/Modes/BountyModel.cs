@@ -12,9 +12,16 @@ public sealed class BountyModel : ModelBase
 {
     public override void Enter() => EnterMainScreen(GameModelType.BountyModel, BountyControl.I.SceneID());
 
+    /// <summary>The enemies of the chosen difficulty's next bounty level; none, with a warning, while no difficulty is chosen.</summary>
     public override void InitEnemy(Transform root)
     {
-        int id = BountyControl.I.GetCurLevelID();
+        BountyControl bounty = BountyControl.I;
+        if (bounty.SelectBounty == BountyType.None)
+        {
+            Debug.LogWarning("未选择赏金难度，不放置敌人");
+            return;
+        }
+        int id = bounty.GetCurLevelID();
         ZStrTool.Log("赏金关卡ID", id, " 当前关卡 ", GameModule.Data is { } data ? data.CurLevel : 1);
         if (!ConfigMgr.Instance.dicBountyLevel.TryGetValue(id, out BountyLevelConfig? row))
         {
