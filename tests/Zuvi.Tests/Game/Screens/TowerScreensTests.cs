@@ -1,12 +1,14 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.Native;
 using Zuvi.Engine.UI;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
+using Zuvi.Sdk.Hub;
 using Zuvi.TestKit;
 
 namespace Zuvi.Tests.Game.Screens;
@@ -21,7 +23,7 @@ public sealed class TowerScreensTests : IDisposable
 
     public TowerScreensTests()
     {
-        _game = GameBoot.Initialised(prepare: static g => g.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true), closeLoading: true);
+        _game = GameBoot.Initialised(prepare: static g => g.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true).Answer("isVideoReadyStatic", true), closeLoading: true);
         _game.SettleUntil(static () => Shown<MainUI>());
     }
 
@@ -264,6 +266,15 @@ public sealed class TowerScreensTests : IDisposable
         Assert.Null(screen.CurUpLvItem);
     }
 
+    // Taps the video button and answers the host's video with <paramref name="result"/> ("0" watched to the end).
+    private void WatchVideo(TowerLvUpUI screen, string result)
+    {
+        _game.Screens.Click(screen, "AdvAwardBtn");
+        _game.Advance(0.3);
+        NativeHost.SendCallback(KLVSDKManager.adsObjName, "afterVideo", "{\"videoFlag\":\"2\",\"result\":\"" + result + "\"}");
+        _game.StepSettled(2);
+    }
+
     [Fact]
     public void A_video_grants_the_settings_diamonds_only_when_watched()
     {
@@ -272,9 +283,13 @@ public sealed class TowerScreensTests : IDisposable
         TowerLvUpUI screen = Upgrade(fromHub: false);
         Assert.Equal("50", TextOf(screen, "priceNum"));
 
-        screen.VideoAward(false);
+        WatchVideo(screen, "1");
         Assert.Equal(5, Tower.Diamond);
-        screen.VideoAward(true);
+        Assert.Single(_game.Host!.CallsOf("showVideoStatic"));
+        _game.Advance(UIVideoBtn.PLAYVIDEOCD);
+        WatchVideo(screen, "0");
+
+        Assert.Equal(2, _game.Host!.CallsOf("showVideoStatic").Count);
         Assert.Equal(55, Tower.Diamond);
         Assert.Equal("55", TextOf(GameModule.UI.GetUI<TowerCurrencyUI>()!, "DiamondText"));
     }
