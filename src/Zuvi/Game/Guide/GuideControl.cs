@@ -30,6 +30,8 @@ public sealed class GuideControl : ControlBase<GuideControl>, IControl
         mGuideDic[GuideType.Drag] = new GuideDrag();
         mGuideDic[GuideType.DrawClose] = new GuideDrawClose();
         mGuideDic[GuideType.Composite] = new GuideComposite();
+        mGuideDic[GuideType.Bounty] = new GuideBounty();
+        mGuideDic[GuideType.Tower] = new GuideTower();
     }
 
     public void Updata(float elapseSeconds, float realElapseSeconds) { }

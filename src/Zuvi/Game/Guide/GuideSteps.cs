@@ -1,3 +1,6 @@
+using System.Numerics;
+using GameFrame;
+using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
@@ -126,4 +129,83 @@ public sealed class GuideComposite : GuideMainStep
         Finish();
         if (MainUIFor(nameof(MainUI.GuideDragOver)) is { } menu) menu.GuideDragOver();
     }
+}
+
+/// <summary>
+/// An introduction in two halves (bounty or tower): the first half lifts a main-screen button above the mask and
+/// shows a text and a finger on the overlay; its end stores 1 in the introduction's key. It begins in the normal
+/// mode while its key is not −1 and the other introduction is not running, and keeps listening to "GuideOver".
+/// </summary>
+public abstract class GuideIntroduction : GuideBase
+{
+    protected abstract GuideType Type { get; }
+
+    protected abstract IntKey StateKey { get; }
+
+    /// <summary>The language key of the first half's text.</summary>
+    protected abstract string TextKey { get; }
+
+    /// <summary>The introduced mode is open to the player.</summary>
+    protected abstract bool Unlocked();
+
+    /// <summary>Lifts the introduced button on the main screen and returns its world position.</summary>
+    protected abstract Vector3 LiftButton(MainUI menu);
+
+    /// <summary>The other introduction, which must not be running when this one begins.</summary>
+    protected abstract GuideType Other { get; }
+
+    public override void GuideStart(object[]? args)
+    {
+        if (StateControl.I.ModelType != GameModelType.NormalModel || !Unlocked()) return;
+        if (GameModule.Data is not { } data || data.GetInt(StateKey) == -1) return;
+        if (GuideControl.I.GetGuide(Other) is { InGuide: true }) return;
+        MainUI? menu = OpenMainUI();
+        if (menu is null) return;
+        GuideBegin(Type);
+        GuideControl.I.ShowGuide(GameModule.Lang.Get(TextKey), Vector3.Zero, LiftButton(menu));
+    }
+
+    public override void GuideOver(object[]? args)
+    {
+        InGuide = false;
+        if (GameModule.Data is { } data) data.SetInt(StateKey, 1, true);
+        MsgDispatcher.SendMessage(GameEvent.GuideClear);
+        ReportControl.ReportActivityOver_Guide((int)Type);
+    }
+}
+
+/// <summary>The bounty introduction's first half: the bounty button, once the bounty challenge is unlocked.</summary>
+public sealed class GuideBounty : GuideIntroduction
+{
+    protected override GuideType Type => GuideType.Bounty;
+
+    protected override IntKey StateKey => IntKey.BountyGuideState;
+
+    protected override string TextKey => "Bounty.Guide1";
+
+    protected override GuideType Other => GuideType.Tower;
+
+    protected override bool Unlocked()
+    {
+        int[] unlock = CGlobalData.Config.BountyUnlock;
+        return unlock.Length > 0 && Level > unlock[0];
+    }
+
+    protected override Vector3 LiftButton(MainUI menu) => menu.GuideBounty();
+}
+
+/// <summary>The tower introduction's first half: the tower button, once the online switch and the level open the tower mode.</summary>
+public sealed class GuideTower : GuideIntroduction
+{
+    protected override GuideType Type => GuideType.Tower;
+
+    protected override IntKey StateKey => IntKey.TowerGuideState;
+
+    protected override string TextKey => "Tips.Tower";
+
+    protected override GuideType Other => GuideType.Bounty;
+
+    protected override bool Unlocked() => TowerControl.I.TowerUnlock() && Level > TowerControl.I.TowerUnlockLevel();
+
+    protected override Vector3 LiftButton(MainUI menu) => menu.GuideTower();
 }

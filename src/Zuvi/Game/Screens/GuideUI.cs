@@ -95,19 +95,20 @@ public sealed class GuideUI : BaseUI
         if (Finger != null) Finger.SetActive(false);
     }
 
-    /// <summary>Shows the mask, and at the end of the frame lifts the node args[0] above it, keeping its place on the screen.</summary>
+    /// <summary>Shows the mask, and at the end of the frame lifts the node args[0] (an object or its transform) above it, keeping its place on the screen.</summary>
     public void ShowMask(object[]? args)
     {
-        if (args is [GameObject node, ..]) UpdateManager.Instance.StartCoroutine(LiftRoutine(node));
+        Transform? node = args is [GameObject target, ..] ? target.transform : args is [Transform given, ..] ? given : null;
+        if (node != null) UpdateManager.Instance.StartCoroutine(LiftRoutine(node));
     }
 
-    private IEnumerator LiftRoutine(GameObject node)
+    private IEnumerator LiftRoutine(Transform node)
     {
         if (Mask == null) yield break;
         Mask.SetActive(true);
         yield return new WaitForEndOfFrame();
         if (Mask == null || node == null) yield break;
-        node.transform.SetParent(Mask.transform, true);
+        node.SetParent(Mask.transform, true);
     }
 
     public override void Dispose()
