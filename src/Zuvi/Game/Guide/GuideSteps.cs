@@ -35,8 +35,17 @@ public abstract class GuideMainStep : GuideBase
     {
         InGuide = false;
         StopOver();
-        GuideControl.CompleteGuide(Type);
+        Complete();
         ReportControl.ReportActivityOver_Guide((int)Type);
+    }
+
+    /// <summary>
+    /// Stores this step as the last one done, unless the stored step is already further: progress never goes back,
+    /// since a stored step of 4 or less hides the draw row from a player past the tutorial.
+    /// </summary>
+    protected void Complete()
+    {
+        if (Step < (int)Type) GuideControl.CompleteGuide(Type);
     }
 }
 
@@ -55,7 +64,7 @@ public sealed class GuideFinger : GuideMainStep
         if (MainUIFor(nameof(MainUI.GuideHideFinger)) is { } menu) menu.GuideHideFinger();
         StopOver();
         ReportControl.ReportActivityOver_Guide((int)GuideType.ShowFinger);
-        GuideControl.CompleteGuide(GuideType.ShowFinger);
+        Complete();
     }
 }
 

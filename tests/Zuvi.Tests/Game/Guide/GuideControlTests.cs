@@ -17,34 +17,12 @@ public sealed class GuideControlTests
     // The first unit of each chain, by its kind.
     private const AtkType Squire = AtkType.Close, Bowman = AtkType.Far;
 
-    /// <summary>
-    /// A player whose save holds <paramref name="level"/>, <paramref name="step"/> and these first units of their chains ((row, column, kind)),
-    /// started afresh on it: the main screen up, nothing covering it.
-    /// </summary>
-    private static (TestGame Game, MainUI Menu) Player(int level, int step, params (int X, int Y, AtkType Kind)[] units)
-    {
-        TestGame game = GameBoot.Initialised();
-        for (int x = 0; x < CGlobalData.Height; x++)
-        {
-            for (int y = 0; y < CGlobalData.Width; y++) Data.RemoveRole(x, y);
-        }
-        foreach ((int x, int y, AtkType kind) in units)
-        {
-            int id = kind == AtkType.Close ? CGlobalData.Config.CloseLink[0] : CGlobalData.Config.FarLink[0];
-            Data.AddRole(x, y, new RoleData(id, x, y));
-        }
-        Data.CurLevel = level;
-        Data.GuideStep = step;
-        game.Restart();
-        return (game, WaitForMenu(game));
-    }
-
     private static bool Running(GuideType type) => GuideControl.I.GetGuide(type) is { InGuide: true };
 
     [Fact]
     public void A_player_left_at_step_1_by_a_first_fight_win_gets_the_draw_and_drag_hints_at_level_2_and_then_the_melee_draw()
     {
-        (TestGame game, MainUI menu) = Player(2, 1, (1, 2, Squire));
+        (TestGame game, MainUI menu) = Player(2, 1, [(1, 2, Squire)]);
         using TestGame _ = game;
 
         Assert.True(Running(GuideType.DrawFar));
@@ -70,7 +48,7 @@ public sealed class GuideControlTests
     [Fact]
     public void A_check_while_the_main_screen_is_closed_begins_nothing_and_the_next_one_with_it_open_begins_the_step()
     {
-        using TestGame game = Player(1, 5, (1, 2, Squire)).Game;
+        using TestGame game = Player(1, 5, [(1, 2, Squire)]).Game;
         // A stored step of 5 begins no main step.
         Assert.DoesNotContain(GuideControl.I.mGuideDic.Values, static s => s.InGuide);
         Data.GuideStep = 1;
@@ -89,7 +67,7 @@ public sealed class GuideControlTests
     [Fact]
     public void A_step_ended_while_the_main_screen_is_closed_still_stores_and_reports_its_end()
     {
-        using TestGame game = Player(1, 1, (1, 2, Squire)).Game;
+        using TestGame game = Player(1, 1, [(1, 2, Squire)]).Game;
         Assert.True(Running(GuideType.DrawFar));
         GameModule.UI.Close<MainUI>();
         game.StepSettled(2);
@@ -105,7 +83,7 @@ public sealed class GuideControlTests
     [Fact]
     public void A_swap_during_the_merge_hint_shows_the_hint_again_and_only_a_merge_ends_the_tutorial()
     {
-        (TestGame game, MainUI menu) = Player(2, 4, (1, 2, Squire), (1, 3, Bowman), (0, 0, Squire));
+        (TestGame game, MainUI menu) = Player(2, 4, [(1, 2, Squire), (1, 3, Bowman), (0, 0, Squire)]);
         using TestGame _ = game;
         Assert.True(Running(GuideType.Composite));
         Assert.True(Shown(game, menu, "Arrow"));
@@ -129,7 +107,7 @@ public sealed class GuideControlTests
     [Fact]
     public void A_mode_change_closes_the_tutorial_overlay()
     {
-        using TestGame game = Player(3, 5).Game;
+        using TestGame game = Player(3, 5, []).Game;
         GuideControl.I.ShowTips("hint");
         game.SettleUntil(static () => GuideControl.I.GuideUI is { } overlay && overlay.gameObject != null);
 

@@ -10,6 +10,31 @@ namespace Zuvi.Tests.Game.Guide;
 /// <summary>What the tutorial tests read of the main screen, the board and the reports.</summary>
 internal static class TutorialPlay
 {
+    /// <summary>
+    /// A player whose save holds <paramref name="level"/>, <paramref name="step"/> and these first units of their chains
+    /// ((row, column, kind)), started afresh on it: the main screen up, nothing covering it. <paramref name="online"/>
+    /// answers the host's online parameters, by key (empty for the others).
+    /// </summary>
+    public static (TestGame Game, MainUI Menu) Player(int level, int step, (int X, int Y, AtkType Kind)[] units, Dictionary<string, string>? online = null)
+    {
+        TestGame game = GameBoot.Initialised(prepare: online is null ? null : g => g.Host!.Answer("getOnlineConfigParams",
+            a => online.TryGetValue((string)a[0]!, out string? value) ? value : string.Empty));
+        DataModel data = GameModule.Data!;
+        for (int x = 0; x < CGlobalData.Height; x++)
+        {
+            for (int y = 0; y < CGlobalData.Width; y++) data.RemoveRole(x, y);
+        }
+        foreach ((int x, int y, AtkType kind) in units)
+        {
+            int id = kind == AtkType.Close ? CGlobalData.Config.CloseLink[0] : CGlobalData.Config.FarLink[0];
+            data.AddRole(x, y, new RoleData(id, x, y));
+        }
+        data.CurLevel = level;
+        data.GuideStep = step;
+        game.Restart();
+        return (game, WaitForMenu(game));
+    }
+
     /// <summary>The main screen when it is open and built.</summary>
     public static MainUI? OpenMenu(TestGame game) =>
         game.Screens.Get<MainUI>() is { } menu && menu.gameObject != null && !menu.m_isDispose ? menu : null;
