@@ -149,8 +149,8 @@ public sealed class MainUI : BaseUI
         if (BountyBtn != null) BountyBtn.AddClick(BountyClick);
         if (BackBtn != null) BackBtn.AddClick(BackClick);
         if (TowerBtn != null) TowerBtn.AddClick(TowerClick);
-        if (CloseADButton != null) CloseADButton.AddVideoBtnEvent(CloseVideoDraw);
-        if (FarADButton != null) FarADButton.AddVideoBtnEvent(FarVideoDraw);
+        if (CloseADButton != null) CloseADButton.AddVideoPlayCallBack(CloseVideoDraw);
+        if (FarADButton != null) FarADButton.AddVideoPlayCallBack(FarVideoDraw);
         MsgDispatcher.AddEventListener(GameEvent.RefrershGold, mRefreshHandler);
         if (!HasData) return;
         InitText();
@@ -235,8 +235,7 @@ public sealed class MainUI : BaseUI
         if (CloseADRoot != null) CloseADRoot.SetActive(!mCloseGoldEnough);
         if (FarADRoot != null) FarADRoot.SetActive(!mFarGoldEnough);
         if (TipsBtn != null) TipsBtn.gameObject.SetActive(data.IsFull());
-        // The day's video-draw count is kept by the tower mode's store, which the game does not have yet: it reads 0.
-        int count = 0;
+        int count = TowerControl.I.GetIntDataValue(IntDataEnum.NorAdvDrawCount);
         if (count <= VideoDrawLimit && UnityMathfTool.IsAdv) return;
         if (!mCloseGoldEnough) HideVideo(CloseBtn, CloseADRoot);
         if (!mFarGoldEnough) HideVideo(FarBtn, FarADRoot);
@@ -302,6 +301,7 @@ public sealed class MainUI : BaseUI
     private void VideoDraw(bool watched, AtkType type, string log)
     {
         if (!watched || BoardFull()) return;
+        TowerControl.I.AddIntDataValue(IntDataEnum.NorAdvDrawCount, 1);
         CLog.Log(log);
         RoleControl.I.Draw(type, isAD: true);
         Refresh();

@@ -9,7 +9,8 @@ namespace Zuvi.Game.Screens.MainMenu;
 
 /// <summary>
 /// The gold bar of the normal and bounty modes: the save record's gold as a big number, refreshed on every
-/// "RefrershGold". It sits on the "Top" layer above the windows and catches no taps.
+/// "RefrershGold" (every hit of a fight) without allocating once a display has been shown. It sits on the "Top"
+/// layer above the windows and catches no taps.
 /// </summary>
 public sealed class TopUI : BaseUI
 {
@@ -43,7 +44,7 @@ public sealed class TopUI : BaseUI
     public void RefrershGold(object[]? args)
     {
         DataModel? data = GameModule.Data;
-        if (GoldText != null && data is not null) GoldText.text = data.GoldStr;
+        if (GoldText != null && data is not null) GoldText.text = ToolControl.I.BigNumText(data.Gold, 2);
     }
 
     /// <summary>Counts <paramref name="gold"/> up on the bar from <paramref name="startGold"/> with coins flying from <paramref name="pos"/> to the coin icon; pays nothing.</summary>

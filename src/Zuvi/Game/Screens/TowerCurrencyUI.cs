@@ -47,8 +47,8 @@ public sealed class TowerCurrencyUI : BaseUI
     {
         TowerControl tower = TowerControl.I;
         ToolControl tools = ToolControl.I;
-        if (GoldText != null) GoldText.text = tools.BigNum(tower.CurGold, 2);
-        if (DiamondText != null) DiamondText.text = tools.BigNum(tower.Diamond, 2);
+        if (GoldText != null) GoldText.text = tools.BigNumText(tower.CurGold, 2);
+        if (DiamondText != null) DiamondText.text = tools.BigNumText(tower.Diamond, 2);
     }
 
     public override void Dispose()

@@ -29,6 +29,9 @@ public sealed class TowerUI : BaseUI
     private bool mCloseGoldEnough;
     private bool mFarGoldEnough;
     private bool isStartBtnGuide;
+    private bool? mCloseGrey;
+    private bool? mFarGrey;
+    private int mShownLevel = int.MinValue;
 
     private Button? StartBtn;
     private RectTransform? Top;
@@ -150,10 +153,10 @@ public sealed class TowerUI : BaseUI
         mCloseGoldEnough = gold >= mCloseCost;
         mFarGoldEnough = gold >= mFarCost;
         ToolControl tools = ToolControl.I;
-        if (CloseCost != null) CloseCost.text = tools.BigNum(mCloseCost, 2);
-        if (FarCost != null) FarCost.text = tools.BigNum(mFarCost, 2);
-        ShowDrawBtn(CloseBtn, fighting, mCloseGoldEnough);
-        ShowDrawBtn(FarBtn, fighting, mFarGoldEnough);
+        if (CloseCost != null) CloseCost.text = tools.BigNumText(mCloseCost, 2);
+        if (FarCost != null) FarCost.text = tools.BigNumText(mFarCost, 2);
+        ShowDrawBtn(CloseBtn, fighting, mCloseGoldEnough, ref mCloseGrey);
+        ShowDrawBtn(FarBtn, fighting, mFarGoldEnough, ref mFarGrey);
         if (CloseADRoot != null) CloseADRoot.SetActive(false);
         if (FarADRoot != null) FarADRoot.SetActive(false);
         if (TipsBtn != null) TipsBtn.gameObject.SetActive(fighting && tower.IsFull());
@@ -164,10 +167,13 @@ public sealed class TowerUI : BaseUI
     }
 
     // A draw button shows during a fight only; it is greyed when its draw is not affordable, and stays clickable.
-    private static void ShowDrawBtn(Button? button, bool fighting, bool affordable)
+    // The grey is set only when it changes: the hub refreshes on every hit of a fight.
+    private static void ShowDrawBtn(Button? button, bool fighting, bool affordable, ref bool? grey)
     {
         if (button == null) return;
         button.gameObject.SetActive(fighting);
+        if (grey == !affordable) return;
+        grey = !affordable;
         ToolControl.I.SetImgGary(button.gameObject, !affordable);
     }
 
@@ -176,7 +182,11 @@ public sealed class TowerUI : BaseUI
     {
         int level = TowerControl.I.Level;
         ReportManager.mode_Level = level;
-        if (Level != null) Level.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (Level != null && level != mShownLevel)
+        {
+            mShownLevel = level;
+            Level.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        }
         if (LevelProCur != null) LevelProCur.fillAmount = 1f;
         if (LevelPro != null) LevelPro.fillAmount = TowerControl.I.EnemyDeathNumRate();
     }

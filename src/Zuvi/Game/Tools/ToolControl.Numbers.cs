@@ -32,13 +32,44 @@ public sealed partial class ToolControl
     {
         // An infinite amount never falls below 1000, and the division loop would hang the frame that shows it.
         if (!double.IsFinite(num)) return "0";
-        int power = 0;
+        double rounded = Reduce(num, digit, out int power);
+        return Compose(rounded, power);
+    }
+
+    /// <summary>Most texts <see cref="BigNumText"/> keeps.</summary>
+    public const int BigNumTextCacheSize = 1024;
+
+    private readonly Dictionary<(double Rounded, int Power), string> mBigNumTexts = new(BigNumTextCacheSize);
+
+    /// <summary>
+    /// The text of <see cref="BigNum"/>, taken from the texts already made when the same display was shown before,
+    /// so a counter refreshed on every hit of a fight allocates only when it shows something new.
+    /// </summary>
+    public string BigNumText(double num, int digit)
+    {
+        if (!double.IsFinite(num)) return "0";
+        double rounded = Reduce(num, digit, out int power);
+        if (mBigNumTexts.TryGetValue((rounded, power), out string? text)) return text;
+        if (mBigNumTexts.Count >= BigNumTextCacheSize) mBigNumTexts.Clear();
+        text = Compose(rounded, power);
+        mBigNumTexts.Add((rounded, power), text);
+        return text;
+    }
+
+    // The amount divided by 1000 as often as it is 1000 or more, rounded; the number of divisions in power.
+    private double Reduce(double num, int digit, out int power)
+    {
+        power = 0;
         while (num >= 1000)
         {
             num /= 1000;
             power++;
         }
-        double rounded = Round(num, digit);
+        return Round(num, digit);
+    }
+
+    private string Compose(double rounded, int power)
+    {
         string unit = power < unitArray.Length ? unitArray[power] : UnitList[power - unitArray.Length];
         return rounded.ToString(CultureInfo.InvariantCulture) + unit;
     }

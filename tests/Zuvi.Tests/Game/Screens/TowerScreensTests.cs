@@ -154,6 +154,22 @@ public sealed class TowerScreensTests : IDisposable
     }
 
     [Fact]
+    public void Gold_from_every_hit_refreshes_the_hub_and_the_bar_without_allocating_once_warm()
+    {
+        TowerUI hub = Fight(5600, 1);
+        for (int n = 0; n < 50; n++) Tower.AddDamageGold(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 500; n++) Tower.AddDamageGold(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("6K", TextOf(GameModule.UI.GetUI<TowerCurrencyUI>()!, "GoldText"));
+        Assert.Equal(6150, Tower.CurGold);
+        Assert.True(hub.Get("CloseBtn")!.activeSelf);
+    }
+
+    [Fact]
     public void Back_in_a_fight_returns_to_the_hub_and_back_in_the_hub_leaves_the_tower_mode()
     {
         TowerUI hub = Fight(0, 1);
@@ -266,12 +282,12 @@ public sealed class TowerScreensTests : IDisposable
         Assert.Null(screen.CurUpLvItem);
     }
 
-    // Taps the video button and answers the host's video with <paramref name="result"/> ("0" watched to the end).
-    private void WatchVideo(TowerLvUpUI screen, string result)
+    // Taps the video button and answers the host's video of <paramref name="flag"/> with <paramref name="result"/> ("0": watched to the end).
+    private void WatchVideo(BaseUI screen, string button, int flag, string result)
     {
-        _game.Screens.Click(screen, "AdvAwardBtn");
+        _game.Screens.Click(screen, button);
         _game.Advance(0.3);
-        NativeHost.SendCallback(KLVSDKManager.adsObjName, "afterVideo", "{\"videoFlag\":\"2\",\"result\":\"" + result + "\"}");
+        NativeHost.SendCallback(KLVSDKManager.adsObjName, "afterVideo", "{\"videoFlag\":\"" + flag + "\",\"result\":\"" + result + "\"}");
         _game.StepSettled(2);
     }
 
@@ -283,11 +299,11 @@ public sealed class TowerScreensTests : IDisposable
         TowerLvUpUI screen = Upgrade(fromHub: false);
         Assert.Equal("50", TextOf(screen, "priceNum"));
 
-        WatchVideo(screen, "1");
+        WatchVideo(screen, "AdvAwardBtn", 2, "1");
         Assert.Equal(5, Tower.Diamond);
         Assert.Single(_game.Host!.CallsOf("showVideoStatic"));
         _game.Advance(UIVideoBtn.PLAYVIDEOCD);
-        WatchVideo(screen, "0");
+        WatchVideo(screen, "AdvAwardBtn", 2, "0");
 
         Assert.Equal(2, _game.Host!.CallsOf("showVideoStatic").Count);
         Assert.Equal(55, Tower.Diamond);
@@ -354,5 +370,30 @@ public sealed class TowerScreensTests : IDisposable
         if (toast is null) return;
         _game.StepSettled(2);
         Assert.Contains(toast.gameObject!.GetComponentsInChildren<Text>(true), static row => row.text == "Tower Defence opens after level 3");
+    }
+
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(21, false)]
+    public void The_main_menu_offers_video_draws_up_to_the_days_limit_and_counts_only_watched_ones(int count, bool offered)
+    {
+        DataModel data = GameModule.Data!;
+        data.GuideStep = 5;
+        data.CurLevel = 3;
+        data.SetGold(0);
+        Tower.SetIntDataValue(IntDataEnum.NorAdvDrawCount, count);
+        StateControl.I.ChangeModel(GameModelType.NormalModel);
+        _game.SettleUntil(static () => Shown<MainUI>() && SceneControl.I.LoadingScene < 0 && GameModule.UI.GetUI<MaskUI>() == null);
+        _game.StepSettled(3);
+        MainUI menu = GameModule.UI.GetUI<MainUI>()!;
+
+        Assert.Equal(offered, menu.Get("CloseADRoot")!.activeSelf);
+        Assert.Equal(!offered, menu.Get("CloseBtn")!.activeSelf);
+        if (!offered) return;
+        WatchVideo(menu, "CloseADButton", 0, "1");
+        Assert.Equal(count, Tower.GetIntDataValue(IntDataEnum.NorAdvDrawCount));
+        _game.Advance(UIVideoBtn.PLAYVIDEOCD);
+        WatchVideo(menu, "CloseADButton", 0, "0");
+        Assert.Equal(count + 1, Tower.GetIntDataValue(IntDataEnum.NorAdvDrawCount));
     }
 }

@@ -28,8 +28,26 @@ public sealed class ToolNumberTests
     [InlineData(2e93, "2az")]
     [InlineData(3e96, "3ba")]
     [InlineData(-2500, "-2500")]
-    public void An_amount_reads_as_a_whole_number_and_its_unit(double amount, string text) =>
-        Assert.Equal(text, Hub().BigNum(amount, 2));
+    public void An_amount_reads_as_a_whole_number_and_its_unit(double amount, string text)
+    {
+        ToolControl hub = Hub();
+
+        Assert.Equal(text, hub.BigNum(amount, 2));
+        Assert.Equal(text, hub.BigNumText(amount, 2));
+        Assert.Equal(text, hub.BigNumText(amount, 2));
+    }
+
+    [Fact]
+    public void A_kept_text_serves_every_amount_of_the_same_display_and_a_full_store_starts_again()
+    {
+        ToolControl hub = Hub();
+        string first = hub.BigNumText(1400, 2);
+
+        Assert.Same(first, hub.BigNumText(1499, 2));
+        for (int n = 0; n < ToolControl.BigNumTextCacheSize; n++) hub.BigNumText(n, 2);
+        Assert.Equal("1K", hub.BigNumText(1450, 2));
+        Assert.Equal("2K", hub.BigNumText(1500, 2));
+    }
 
     [Theory]
     [InlineData(double.PositiveInfinity)]
