@@ -92,16 +92,16 @@ public sealed class BountyUITests
         int enemies = ConfigMgr.Instance.dicBountyLevel[BountyControl.I.GetCurLevelID()].EnemyArray.Length;
         Assert.Equal(enemies, SceneControl.I.EnemyRoot!.GetComponentsInChildren<RoleBase>().Length);
 
+        bool over = false;
+        MsgDispatcher.AddEventListener(GameEvent.GameOver, _ => over = true);
         game.Screens.Click(menu, "StartBtn");
-        game.RunUntil(static () => SceneControl.I.WinScreenCount > 0, 60);
-        // What the win screen does when it opens and when it is closed.
-        StateControl.I.CurModel!.WinGold(out double gold, out int rate);
-        StateControl.I.Repeat();
-        Assert.True(GameModule.UI.GetUI<BountyUI>() is not null);
+        game.RunUntil(() => over && SceneControl.I.EnemyGroup.Count == 0, 60);
+        CloseTheWinScreen(game);
+        game.SettleUntil(static () => Shown<BountyUI>());
         Settle(game);
 
-        Assert.Equal((Reward(12, BountyType.Normal, 0), 1), (gold, rate));
         Assert.Equal(1, BountyControl.I.UsedCount(BountyType.Normal));
+        Assert.Equal(1, GameModule.Data!.GetInt(IntKey.BountyNormalCount));
         Assert.Equal(GameModelType.NormalModel, StateControl.I.ModelType);
         Assert.Null(GameModule.UI.GetUI<MainUI>());
         screen = GameModule.UI.GetUI<BountyUI>()!;
@@ -117,6 +117,25 @@ public sealed class BountyUITests
 
         Assert.Equal("10/10", TextOf(game, screen.Items[0], "GameCount"));
         Assert.Equal(0, GameModule.Data!.GetInt(IntKey.BountyNormalCount));
+    }
+
+    /// <summary>
+    /// The win screen pays the mode's win and returns through the state control's repeat; where the game has no win
+    /// screen yet the test does both itself.
+    /// </summary>
+    private static void CloseTheWinScreen(TestGame game)
+    {
+        // The win sequence takes 3.2 s to the win screen.
+        game.Advance(3.5);
+        if (GameModule.UI.GetUI("WinUI") is not { } win)
+        {
+            StateControl.I.CurModel!.WinGold(out double gold, out int rate);
+            Assert.Equal((Reward(12, BountyType.Normal, 0), 1), (gold, rate));
+            StateControl.I.Repeat();
+            return;
+        }
+        game.SettleUntil(() => win.gameObject != null && game.Screens.Outlet(win, "SureBtn").GetComponent<Button>()!.interactable);
+        game.Screens.Click(win, "SureBtn");
     }
 
     [Theory]
@@ -241,6 +260,7 @@ public sealed class BountyUITests
         (TestGame game, MainUI _) = Menu(level: 12);
         using TestGame __ = game;
         game.Log.FailOnError = false;
+        CLog.SetIsShowLog(true);
         EditorModel.Instance!.CreateTime = 1000f;
         BountyControl.I.SelectBounty = BountyType.Normal;
         StateControl.I.ChangeModel(GameModelType.VideoModel);
@@ -252,7 +272,8 @@ public sealed class BountyUITests
         game.RunUntil(static () => SceneControl.I.EnemyGroup.Count == 0, 10);
         game.Advance(5);
 
-        Assert.Equal(0, SceneControl.I.WinScreenCount);
+        Assert.Null(GameModule.UI.GetUI("WinUI"));
+        Assert.False(game.Log.Contains("WinUI"));
         Assert.Equal(0, BountyControl.I.UsedCount(BountyType.Normal));
         Assert.Equal(0, GameModule.Data!.GetInt(IntKey.BountyNormalCount));
     }
