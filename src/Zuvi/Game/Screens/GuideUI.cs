@@ -108,7 +108,7 @@ public sealed class GuideUI : BaseUI
         Mask.SetActive(true);
         yield return new WaitForEndOfFrame();
         if (Mask == null || node == null) yield break;
-        node.SetParent(Mask.transform, true);
+        GuideLift.Above(node, Mask.transform);
     }
 
     public override void Dispose()

@@ -529,7 +529,7 @@ public sealed class MainUI : BaseUI
     // Draws the node over the tutorial mask: it moves under the mask and keeps its place on the screen.
     private void Lift(Transform node)
     {
-        if (Mask != null) node.SetParent(Mask.transform, true);
+        if (Mask != null) GuideLift.Above(node, Mask.transform);
     }
 
     public override void Dispose()
