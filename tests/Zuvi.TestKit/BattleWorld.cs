@@ -63,13 +63,25 @@ public sealed class BattleWorld : IDisposable
 
     public void Dispose() => Game.Dispose();
 
+    // The chained fixture units borrow the names of shipped units, so the unit list and the new-unit popup find
+    // their names and portraits.
+    private static string FixtureName(int id) => id switch
+    {
+        Close1 => "Squire",
+        Close2 => "Swordsman",
+        Close3 => "Pikeman",
+        Far1 => "Bowman",
+        Far2 => "Ranger",
+        _ => "Fixture" + id.ToString(CultureInfo.InvariantCulture),
+    };
+
     /// <summary>A unit row with its own template (<c>PrefabID</c> = 9000 + id), made once per kind.</summary>
     public static RoleConfig AddRow(int id, int atkType, int[] skill, int attack, int hp, int defence, int dis, int range = 0,
         double speed = 1, bool hpBar = true, bool animator = true, int atkCount = 1)
     {
         var row = new RoleConfig
         {
-            ID = id, Name = "Fixture" + id, AtkType = atkType, SkillType = skill, PrefabID = 9000 + id, AtkCount = atkCount, Attack = attack,
+            ID = id, Name = FixtureName(id), AtkType = atkType, SkillType = skill, PrefabID = 9000 + id, AtkCount = atkCount, Attack = attack,
             HP = hp, Defence = defence, AttackRange = range, AttackDis = dis, AttackSpeed = speed, Scale = 1, HPPosY = 3, AtkAudio = 0, MoveSpeed = 8,
         };
         ConfigMgr.Instance.dicRole[id] = row;

@@ -19,11 +19,19 @@ internal sealed class WindowFrame : IDisposable
     public RaylibWindow Window { get; }
 
     /// <summary>Boots a game of the window's size and opens the window as its renderer; needs a display (xvfb-run).</summary>
-    public static WindowFrame Open(int width, int height)
+    public static WindowFrame Open(int width, int height) => Over(() => TestGame.Boot(width: width, height: height), width, height);
+
+    /// <summary>
+    /// Boots the game's real content to its main menu (<see cref="TestGame.BootGame"/>) and opens the window as its
+    /// renderer; needs a display (xvfb-run).
+    /// </summary>
+    public static WindowFrame OpenGame(int width, int height) => Over(() => TestGame.BootGame(width: width, height: height), width, height);
+
+    private static WindowFrame Over(Func<TestGame> boot, int width, int height)
     {
         Assert.False(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "This test opens a window: run the tests under xvfb-run.");
-        TestGame game = TestGame.Boot(width: width, height: height);
+        TestGame game = boot();
         var window = new RaylibWindow(width, height, msaa: 0, uncapped: true);
         RenderPipeline.Install(window.Renderer);
         return new WindowFrame(game, window);

@@ -93,8 +93,26 @@ public sealed class ConfigMgr
         abTestConfig = ConfigRead.readConfigVByUnityJson<AbTestConfig>();
         settingConfig = ConfigRead.readConfigVByUnityJson<SettingConfig>();
         BountyControl.CheckTables(this);
+        if (settingConfig is not null) CheckWheelReward(settingConfig);
         InitVideoBtn();
         IsInitialize = true;
+    }
+
+    /// <summary>The number of multipliers the result screens' wheel shows.</summary>
+    public const int WheelSectorCount = 8;
+
+    /// <summary>
+    /// Whether the wheel of the result screens can pay from <paramref name="settings"/>: at least eight multipliers,
+    /// each at least 1 (a smaller one would take gold away). Otherwise logs one error and returns false.
+    /// </summary>
+    public static bool CheckWheelReward(SettingConfig settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        int[] wheel = settings.WheelReward;
+        if (wheel.Length >= WheelSectorCount && Array.TrueForAll(wheel, static m => m >= 1)) return true;
+        CLog.Error("转盘倍率配置错误: WheelReward 需要至少" + WheelSectorCount.ToString(CultureInfo.InvariantCulture) + "个且每个不小于1, 当前["
+            + string.Join(",", wheel) + "]");
+        return false;
     }
 
     public void InitVideoBtn()

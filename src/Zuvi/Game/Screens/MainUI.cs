@@ -143,7 +143,7 @@ public sealed class MainUI : BaseUI
         if (StartBtn != null) StartBtn.AddClick(StartClick);
         if (CloseBtn != null) CloseBtn.AddClick(CloseClick);
         if (FarBtn != null) FarBtn.AddClick(FarClick);
-        if (RoleBtn != null) RoleBtn.AddClick(ClickSound);
+        if (RoleBtn != null) RoleBtn.AddClick(RoleClick);
         if (SettingBtn != null) SettingBtn.AddClick(SettingClick);
         if (TipsBtn != null) TipsBtn.AddClick(TipsClick);
         if (BountyBtn != null) BountyBtn.AddClick(BountyClick);
@@ -313,6 +313,12 @@ public sealed class MainUI : BaseUI
         if (GameModule.Data is not { } data || !data.IsFull()) return false;
         TipsClick();
         return true;
+    }
+
+    public static void RoleClick()
+    {
+        ClickSound();
+        GameModule.UI.Show<RoleUI>();
     }
 
     public void SettingClick()

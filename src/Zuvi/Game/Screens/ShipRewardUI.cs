@@ -34,6 +34,7 @@ public sealed class ShipRewardUI : BaseUI
     private GameObject? GoldRoot;
     private GameObject? TowerReImage;
     private GameObject? ReImage;
+    private RectTransform? GlowRoot;
 
     private MsgDispatcher.EventHandler? mRefreshHandler;
     private bool mBound;
@@ -61,6 +62,7 @@ public sealed class ShipRewardUI : BaseUI
         GoldRoot = Get("GoldRoot");
         TowerReImage = Get("TowerReImage");
         ReImage = Get("ReImage");
+        GlowRoot = Get<RectTransform>("GlowRoot");
     }
 
     public override void Awake()
@@ -85,7 +87,8 @@ public sealed class ShipRewardUI : BaseUI
         if (TowerReImage != null) TowerReImage.SetActive(isTower);
         if (RewardText != null) RewardText.text = ToolControl.I.BigNum(mReward, 2);
         if (GoldText != null) GoldText.text = ToolControl.I.BigNum(curGold, 2);
-        mEffectID = GameModule.Effect.Show(EffectDefine.ShipUI, transform);
+        // The glow goes under the holder behind the airship, so it shines around the picture instead of over it.
+        mEffectID = GameModule.Effect.Show(EffectDefine.ShipUI, GlowRoot != null ? GlowRoot : transform);
         if (GoldRoot != null) GoldRoot.SetActive(false);
         UpdateManager.Instance.StartCoroutine(ShowGold());
     }

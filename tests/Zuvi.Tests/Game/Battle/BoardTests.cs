@@ -4,6 +4,7 @@ using Zuvi.Engine;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
+using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
 using Zuvi.TestKit;
 using static Zuvi.TestKit.BattleWorld;
@@ -82,7 +83,6 @@ public sealed class BoardTests : IDisposable
     [Fact]
     public void A_merge_reaching_a_new_level_is_saved_and_opens_the_popup_once()
     {
-        CLog.SetIsShowLog(true);
         Data.AddRole(0, 0, new RoleData(Close1, 0, 0));
         Data.AddRole(0, 1, new RoleData(Close1, 0, 1));
         Data.AddRole(0, 2, new RoleData(Close1, 0, 2));
@@ -93,11 +93,19 @@ public sealed class BoardTests : IDisposable
 
         _world.Game.Input.Drag(ScreenOfCell(0, 0), ScreenOfCell(0, 1), 0.3);
         Assert.True(File.Exists(save));
+        _world.Game.SettleUntil(() => _world.Game.Screens.Get<RoleUnlockUI>() is { } popup && popup.gameObject != null);
+        RoleUnlockUI first = _world.Game.Screens.Get<RoleUnlockUI>()!;
+        _world.Game.Advance(0.5);
+        _world.Game.Screens.Click(first, "CloseBtn");
+        _world.Game.StepSettled(2);
         _world.Game.Input.Drag(ScreenOfCell(0, 2), ScreenOfCell(0, 3), 0.3);
+        _world.Game.StepSettled(5);
 
         Assert.Equal(2, Data.CloseMaxLevel);
         Assert.Equal([Close2, Close2], new[] { Data.GetRole(0, 1)!.ID, Data.GetRole(0, 3)!.ID });
-        Assert.Single(_world.Game.Log.Entries, static e => e.Message.Contains("RoleUnlockUI", StringComparison.Ordinal));
+        Assert.Equal((Close2, true), (first.RoleID, first.IsComposite));
+        Assert.False(_world.Game.Screens.IsOpen(first));
+        Assert.Null(_world.Game.Screens.Get<RoleUnlockUI>());
     }
 
     [Fact]

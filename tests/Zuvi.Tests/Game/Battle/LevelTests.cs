@@ -3,6 +3,7 @@ using Zuvi.Engine.SceneManagement;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
+using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Sdk.Hub;
 using Zuvi.TestKit;
 using static Zuvi.TestKit.BattleWorld;
@@ -37,17 +38,15 @@ public sealed class LevelTests
         StartFight();
         world.Game.RunUntil(static () => Control.EnemyGroup.Count == 0, 30);
         double won = world.Game.Elapsed;
-        world.Game.RunUntil(static () => Control.WinScreenCount > 0, 5);
+        world.Game.RunUntil(static () => GameModule.UI.GetUI<WinUI>() is not null, 5);
 
         Assert.Equal(2.0 + 0.7 + 0.5, world.Game.Elapsed - won, 3.0 / 60);
         Assert.Equal(1, gameOver);
         Assert.Equal(RoleState.Win, Control.RoleGroup[0].roleState);
-        Assert.True(world.Game.Log.Contains("WinUI"));
         Assert.Equal(2, world.Game.Host!.CallsOf("onNewEvent").Count(static c => (string)c.Args[0]! == "item_use"));
         Assert.Equal(0, Control.FailCount);
         Assert.Equal(0, Data.GetInt(IntKey.FailCount));
-        world.Game.Advance(2);
-        Assert.Equal(1, Control.WinScreenCount);
+        Assert.Null(GameModule.UI.GetUI<FailUI>());
     }
 
     [Fact]
@@ -70,15 +69,14 @@ public sealed class LevelTests
         StartFight();
         world.Game.RunUntil(static () => Control.RoleGroup.Count == 0, 30);
         double lost = world.Game.Elapsed;
-        world.Game.RunUntil(static () => Control.FailScreenCount > 0, 5);
+        world.Game.RunUntil(static () => GameModule.UI.GetUI<FailUI>() is not null, 5);
 
         Assert.Equal(0.5 + 0.7 + 0.5, world.Game.Elapsed - lost, 3.0 / 60);
         Assert.Equal(1, gameOver);
         Assert.Equal(RoleState.Win, Control.EnemyGroup[0].roleState);
-        Assert.True(world.Game.Log.Contains("FailUI"));
         Assert.Equal(failsBefore + 1, Control.FailCount);
         Assert.Equal(gift ? 1 : 0, Control.GiveRoleFailCount);
-        Assert.Equal(0, Control.WinScreenCount);
+        Assert.Null(GameModule.UI.GetUI<WinUI>());
     }
 
     [Fact]
@@ -96,11 +94,33 @@ public sealed class LevelTests
         MsgDispatcher.AddEventListener(GameEvent.GameOver, _ => gameOver++);
 
         StartFight();
-        world.Game.RunUntil(static () => Control.WinScreenCount > 0, 40);
+        world.Game.RunUntil(static () => GameModule.UI.GetUI<WinUI>() is not null, 40);
         world.Game.Advance(1);
 
         Assert.Equal(1, gameOver);
-        Assert.Equal(1, Control.WinScreenCount);
+        Assert.Null(GameModule.UI.GetUI<FailUI>());
+    }
+
+    [Fact]
+    public void In_the_demo_mode_the_last_enemy_s_death_opens_no_result_screen_and_moves_no_level_on()
+    {
+        using var world = new BattleWorld();
+        StateControl.I.ChangeModel(GameModelType.VideoModel);
+        world.Game.StepSettled(3);
+        GameModule.UI.Close<MainUI>();
+        Data.GuideStep = 5;
+        Place(1, 2, Close3);
+        BuildBoard();
+        PlaceEnemies("2_4|951");
+        int level = Data.CurLevel;
+
+        StartFight();
+        world.Game.RunUntil(static () => Control.EnemyGroup.Count == 0, 40);
+        world.Game.Advance(5);
+
+        Assert.Null(GameModule.UI.GetUI<WinUI>());
+        Assert.Null(GameModule.UI.GetUI<FailUI>());
+        Assert.Equal(level, Data.CurLevel);
     }
 
     public static TheoryData<bool, bool, bool> GiftCases()
@@ -175,7 +195,7 @@ public sealed class LevelTests
         world.Game.SettleUntil(static () => Control.LoadingScene < 0);
 
         Assert.Equal("Scene_1", SceneManager.GetActiveScene().name);
-        Assert.Null(GameModule.UI.GetUI<Zuvi.Game.Screens.MainMenu.MaskUI>());
+        Assert.Null(GameModule.UI.GetUI<MaskUI>());
         Assert.False(SceneManager.GetSceneByName("Scene_2").isLoaded);
         Assert.Single(world.Game.Log.Errors, static e => e.Message.Contains("场景加载失败", StringComparison.Ordinal));
     }

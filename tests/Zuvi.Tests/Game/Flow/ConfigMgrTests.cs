@@ -228,6 +228,21 @@ public sealed class ConfigMgrTests
         Assert.Equal(30, Mgr.GetTowerLevelByLv(30)!.ID);
     }
 
+    [Theory]
+    [InlineData("[2,3,2,4,2,3,2,5]", 0)]
+    [InlineData("[1,1,1,1,1,1,1,1,9]", 0)]
+    [InlineData("[2,3,2,4,2,3,2]", 1)]
+    [InlineData("[2,3,2,4,2,3,2,0]", 1)]
+    [InlineData("[]", 1)]
+    public void Reading_the_settings_reports_a_wheel_of_fewer_than_eight_multipliers_or_one_below_one(string wheel, int errors)
+    {
+        using BundleRig rig = ConfigTables.Read(failOnError: false, ("SettingConfig", "{\"StartRoleArray\":[11],\"WheelReward\":" + wheel + "}"));
+
+        // The other tables are missing from this bundle and reported too; only the wheel's report is counted.
+        Assert.NotNull(Mgr.settingConfig);
+        Assert.Equal(errors, rig.Log.Errors.Count(static e => e.Message.Contains("WheelReward", StringComparison.Ordinal)));
+    }
+
     private static (string Name, string Text) TowerRows(int count) =>
         ConfigTables.Table("TowerLevelConfig", Enumerable.Range(1, count).Select(id => "{\"ID\":" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}").ToArray());
 

@@ -26,37 +26,18 @@ public sealed class TutorialRoadTests
     private static Vector2 FingerTip(TestGame game, MainUI menu) =>
         RectTransformUtility.WorldToScreenPoint(null, game.Screens.Outlet(menu, "Finger").transform.position);
 
-    /// <summary>Starts the fight, waits for its end and leaves the result for the main screen; whether it was won.</summary>
+    /// <summary>Starts the fight, waits for its result screen and takes its plain reward; whether the fight was won.</summary>
     private static bool Fight(TestGame game, MainUI menu)
     {
-        int wins = SceneControl.I.WinScreenCount, fails = SceneControl.I.FailScreenCount;
         game.Screens.Click(menu, "StartBtn");
         game.StepSettled(2);
         Assert.Equal(State.Fight, StateControl.I.CurState);
-        game.RunUntil(() => SceneControl.I.WinScreenCount > wins || SceneControl.I.FailScreenCount > fails, 90);
-        bool won = SceneControl.I.WinScreenCount > wins;
-        LeaveResult(game, won);
+        game.RunUntil(() => game.Screens.Get<WinUI>() is not null || game.Screens.Get<FailUI>() is not null, 90);
+        bool won = game.Screens.Get<WinUI>() is not null;
+        BaseUI result = won ? game.Screens.Get<WinUI>()! : game.Screens.Get<FailUI>()!;
+        game.SettleUntil(() => result.gameObject != null && SureReady(game.Screens.Outlet(result, "SureBtn")));
+        game.Screens.Click(result, "SureBtn");
         return won;
-    }
-
-    // The result screen's plain reward; where the game has no result screen, its payout and return.
-    private static void LeaveResult(TestGame game, bool won)
-    {
-        game.StepSettled(10);
-        if (GameModule.UI.GetUI(won ? "WinUI" : "FailUI") is { } result)
-        {
-            game.SettleUntil(() => result.gameObject != null && SureReady(game.Screens.Outlet(result, "SureBtn")));
-            game.Screens.Click(result, "SureBtn");
-        }
-        else
-        {
-            if (won)
-            {
-                StateControl.I.CurModel!.WinGold(out double gold, out _);
-                GameModule.Data!.AddGold(gold, true, true);
-            }
-            StateControl.I.Repeat();
-        }
     }
 
     private static bool SureReady(GameObject sure)

@@ -68,10 +68,9 @@ public sealed class MainUITests
         Assert.Equal(State.Fight, StateControl.I.CurState);
         Assert.Null(GameModule.UI.GetUI<MainUI>());
         Assert.NotEmpty(SceneControl.I.EnemyGroup);
-        game.RunUntil(static () => SceneControl.I.WinScreenCount > 0, 60);
+        game.RunUntil(static () => GameModule.UI.GetUI<WinUI>() is not null, 60);
 
-        Assert.Equal(1, SceneControl.I.WinScreenCount);
-        Assert.True(game.Log.Contains("WinUI"));
+        Assert.Null(GameModule.UI.GetUI<FailUI>());
     }
 
     private static GroupGrid CellOf(RoleBase unit)

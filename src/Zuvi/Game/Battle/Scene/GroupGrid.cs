@@ -3,6 +3,7 @@ using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Game.Flow;
+using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Battle;
@@ -111,7 +112,7 @@ public sealed class GroupGrid
             RoleGroup.Composite(next);
             data.AddRole(X, Y, RoleGroup.Data);
             if (mGridCollider != null) GameModule.Effect.Show(EffectDefine.RoleComposite, mGridCollider.transform.position, null, 10, 10);
-            if (data.MaxLevelUp(next)) CLog.Log("打开新角色界面 RoleUnlockUI " + next.ToString(CultureInfo.InvariantCulture));
+            if (data.MaxLevelUp(next)) GameModule.UI.Show<RoleUnlockUI>(next, true);
             data.OnSave();
             return;
         }

@@ -7,6 +7,7 @@ using Zuvi.Engine.SceneManagement;
 using Zuvi.Engine.Tweening;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
+using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Battle;
@@ -109,11 +110,6 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
 
     /// <summary>The unit the last free-unit offer drew (3 or 11); 0 before the first.</summary>
     public int GiveRoleID { get; private set; }
-
-    /// <summary>The number of win and fail sequences that reached their result screen.</summary>
-    public int WinScreenCount { get; private set; }
-
-    public int FailScreenCount { get; private set; }
 
     /// <summary>The cell that a drop would go to; kept after the drop.</summary>
     public GroupGrid? PutGrid => mPutGrid;
@@ -482,16 +478,16 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         InsertControl.Instance.ShowInsert(true, false, GameModule.Data is { } level ? level.CurLevel : 1);
         GameModule.Time.AddUnityTimer(0.5f, false, () =>
         {
-            WinScreenCount++;
-            CLog.Log("打开胜利界面 WinUI");
+            GameModule.UI.Show<WinUI>();
             ReportControl.ReportGameComplete();
+            if (StateControl.I.ModelType != GameModelType.NormalModel) return;
             mFailCount = 0;
             mGiveRoleFailCount = 0;
             if (GameModule.Data is { } data) data.SetInt(IntKey.FailCount, 0, false);
         });
     }
 
-    /// <summary>The fail sequence: 0.5 s, then 0.7 s of game time (the failure counters rise), then 0.5 s of real time to the fail screen.</summary>
+    /// <summary>The fail sequence: 0.5 s, then 0.7 s of game time (the level mode's failure counters rise), then 0.5 s of real time to the fail screen.</summary>
     public IEnumerator Fail()
     {
         ToolControl.ShowMask(false);
@@ -501,18 +497,20 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         yield return new WaitForSeconds(0.7f);
         DataModel? data = GameModule.Data;
         int level = data is null ? 1 : data.CurLevel;
-        OnlineControl online = OnlineControl.I;
-        if (online.GiveRole && level >= online.GiveRoleLevel)
+        if (StateControl.I.ModelType == GameModelType.NormalModel)
         {
-            mGiveRoleFailCount++;
-            if (data is not null) data.SetInt(IntKey.FailCount, mGiveRoleFailCount, false);
+            OnlineControl online = OnlineControl.I;
+            if (online.GiveRole && level >= online.GiveRoleLevel)
+            {
+                mGiveRoleFailCount++;
+                if (data is not null) data.SetInt(IntKey.FailCount, mGiveRoleFailCount, false);
+            }
+            if (level > 2) mFailCount++;
         }
-        if (level > 2) mFailCount++;
         InsertControl.Instance.ShowInsert(false, false, level);
         GameModule.Time.AddUnityTimer(0.5f, false, () =>
         {
-            FailScreenCount++;
-            CLog.Log("打开失败界面 FailUI");
+            GameModule.UI.Show<FailUI>();
             ReportControl.ReportGameFail();
         });
     }
@@ -557,7 +555,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
         mFailCount = 0;
         data.SetInt(IntKey.FailCount, 0, false);
         GiveRoleID = RandomHelper.Random<int>(s_giveRoleIds);
-        CLog.Log("打开新角色界面 RoleUnlockUI " + GiveRoleID.ToString(CultureInfo.InvariantCulture));
+        GameModule.UI.Show<RoleUnlockUI>(GiveRoleID, false);
         return true;
     }
 

@@ -45,9 +45,11 @@ public sealed partial class TowerControl
 
     private void ShowTowerWinUI()
     {
+        GameModule.UI.Show<TowerWinUI>();
     }
 
     private void ShowTowerFailUI()
     {
+        GameModule.UI.Show<TowerFailUI>();
     }
 }
