@@ -39,6 +39,13 @@ public abstract class GuideMainStep : GuideBase
         ReportControl.ReportActivityOver_Guide((int)Type);
     }
 
+    /// <summary>Ends a drag or merge step, then puts the fight button back.</summary>
+    protected void FinishDragHint()
+    {
+        Finish();
+        if (MainUIFor(nameof(MainUI.GuideDragOver)) is { } menu) menu.GuideDragOver();
+    }
+
     /// <summary>
     /// Stores this step as the last one done, unless the stored step is already further: progress never goes back,
     /// since a stored step of 4 or less hides the draw row from a player past the tutorial.
@@ -68,20 +75,27 @@ public sealed class GuideFinger : GuideMainStep
     }
 }
 
-/// <summary>Buy a ranged unit: the mask, with the ranged draw button lifted above it and the finger on it.</summary>
-public sealed class GuideDrawFar : GuideMainStep
+/// <summary>
+/// A draw step: the mask, with the draw button of the step's kind lifted above it and the finger on it. Its end hides
+/// the finger and the mask and checks for the next step at once.
+/// </summary>
+public abstract class GuideDrawStep : GuideMainStep
 {
-    protected override GuideType Type => GuideType.DrawFar;
-
-    protected override int MinLevel => 1;
-
-    protected override void ShowHint(MainUI menu) => menu.GuideMask(GuideType.DrawFar);
+    protected override void ShowHint(MainUI menu) => menu.GuideMask(Type);
 
     public override void GuideOver(object[]? args)
     {
         Finish();
         if (MainUIFor(nameof(MainUI.GuideDrawFarOver)) is { } menu) menu.GuideDrawFarOver();
     }
+}
+
+/// <summary>Buy a ranged unit.</summary>
+public sealed class GuideDrawFar : GuideDrawStep
+{
+    protected override GuideType Type => GuideType.DrawFar;
+
+    protected override int MinLevel => 1;
 }
 
 /// <summary>Drag a unit forward: a finger and an arrow from the first melee unit, the buttons hidden.</summary>
@@ -93,27 +107,15 @@ public sealed class GuideDrag : GuideMainStep
 
     protected override void ShowHint(MainUI menu) => menu.GuideDragArrow();
 
-    public override void GuideOver(object[]? args)
-    {
-        Finish();
-        if (MainUIFor(nameof(MainUI.GuideDragOver)) is { } menu) menu.GuideDragOver();
-    }
+    public override void GuideOver(object[]? args) => FinishDragHint();
 }
 
-/// <summary>Buy a melee unit: as the ranged draw, with the melee draw button.</summary>
-public sealed class GuideDrawClose : GuideMainStep
+/// <summary>Buy a melee unit.</summary>
+public sealed class GuideDrawClose : GuideDrawStep
 {
     protected override GuideType Type => GuideType.DrawClose;
 
     protected override int MinLevel => 2;
-
-    protected override void ShowHint(MainUI menu) => menu.GuideMask(GuideType.DrawClose);
-
-    public override void GuideOver(object[]? args)
-    {
-        Finish();
-        if (MainUIFor(nameof(MainUI.GuideDrawFarOver)) is { } menu) menu.GuideDrawFarOver();
-    }
 }
 
 /// <summary>
@@ -135,8 +137,7 @@ public sealed class GuideComposite : GuideMainStep
             if (MainUIFor(nameof(MainUI.GuideComposite)) is { } again) again.GuideComposite();
             return;
         }
-        Finish();
-        if (MainUIFor(nameof(MainUI.GuideDragOver)) is { } menu) menu.GuideDragOver();
+        FinishDragHint();
     }
 }
 
