@@ -245,6 +245,21 @@ public sealed class BattleWorld : IDisposable
         MsgDispatcher.SendMessage(GameEvent.StartGame);
     }
 
+    /// <summary>A content edit for <c>content:</c>: the template table keeps only the cell and the floating text, so no bonus ship (nor any unit template) loads.</summary>
+    public static void WithoutShipTemplate(string folder)
+    {
+        string table = Path.Combine(folder, "BundleRes", "Data", "Config", "PrefabConfig.txt");
+        File.WriteAllText(table, "{\"Datas\": [{\"ID\": 1, \"PathName\": \"Battle\", \"PrefabName\": \"Grid\", \"IfLoad\": 1},\n"
+            + "{\"ID\": 2, \"PathName\": \"Battle\", \"PrefabName\": \"FlyText\", \"IfLoad\": 1}]}");
+    }
+
+    /// <summary>The SDK started, the device online and a rewarded video ready.</summary>
+    public void VideoReady()
+    {
+        Zuvi.Sdk.Hub.KLVSDKManager.InitSDK();
+        Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true);
+    }
+
     /// <summary>Builds the board from the save record, as entering the main screen does.</summary>
     public static void BuildBoard()
     {

@@ -71,10 +71,18 @@ public sealed class ShipRewardUI : BaseUI
         if (CloseBtn != null) CloseBtn.AddClick(CloseClick);
         if (ADBtn != null) ADBtn.AddVideoPlayCallBack(ADClick);
         BindEvent(true);
-        isTower = false;
+        isTower = StateControl.I.ModelType == GameModelType.TowerModel;
         DataModel? data = GameModule.Data;
-        curGold = data is not null ? data.Gold : 0;
-        mReward = data is not null ? ToolControl.I.Round(data.DrawGold(AtkType.All), 0) : 0;
+        if (isTower)
+        {
+            curGold = TowerControl.I.CurGold;
+            mReward = ToolControl.I.Round(TowerControl.I.DrawGold(AtkType.All), 0);
+        }
+        else
+        {
+            curGold = data is not null ? data.Gold : 0;
+            mReward = data is not null ? ToolControl.I.Round(data.DrawGold(AtkType.All), 0) : 0;
+        }
         if (ADBtn != null) ADBtn.ResetVideoBtnData(isTower ? TowerVideoRow : NormalVideoRow);
         if (towerIcon != null)
         {
@@ -107,20 +115,34 @@ public sealed class ShipRewardUI : BaseUI
         CloseSelf();
     }
 
-    /// <summary>A watched video (<paramref name="show"/> true) pays the reward once and closes after the coins; anything else does nothing.</summary>
+    /// <summary>
+    /// A watched video (<paramref name="show"/> true) pays the reward once: in the tower mode into the tower gold at
+    /// once, marking the tower level compensated and counting today's tower ship; otherwise with the coin flight,
+    /// counting today's normal ship. Anything else does nothing.
+    /// </summary>
     public void ADClick(bool show)
     {
         if (!show || hasGet) return;
         hasGet = true;
+        TowerControl tower = TowerControl.I;
+        if (isTower)
+        {
+            tower.CurGold += mReward;
+            tower.AddTowerFailNum(tower.Level, true);
+            tower.AddIntDataValue(IntDataEnum.TowerAdvShipCount, 1);
+            CloseClick();
+            return;
+        }
         double start = RewardPayout.PayNow(mReward);
         RewardPayout.FlyOrClose(start, mReward, transform, ADBtn != null ? ADBtn.transform : null, GoldText != null ? GoldText.transform : null, GoldText, CloseSelf);
+        tower.AddIntDataValue(IntDataEnum.NorAdvShipCount, 1);
     }
 
-    /// <summary>Rewrites the gold display from the save record.</summary>
+    /// <summary>Rewrites the gold display: the tower gold in the tower mode, else the save record's.</summary>
     public void RefrershGold(object[]? args)
     {
         DataModel? data = GameModule.Data;
-        curGold = data is not null ? data.Gold : 0;
+        curGold = isTower ? TowerControl.I.CurGold : data is not null ? data.Gold : 0;
         if (GoldText != null) GoldText.text = ToolControl.I.BigNum(curGold, 2);
     }
 

@@ -109,6 +109,24 @@ public sealed class BoardTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_whose_hold_step_finds_no_ground_puts_the_unit_back_after_an_earlier_drop()
+    {
+        Data.AddRole(1, 1, new RoleData(Close1, 1, 1));
+        Data.AddRole(0, 0, new RoleData(Far1, 0, 0));
+        BuildBoard();
+        _world.Game.Input.Drag(ScreenOfCell(1, 1), ScreenOfCell(1, 3), 0.3);
+        GameObject[] grounds = [GameObject.Find("Ground")!, GameObject.Find("FixtureGround")!];
+
+        foreach (GameObject ground in grounds) ground.SetActive(false);
+        _world.Game.Input.Click(ScreenOfCell(0, 0));
+        foreach (GameObject ground in grounds) ground.SetActive(true);
+
+        Assert.Equal(Far1, Data.GetRole(0, 0)!.ID);
+        Assert.Equal(Close1, Data.GetRole(1, 3)!.ID);
+        Assert.Equal(Vector3.Zero, Control.GetGrid(0, 0)!.DragCollider!.transform.localPosition);
+    }
+
+    [Fact]
     public void A_drop_on_its_own_cell_snaps_back_and_posts_nothing()
     {
         Data.AddRole(1, 1, new RoleData(Close1, 1, 1));

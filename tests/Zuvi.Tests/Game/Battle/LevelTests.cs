@@ -4,7 +4,6 @@ using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
-using Zuvi.Sdk.Hub;
 using Zuvi.TestKit;
 using static Zuvi.TestKit.BattleWorld;
 
@@ -165,15 +164,9 @@ public sealed class LevelTests
     [Fact]
     public void No_ship_template_leaves_the_failures_counted_with_one_warning()
     {
-        using var world = new BattleWorld(content: static folder =>
-        {
-            string table = Path.Combine(folder, "BundleRes", "Data", "Config", "PrefabConfig.txt");
-            File.WriteAllText(table, "{\"Datas\": [{\"ID\": 1, \"PathName\": \"Battle\", \"PrefabName\": \"Grid\", \"IfLoad\": 1},\n"
-                + "{\"ID\": 2, \"PathName\": \"Battle\", \"PrefabName\": \"FlyText\", \"IfLoad\": 1}]}");
-        });
+        using var world = new BattleWorld(content: WithoutShipTemplate);
         world.Game.Log.Allow("角色模板不存在");
-        KLVSDKManager.InitSDK();
-        world.Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true);
+        world.VideoReady();
         Control.FailCount = CGlobalData.Config.ShipCondition + 1;
 
         Control.CreateShip();

@@ -1,12 +1,12 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
+using Zuvi.Engine.Rendering;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
-using Zuvi.Sdk.Hub;
 using Zuvi.TestKit;
 using static Zuvi.TestKit.BattleWorld;
 
@@ -134,22 +134,25 @@ public sealed class TowerFightTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_without_a_hold_step_puts_the_unit_back_even_after_a_drag_and_a_rebuild()
+    public void A_tap_whose_hold_step_finds_no_ground_puts_the_unit_back_even_after_a_drag_and_a_rebuild()
     {
         EnterTower(2, new RoleData(Close1, 1, 1), new RoleData(Far1, 0, 0));
         Game.Input.Drag(ScreenOfCell(1, 1), ScreenOfCell(1, 3), 0.3);
         Assert.Equal(Close1, UnitAt(1, 3));
+        GameObject[] grounds = [GameObject.Find("Ground")!, GameObject.Find("FixtureGround")!];
 
-        Game.Input.Click(ScreenOfCell(1, 3));
-        Assert.Equal(Close1, UnitAt(1, 3));
+        foreach (GameObject ground in grounds) ground.SetActive(false);
+        Game.Input.Click(ScreenOfCell(0, 0));
+        Assert.Equal((Far1, Close1), (UnitAt(0, 0), UnitAt(1, 3)));
 
         Tower.SetTowerGameState(TowerGameState.MainUI);
         Game.SettleUntil(static () => SceneControl.I.LoadingScene < 0);
-        Game.Input.Click(ScreenOfCell(1, 3));
         Game.Input.Click(ScreenOfCell(0, 0));
+        foreach (GameObject ground in grounds) ground.SetActive(true);
 
-        Assert.Equal((Close1, Far1), (UnitAt(1, 3), UnitAt(0, 0)));
+        Assert.Equal((Far1, Close1), (UnitAt(0, 0), UnitAt(1, 3)));
         Assert.Equal(2, SceneControl.I.RoleGroup.Count);
+        Assert.False(Tower.TowerDraging);
     }
 
     [Fact]
@@ -216,6 +219,25 @@ public sealed class TowerFightTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_whose_target_is_merged_away_in_a_fight_targets_a_living_listed_unit_after_the_drop()
+    {
+        AddRow(1951, 1, [0], attack: 1, hp: 100_000_000, defence: 10, dis: 3);
+        TowerLevel(2, ["0"], ["2_0|1951"]);
+        EnterTower(2, new RoleData(Close1, 0, 2), new RoleData(Close1, 2, 2));
+        Tower.SetTowerGameState(TowerGameState.Fighting);
+        RoleBase enemy = Assert.Single(SceneControl.I.EnemyGroup);
+        RoleBase near = Tower.GetRoleBaseByXY(0, 2)!;
+        Game.RunUntil(() => enemy.Target == near, 5);
+
+        Game.Input.Drag(ScreenOfCell(0, 2), ScreenOfCell(2, 2), 0.3);
+
+        Assert.Equal((0, Close2), (UnitAt(0, 2), UnitAt(2, 2)));
+        RoleBase? target = enemy.Target;
+        Assert.True(target != null && !target.IsDead() && target.gameObject.activeSelf);
+        Assert.Contains(target, SceneControl.I.RoleGroup);
+    }
+
+    [Fact]
     public void A_tower_fight_is_lost_when_an_enemy_comes_within_five_units_of_the_tower_and_the_loss_drops_the_fight()
     {
         TowerLevel(2, ["1"], ["2_0|" + EnemyClose]);
@@ -241,6 +263,140 @@ public sealed class TowerFightTests : IDisposable
         Assert.Equal(30, Tower.EnemyDeathGold);
         Game.Step(30);
         Assert.Equal(TowerGameState.Fail, Tower.gameState);
+    }
+
+    [Fact]
+    public void A_warm_tower_fight_with_a_wave_still_queued_allocates_nothing_through_a_daily_check()
+    {
+        RenderPipeline.Install(new NullRenderer());
+        GlobalData.Vibration = 0;
+        AddRow(1951, 1, [0], attack: 40, hp: 100_000_000, defence: 10, dis: 3);
+        AddRow(1901, 1, [0], attack: 50, hp: 100_000_000, defence: 10, dis: 3);
+        TowerLevel(2, ["0", "1000"], ["2_0|1951", "1_0|1951"], ["2_0|1951"]);
+        EnterTower(2, new RoleData(1901, 0, 2), new RoleData(1901, 0, 1));
+        Tower.SetTowerGameState(TowerGameState.Fighting);
+        // Past the game's own work of its first minute; the next daily check falls inside the measured frames.
+        Game.Step(3700);
+        Tower.OneDaytimeStampCd = Tower.RunTotalTime + 5;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Step(1000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(SceneControl.I.TotalDamage > 0);
+        Assert.Equal(TowerGameState.Fighting, Tower.gameState);
+        Assert.True(Tower.OneDaytimeStampCd > Tower.RunTotalTime + 40);
+    }
+
+    [Fact]
+    public void In_the_tower_mode_upgrades_are_worth_the_row_before_the_next_one_and_scale_new_own_units()
+    {
+        ConfigMgr.Instance.dicTowerTech[2003] = new TowerTechConfig { ID = 2003, BuffValue = 2.5f };
+        ConfigMgr.Instance.dicTowerTech[3001] = new TowerTechConfig { ID = 3001, BuffValue = 1.5f };
+        Tower.AtkUplvID = 2004;
+        Tower.HpUplvID = 3002;
+        Tower.GoldUplvID = 1001;
+        EnterTower(2, new RoleData(Close1, 1, 1));
+
+        Assert.Equal((2.5f, 1.5f, 1f), (Tower.GetTechValue(UplvItemEnum.ATK), Tower.GetTechValue(UplvItemEnum.HpAdd), Tower.GetTechValue(UplvItemEnum.Coin)));
+        RoleBase unit = Tower.GetRoleBaseByXY(1, 1)!;
+        Assert.Equal(100 * 2.5f, unit.Attr.Attack);
+        Assert.Equal((1500, 1500), (unit.Attr.MaxHP, unit.Attr.CurHP));
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(2, true, false)]
+    public void In_the_tower_mode_the_hit_point_options_follow_the_modes_outside_the_normal_ones(int value, bool canLock, bool normalLock)
+    {
+        ConfigMgr.Instance.settingConfig!.HPLockConfig = value;
+        ConfigMgr.Instance.settingConfig.HPShowConfig = value;
+        Assert.Equal((normalLock, normalLock), (Tower.CanHPLockConfig(), Tower.CanHPShowConfig()));
+
+        EnterTower(2, new RoleData(Close1, 1, 1));
+
+        Assert.Equal((canLock, canLock), (Tower.CanHPLockConfig(), Tower.CanHPShowConfig()));
+    }
+
+    [Fact]
+    public void After_days_of_play_a_wave_queued_five_seconds_ahead_spawns_on_time()
+    {
+        TowerLevel(2, ["5"], ["2_0|" + EnemyClose]);
+        EnterTower(2, new RoleData(Close3, 0, 0));
+        Tower.RunTotalTime = 600000;
+
+        Tower.SetTowerGameState(TowerGameState.Fighting);
+        Game.Advance(4.9);
+        Assert.Empty(SceneControl.I.EnemyGroup);
+        Game.Advance(0.2);
+
+        Assert.Single(SceneControl.I.EnemyGroup);
+        Assert.Equal(0, Tower.EnemyRoleRemainNum);
+    }
+
+    [Theory]
+    [InlineData(10, true, false)]
+    [InlineData(11, false, true)]
+    public void The_main_menus_tower_button_opens_the_mode_only_past_its_unlock_level(int level, bool locked, bool enters)
+    {
+        Data.CurLevel = level;
+        Assert.Equal(10, Tower.TowerUnlockLevel());
+        MainUI menu = Game.Screens.Open<MainUI>();
+        menu.Refresh();
+        Assert.Equal(locked, menu.Get("towerlockImg")!.activeSelf);
+
+        Game.Screens.Click(menu, "TowerBtn");
+        Game.SettleUntil(static () => SceneControl.I.LoadingScene < 0);
+
+        Assert.Equal(enters ? GameModelType.TowerModel : GameModelType.NormalModel, StateControl.I.ModelType);
+        Assert.Equal(enters ? TowerGameState.MainUI : TowerGameState.None, Tower.gameState);
+        Assert.Equal(!enters, GameModule.UI.GetUI<TipTextUI>() != null);
+    }
+
+    [Fact]
+    public void The_ship_reward_in_the_tower_mode_pays_tower_gold_at_once_and_counts_todays_tower_ships()
+    {
+        EnterTower(3, new RoleData(Close1, 1, 1));
+        Tower.CurGold = 40;
+        Data.SetGold(7);
+        ShipRewardUI popup = Game.Screens.Open<ShipRewardUI>();
+        Assert.Equal(ToolControl.I.Round(Tower.DrawGold(AtkType.All), 0), popup.mReward);
+        Assert.True(popup.Get("TowerReImage")!.activeSelf);
+
+        popup.ADClick(true);
+        Game.Step(2);
+
+        Assert.Equal(40 + popup.mReward, Tower.CurGold);
+        Assert.Equal(7, Data.Gold);
+        Assert.Equal(1, Tower.GetIntDataValue(IntDataEnum.TowerAdvShipCount));
+        Assert.Equal((int.MaxValue, 3), (Tower.GetIntDataValue(IntDataEnum.TowerFailCount), Tower.GetIntDataValue(IntDataEnum.TowerFrontGiveLevel)));
+        Assert.False(Game.Screens.IsOpen(popup));
+    }
+
+    /// <summary>A screen whose disposal asks for the after-battle offer, as the tower result and upgrade screens do when they close.</summary>
+    public sealed class OfferProbeUI : BaseUI
+    {
+        public override void Dispose()
+        {
+            TowerControl.I.ShowFailStartUI(3);
+            base.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_disposal_during_close_all_starts_no_ship_and_an_ordinary_close_still_does(bool closeAll, int ships)
+    {
+        Game.Log.FailOnError = false;
+        _world.VideoReady();
+        OfferProbeUI probe = GameModule.UI.Show<OfferProbeUI>()!;
+
+        if (closeAll) GameModule.UI.CloseAllNow();
+        else probe.Dispose();
+
+        Assert.Equal(ships, AssetControl.I.LentCount((int)ItemType.Ship));
     }
 
     [Fact]
@@ -305,6 +461,24 @@ public sealed class TowerFightTests : IDisposable
     }
 
     [Fact]
+    public void After_the_B_restart_the_tower_gold_is_kept_and_the_new_tower_model_has_its_fifteen_spawn_points_under_the_new_root()
+    {
+        Transform oldRoot = TowerModel.allModelRoot!;
+        Tower.Gold = 555;
+
+        Game.Input.Key(KeyCode.B);
+        Game.SettleUntil(() => StateControl.I.Models.Count == 4 && EditorModel.Instance != null && EditorModel.Instance.PointList[0] != oldRoot);
+
+        var model = (TowerModel)StateControl.I.Models[GameModelType.TowerModel];
+        Transform root = EditorModel.Instance!.PointList[0];
+        Assert.Same(root, TowerModel.allModelRoot);
+        Assert.Equal(15, model.SpawnPosList.Count);
+        Assert.All(model.SpawnPosList, p => Assert.Same(root, p.parent));
+        Assert.Equal("2_4", model.GetSpawnPos(2, 4)!.name);
+        Assert.Equal(555, TowerControl.I.Gold);
+    }
+
+    [Fact]
     public void A_model_built_after_the_scenes_reload_builds_its_fifteen_spawn_points_again()
     {
         var first = (TowerModel)StateControl.I.Models[GameModelType.TowerModel];
@@ -330,8 +504,7 @@ public sealed class TowerFightTests : IDisposable
     [InlineData(21, false)]
     public void The_tower_ship_flies_while_todays_offers_are_at_most_twenty(int offers, bool flies)
     {
-        KLVSDKManager.InitSDK();
-        Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true);
+        _world.VideoReady();
         Tower.SetIntDataValue(IntDataEnum.TowerAdvShipCount, offers);
 
         Assert.Equal(flies, Tower.ShowTowerShip());
@@ -345,15 +518,9 @@ public sealed class TowerShipMissingTests
     [Fact]
     public void Without_a_ship_template_no_ship_starts_and_the_fail_screens_offer_does_nothing()
     {
-        using var world = new BattleWorld(content: static folder =>
-        {
-            string table = Path.Combine(folder, "BundleRes", "Data", "Config", "PrefabConfig.txt");
-            File.WriteAllText(table, "{\"Datas\": [{\"ID\": 1, \"PathName\": \"Battle\", \"PrefabName\": \"Grid\", \"IfLoad\": 1},\n"
-                + "{\"ID\": 2, \"PathName\": \"Battle\", \"PrefabName\": \"FlyText\", \"IfLoad\": 1}]}");
-        });
+        using var world = new BattleWorld(content: WithoutShipTemplate);
         world.Game.Log.Allow("角色模板不存在");
-        KLVSDKManager.InitSDK();
-        world.Game.Host!.Answer("getNetworkingStateStatic", 1).Answer("isShowVideoStatic", true);
+        world.VideoReady();
         TowerControl.I.Level = 2;
 
         Assert.False(TowerControl.I.ShowTowerShip());

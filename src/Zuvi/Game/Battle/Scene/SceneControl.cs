@@ -567,7 +567,7 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     /// </summary>
     public void CreateShip()
     {
-        if (!UnityMathfTool.IsAdv) return;
+        if (TowerControl.I.GetIntDataValue(IntDataEnum.NorAdvShipCount) > AdvLimitNum || !UnityMathfTool.IsAdv) return;
         ZStrTool.Log("弹飞碟,钱不够 " + mFailCount.ToString(CultureInfo.InvariantCulture));
         if (mFailCount < CGlobalData.Config.ShipCondition) return;
         GameObject? item = AssetControl.I.LoadPrefab(ItemType.Ship);
@@ -623,6 +623,8 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
                 cellRoot = cellRoot != null ? cellRoot.parent : null;
                 Transform? background = cellRoot != null ? cellRoot.Find("GridBG") : null;
                 mDragGrid = background != null ? GetColliderGrid(background.GetComponent<BoxCollider>()) : null;
+                // Every drag starts with no target: a release before any hold step puts the unit back.
+                mPutGrid = null;
                 SetDragAreaActive(true);
                 MsgDispatcher.SendMessage(GameEvent.ShowCompGrid, [mDragGrid!]);
             }
@@ -651,7 +653,17 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
     private void RefreshNearGrid()
     {
         if (mDragItem == null) return;
-        Vector3 dragged = mDragItem.transform.position;
+        GroupGrid? near = NearestGrid(mDragItem.transform.position);
+        if (near is not null) mPutGrid = near;
+    }
+
+    /// <summary>
+    /// Switches every cell's highlight off and returns the cell nearest <paramref name="pos"/>, the first of equals in
+    /// row order; none when no cell is nearer than 999.
+    /// </summary>
+    public GroupGrid? NearestGrid(Vector3 pos)
+    {
+        GroupGrid? nearest = null;
         float best = 999f;
         for (int x = 0; x < CGlobalData.Height; x++)
         {
@@ -662,14 +674,15 @@ public sealed class SceneControl : ControlBase<SceneControl>, IControl
                 GroupGrid? grid = row[y];
                 if (grid is null) continue;
                 grid.ShowEffect(false);
-                float distance = Vector3.Distance(grid.GridPos(), dragged);
+                float distance = Vector3.Distance(grid.GridPos(), pos);
                 if (distance < best)
                 {
                     best = distance;
-                    mPutGrid = grid;
+                    nearest = grid;
                 }
             }
         }
+        return nearest;
     }
 
     /// <summary>Ends a drag: a drop on another cell merges or swaps, a drop on its own cell snaps back.</summary>

@@ -280,24 +280,8 @@ public sealed partial class TowerControl
     public void RefreshNearGrid()
     {
         if (mDragItem == null) return;
-        Vector3 dragged = mDragItem.transform.position;
-        SceneControl scene = SceneControl.I;
-        float best = 999f;
-        for (int x = 0; x < CGlobalData.Height; x++)
-        {
-            for (int y = 0; y < CGlobalData.Width; y++)
-            {
-                GroupGrid? grid = scene.GetGrid(x, y);
-                if (grid is null) continue;
-                grid.ShowEffect(false);
-                float distance = Vector3.Distance(grid.GridPos(), dragged);
-                if (distance < best)
-                {
-                    best = distance;
-                    mPutGrid = grid;
-                }
-            }
-        }
+        GroupGrid? near = SceneControl.I.NearestGrid(mDragItem.transform.position);
+        if (near is not null) mPutGrid = near;
     }
 
     /// <summary>

@@ -167,26 +167,27 @@ public sealed partial class TowerControl : ControlBase<TowerControl>, IControl
         }
     }
 
+    /// <summary>Melee draws made: the fight copy during a fight, else the stored counter. Setting it posts "TowerCurrencyEvent".</summary>
     public int CloseDrawCount
     {
-        get => gameState == TowerGameState.Fighting ? m_CloseDrawCount : GetIntDataValue(IntDataEnum.CloseDrawCount);
-        set
-        {
-            if (gameState == TowerGameState.Fighting) m_CloseDrawCount = value;
-            else SetIntDataValue(IntDataEnum.CloseDrawCount, value);
-            MsgDispatcher.SendMessage(GameEvent.TowerCurrency);
-        }
+        get => DrawCounter(IntDataEnum.CloseDrawCount, m_CloseDrawCount);
+        set => SetDrawCounter(IntDataEnum.CloseDrawCount, ref m_CloseDrawCount, value);
     }
 
+    /// <summary>Ranged draws made, as <see cref="CloseDrawCount"/>.</summary>
     public int FarDrawCount
     {
-        get => gameState == TowerGameState.Fighting ? m_FarDrawCount : GetIntDataValue(IntDataEnum.FarDrawCount);
-        set
-        {
-            if (gameState == TowerGameState.Fighting) m_FarDrawCount = value;
-            else SetIntDataValue(IntDataEnum.FarDrawCount, value);
-            MsgDispatcher.SendMessage(GameEvent.TowerCurrency);
-        }
+        get => DrawCounter(IntDataEnum.FarDrawCount, m_FarDrawCount);
+        set => SetDrawCounter(IntDataEnum.FarDrawCount, ref m_FarDrawCount, value);
+    }
+
+    private int DrawCounter(IntDataEnum key, int fightCopy) => gameState == TowerGameState.Fighting ? fightCopy : GetIntDataValue(key);
+
+    private void SetDrawCounter(IntDataEnum key, ref int fightCopy, int value)
+    {
+        if (gameState == TowerGameState.Fighting) fightCopy = value;
+        else SetIntDataValue(key, value);
+        MsgDispatcher.SendMessage(GameEvent.TowerCurrency);
     }
 
     public int AtkUplvID { get => GetIntDataValue(IntDataEnum.AtkUplvID); set => SetIntDataValue(IntDataEnum.AtkUplvID, value); }
@@ -688,10 +689,12 @@ public sealed partial class TowerControl : ControlBase<TowerControl>, IControl
 
     /// <summary>
     /// The offer after a result or upgrade screen closed: 1 (fail screen) the upgrade screen, else the ship; 2 (win
-    /// screen) the upgrade screen; 3 (the upgrade screen, when it opened by itself after a fail) the ship.
+    /// screen) the upgrade screen; 3 (the upgrade screen, when it opened by itself after a fail) the ship. Nothing
+    /// while the UI module closes every screen at once, so a disposal in a teardown opens no screen and starts no ship.
     /// </summary>
     public void ShowFailStartUI(int showUIID)
     {
+        if (GameModule.UI.IsClosingAll) return;
         switch (showUIID)
         {
             case 1:
