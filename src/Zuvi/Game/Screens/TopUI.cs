@@ -1,7 +1,6 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
-using Zuvi.Engine.UI;
 using Zuvi.Game.Flow;
 using Zuvi.Game.Tools;
 
@@ -12,36 +11,23 @@ namespace Zuvi.Game.Screens.MainMenu;
 /// "RefrershGold" (every hit of a fight) without allocating once a display has been shown. It sits on the "Top"
 /// layer above the windows and catches no taps.
 /// </summary>
-public sealed class TopUI : BaseUI
+public sealed class TopUI : CurrencyBarUI
 {
-    private readonly MsgDispatcher.EventHandler mRefreshHandler;
-
-    private RectTransform? Top;
     private RectTransform? GoldIcon;
-    private Text? GoldText;
 
     public TopUI()
+        : base(EUINode.UIPopup, GameEvent.RefrershGold)
     {
-        UINode = EUINode.UIPopup;
-        mRefreshHandler = RefrershGold;
     }
 
     public override void InitializeComponent()
     {
-        Top = Get<RectTransform>("Top ");
+        base.InitializeComponent();
         GoldIcon = Get<RectTransform>("GoldIcon");
-        GoldText = Get<Text>("GoldText");
-    }
-
-    public override void Awake()
-    {
-        ToolControl.IsBang(Top, -100f);
-        MsgDispatcher.AddEventListener(GameEvent.RefrershGold, mRefreshHandler);
-        RefrershGold(null);
     }
 
     /// <summary>Shows the save record's gold.</summary>
-    public void RefrershGold(object[]? args)
+    public override void RefrershGold(object[]? args)
     {
         DataModel? data = GameModule.Data;
         if (GoldText != null && data is not null) GoldText.text = ToolControl.I.BigNumText(data.Gold, 2);
@@ -52,11 +38,5 @@ public sealed class TopUI : BaseUI
     {
         if (GoldIcon == null) return;
         ToolControl.I.FlyMoney(startGold, gold, transform, pos, GoldIcon, GoldText, false, null);
-    }
-
-    public override void Dispose()
-    {
-        MsgDispatcher.RemoveEventListener(GameEvent.RefrershGold, mRefreshHandler);
-        base.Dispose();
     }
 }

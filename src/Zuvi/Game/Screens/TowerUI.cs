@@ -68,12 +68,6 @@ public sealed class TowerUI : BaseUI
     /// <summary>The start-button hint is showing.</summary>
     public bool IsStartBtnGuide => isStartBtnGuide;
 
-    /// <summary>The price of the next melee draw, as last shown.</summary>
-    public double CloseCostValue => mCloseCost;
-
-    /// <summary>The price of the next ranged draw, as last shown.</summary>
-    public double FarCostValue => mFarCost;
-
     public override void InitializeComponent()
     {
         StartBtn = Get<Button>("StartBtn");
@@ -279,7 +273,11 @@ public sealed class TowerUI : BaseUI
 
     public static void TipsClick() => TipControl.I.ShowTip(GameModule.Lang.Get("Tips.Full"));
 
-    public void RoleClick() => ClickSound();
+    public void RoleClick()
+    {
+        ClickSound();
+        GameModule.UI.Show<RoleUI>();
+    }
 
     public void UpRoleClick()
     {

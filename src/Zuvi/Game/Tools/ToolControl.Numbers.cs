@@ -36,24 +36,29 @@ public sealed partial class ToolControl
         return Compose(rounded, power);
     }
 
-    /// <summary>Most texts <see cref="BigNumText"/> keeps.</summary>
-    public const int BigNumTextCacheSize = 1024;
+    /// <summary>The largest whole number a reduced amount rounds to (999.5 and more read "1000").</summary>
+    private const int MaxReduced = 1000;
 
-    private readonly Dictionary<(double Rounded, int Power), string> mBigNumTexts = new(BigNumTextCacheSize);
+    // Per power of 1000, the texts of every whole number 0 to 1000 with that power's unit, made when first needed.
+    private readonly Dictionary<int, string[]> mBigNumTexts = new();
 
     /// <summary>
-    /// The text of <see cref="BigNum"/>, taken from the texts already made when the same display was shown before,
-    /// so a counter refreshed on every hit of a fight allocates only when it shows something new.
+    /// The text of <see cref="BigNum"/> for a counter refreshed on every hit of a fight: the texts of a unit are made
+    /// all at once the first time an amount of that size is shown, so a rising counter allocates nothing afterwards.
+    /// Negative amounts are made on each call.
     /// </summary>
     public string BigNumText(double num, int digit)
     {
         if (!double.IsFinite(num)) return "0";
         double rounded = Reduce(num, digit, out int power);
-        if (mBigNumTexts.TryGetValue((rounded, power), out string? text)) return text;
-        if (mBigNumTexts.Count >= BigNumTextCacheSize) mBigNumTexts.Clear();
-        text = Compose(rounded, power);
-        mBigNumTexts.Add((rounded, power), text);
-        return text;
+        if (rounded < 0 || rounded > MaxReduced || rounded != Math.Floor(rounded)) return Compose(rounded, power);
+        if (!mBigNumTexts.TryGetValue(power, out string[]? texts))
+        {
+            texts = new string[MaxReduced + 1];
+            for (int n = 0; n <= MaxReduced; n++) texts[n] = Compose(n, power);
+            mBigNumTexts.Add(power, texts);
+        }
+        return texts[(int)rounded];
     }
 
     // The amount divided by 1000 as often as it is 1000 or more, rounded; the number of divisions in power.

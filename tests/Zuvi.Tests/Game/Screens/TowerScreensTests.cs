@@ -130,6 +130,20 @@ public sealed class TowerScreensTests : IDisposable
     }
 
     [Theory]
+    [InlineData("RoleBtn")]
+    [InlineData("UpRoleBtn")]
+    public void The_hubs_side_buttons_open_the_unit_list_and_the_upgrade_screen(string button)
+    {
+        TowerUI hub = Hub();
+
+        _game.Screens.Click(hub, button);
+        _game.SettleUntil(() => button == "RoleBtn" ? Shown<RoleUI>() : Shown<TowerLvUpUI>());
+
+        if (button == "UpRoleBtn") Assert.True(GameModule.UI.GetUI<TowerLvUpUI>()!.isBtnEnter);
+        Assert.Equal(TowerGameState.MainUI, Tower.gameState);
+    }
+
+    [Theory]
     [InlineData(0, 100.0, false, true)]
     [InlineData(1, 100.0, true, false)]
     [InlineData(1, 0.0, true, false)]
@@ -329,6 +343,22 @@ public sealed class TowerScreensTests : IDisposable
 
         Assert.True(screen.m_isDispose);
         Assert.Equal(before + ships, ShipsOut);
+    }
+
+    [Fact]
+    public void A_restart_with_the_upgrade_screen_open_after_a_lost_fight_starts_the_new_game_cleanly()
+    {
+        Hub();
+        TowerLvUpUI screen = Upgrade(fromHub: false);
+        LoadingUI first = GameModule.LoadingUI!;
+
+        _game.Input.Key(KeyCode.B);
+        _game.SettleUntil(() => GameModule.LoadingUI is { mLoadOverCount: 1 } && GameModule.LoadingUI != first);
+        _game.SettleUntil(static () => StateControl.I.CurModel is not null);
+
+        Assert.True(screen.m_isDispose);
+        Assert.Equal(0, ShipsOut);
+        Assert.Equal(TowerGameState.None, Tower.gameState);
     }
 
     [Fact]

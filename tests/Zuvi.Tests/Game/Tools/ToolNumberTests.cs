@@ -38,15 +38,21 @@ public sealed class ToolNumberTests
     }
 
     [Fact]
-    public void A_kept_text_serves_every_amount_of_the_same_display_and_a_full_store_starts_again()
+    public void The_kept_texts_serve_every_amount_of_the_same_display_without_allocating()
     {
         ToolControl hub = Hub();
         string first = hub.BigNumText(1400, 2);
+        hub.BigNumText(0, 2);
 
-        Assert.Same(first, hub.BigNumText(1499, 2));
-        for (int n = 0; n < ToolControl.BigNumTextCacheSize; n++) hub.BigNumText(n, 2);
-        Assert.Equal("1K", hub.BigNumText(1450, 2));
-        Assert.Equal("2K", hub.BigNumText(1500, 2));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = hub.BigNumText(1499, 2);
+        string small = hub.BigNumText(998.7, 2);
+        string top = hub.BigNumText(999_600, 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.Equal(("999", "1000K"), (small, top));
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
