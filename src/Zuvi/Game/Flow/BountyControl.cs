@@ -1,5 +1,6 @@
 using System.Globalization;
 using GameFrame;
+using Zuvi.Game.Battle;
 using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Flow;
@@ -20,11 +21,6 @@ public enum BountyType
 /// </summary>
 public sealed class BountyControl : ControlBase<BountyControl>, IControl
 {
-    /// <summary>Milliseconds of the UTC+8 offset.</summary>
-    private const long DayOffsetMs = 8 * 3_600_000L;
-
-    private const long DayMs = 86_400_000L;
-
     /// <summary>The attempts of a day per difficulty, as the rules count them.</summary>
     public const int DayAttempts = 10;
 
@@ -82,12 +78,7 @@ public sealed class BountyControl : ControlBase<BountyControl>, IControl
     }
 
     /// <summary>The Unix second of the first midnight UTC+8 after the instant <paramref name="nowMs"/> (milliseconds since the epoch).</summary>
-    public static long NextDayEnd(long nowMs)
-    {
-        long shifted = nowMs + DayOffsetMs;
-        long day = shifted / DayMs - (shifted % DayMs < 0 ? 1 : 0);
-        return (day + 1) * (DayMs / 1000) - DayOffsetMs / 1000;
-    }
+    public static long NextDayEnd(long nowMs) => TowerControl.GetSomeDayTimeStampSeconds(nowMs / 1000, 1);
 
     /// <summary>Recomputes both records from the save record, normal first.</summary>
     public void Refresh()
