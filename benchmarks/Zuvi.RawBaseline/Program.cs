@@ -10,7 +10,8 @@ namespace Zuvi.Benchmarks.Raw;
 /// Opens the same window as the game and draws the battle-sized scene with raylib's own calls: the same
 /// meshes under one directional light (with the engine backend's own shader program), the same UI quads
 /// (their texture filtered as the engine filters sprites) and texts. <c>Zuvi.RawBaseline [--frames N]
-/// [--screenshot PATH]</c> runs N uncapped frames and prints the frame-time summary line.
+/// [--screenshot PATH]</c> runs N uncapped frames and prints the frame-time summary line. With <c>--dump PATH</c> it draws
+/// instead a frame the game drew in its fight (<see cref="DumpReplay"/>), in a window of that frame's size.
 /// </summary>
 internal static class Program
 {
@@ -19,18 +20,17 @@ internal static class Program
     private static unsafe int Main(string[] args)
     {
         int frames = 600;
-        string? screenshot = null;
+        string? screenshot = null, dump = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--screenshot") screenshot = Path.GetFullPath(args[i + 1]);
+            else if (args[i] == "--dump") dump = Path.GetFullPath(args[i + 1]);
         }
+        if (dump is not null) return Replay(new DumpReplay(dump), frames, screenshot);
         var times = new FrameTimes(frames);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(BattleLayout.Width, BattleLayout.Height, "Zuvi raw baseline");
-        Raylib.SetTargetFPS(0);
+        OpenWindow(BattleLayout.Width, BattleLayout.Height);
 
         Shader lit = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "lightDir"), BattleLayout.LightDirection, ShaderUniformDataType.Vec3);
@@ -88,18 +88,51 @@ internal static class Program
                 (float x, float y) = BattleLayout.TextPosition(t);
                 Raylib.DrawTextEx(font, texts[t], new Vector2(x, y), BattleLayout.FontSize, 0f, textColour);
             }
-            if (f == frames - 1 && screenshot is not null)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Image shot = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(shot, screenshot);
-                Raylib.UnloadImage(shot);
-            }
+            if (f == frames - 1 && screenshot is not null) Screenshot(screenshot);
             Raylib.EndDrawing();
             times.EndFrame("Battle");
         }
 #pragma warning disable RS0030 // the summary is for the script that ran the baseline
         Console.WriteLine(times.Summary());
+#pragma warning restore RS0030
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>The window as the game opens it: resizable, uncapped.</summary>
+    private static void OpenWindow(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "Zuvi raw baseline");
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>Writes what the frame has drawn so far to a PNG file.</summary>
+    private static void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image shot = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(shot, path);
+        Raylib.UnloadImage(shot);
+    }
+
+    private static int Replay(DumpReplay replay, int frames, string? screenshot)
+    {
+        var times = new FrameTimes(frames);
+        OpenWindow(replay.Width, replay.Height);
+        replay.Load();
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            times.BeginFrame();
+            Raylib.BeginDrawing();
+            replay.Draw();
+            if (f == frames - 1 && screenshot is not null) Screenshot(screenshot);
+            Raylib.EndDrawing();
+            times.EndFrame("Fight");
+        }
+#pragma warning disable RS0030 // the summary is for the script that ran the baseline
+        Console.WriteLine(times.Summary() + " passes=" + replay.Passes.ToString(CultureInfo.InvariantCulture));
 #pragma warning restore RS0030
         Raylib.CloseWindow();
         return 0;

@@ -29,6 +29,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private string? _screenshotPath;
     private bool _inPass;
     private float _passHandedness = 1f;
+    // The pass that ended last, while a following pass may still draw on from it (see Continues).
+    private RenderPass _last;
+    private bool _lastValid;
+    // Mesh state kept between meshes: face culling (on only while meshes draw), the culled side, the lit switch.
+    private bool _culling;
+    private int _cullFace = -1;
+    private int _lit = -1;
 
     internal RaylibRenderer(FontTable fonts, GlyphAtlases atlases)
     {
@@ -45,6 +52,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame(int screenWidth, int screenHeight)
     {
         EnsureResources();
+        _lastValid = false;
         _atlases.RebuildDirty();
         _frameWidth = Raylib.GetRenderWidth();
         _frameHeight = Raylib.GetRenderHeight();
@@ -54,8 +62,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginPass(in RenderPass pass)
     {
+        if (Continues(pass))
+        {
+            // The same view, target and state as the pass just ended, with nothing to clear (the world-space
+            // canvases of a camera, one after the other): its calls join the open batch.
+            _inPass = true;
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
+        NoCulling();
         _inPass = true;
+        _last = pass;
+        _lastValid = pass.target == null;
         if (pass.target != null)
         {
             Rlgl.EnableFramebuffer(_targets.Get(pass.target).Id);
@@ -93,10 +111,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Rlgl.DisableDepthTest();
         }
-        Rlgl.DisableBackfaceCulling();
         _passHandedness = pass.view.GetDeterminant() * pass.projection.GetDeterminant();
         _shader!.SetLight(pass.lightDirection, pass.lightColor, pass.ambientColor);
     }
+
+    /// <summary>
+    /// Whether <paramref name="pass"/> draws on from the pass that ended last: into the back buffer, clearing nothing,
+    /// with the same matrices, viewport, depth test and light, and no scissor or other pass in between.
+    /// </summary>
+    private bool Continues(in RenderPass pass) =>
+        _lastValid && !_inPass && pass.clear == ClearMode.Nothing && pass.target == null && pass.depthTest == _last.depthTest
+        && pass.viewport == _last.viewport && pass.view == _last.view && pass.projection == _last.projection
+        && pass.lightDirection == _last.lightDirection && pass.lightColor == _last.lightColor && pass.ambientColor == _last.ambientColor;
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
     {
@@ -109,12 +135,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         if (_outline!.SilhouetteFor(material) is { } silhouette)
         {
+            NoCulling();
             _silhouetteMaterial.Shader = silhouette;
             _outline.ApplySilhouette(material);
             Raylib.DrawMesh(gpuMesh, _silhouetteMaterial, Matrix4x4.Transpose(world));
             return;
         }
-        _shader!.SetLit(MaterialKinds.IsLit(material));
+        int lit = MaterialKinds.IsLit(material) ? 1 : 0;
+        if (lit != _lit)
+        {
+            _lit = lit;
+            _shader!.SetLit(lit == 1);
+        }
         // A blended mesh tests depth but writes none, so that what lies behind it still draws; an additive one adds.
         bool blended = material.IsBlendedQueue, additive = material.shaderKind == ShaderKind.Additive;
         if (blended) Rlgl.DisableDepthMask();
@@ -122,18 +154,40 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Faces turned away are not drawn, as for any closed mesh: under a software rasteriser they cost as
         // much as the faces in front. Everything else (silhouettes, UI, sprites) keeps drawing both sides.
         // The engine's front faces wind clockwise (left-handed space), so OpenGL, which takes counter-clockwise
-        // as the front, drops its "front" faces; a mirroring world matrix turns that around.
-        Rlgl.SetCullFace(world.GetDeterminant() * _passHandedness >= 0f ? CullFront : CullBack);
-        Rlgl.EnableBackfaceCulling();
+        // as the front, drops its "front" faces; a mirroring world matrix turns that around. Culling stays on
+        // from one mesh to the next and goes off before anything else draws.
+        int face = world.GetDeterminant() * _passHandedness >= 0f ? CullFront : CullBack;
+        if (!_culling)
+        {
+            // Triangles batched so far draw two-sided, before culling goes on.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            _culling = true;
+        }
+        if (face != _cullFace)
+        {
+            Rlgl.SetCullFace(face);
+            _cullFace = face;
+        }
         Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
-        Rlgl.DisableBackfaceCulling();
         if (additive) Raylib.EndBlendMode();
         if (blended) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Turns face culling off (nothing but meshes is culled); the batch holds nothing drawn under culling.</summary>
+    private void NoCulling()
+    {
+        if (!_culling) return;
+        Rlgl.DisableBackfaceCulling();
+        _culling = false;
     }
 
     public void Blit(Texture source, Material? material, int shaderPass)
     {
         Rlgl.DrawRenderBatchActive();
+        NoCulling();
+        // The blit replaces the pass's matrices: no later pass draws on from this one.
+        _lastValid = false;
         Raylib_cs.Texture2D image = Sampled(source);
         int passes = _outline!.PassCount(material);
         Rlgl.DisableColorBlend();
@@ -171,6 +225,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawTriangles(ReadOnlySpan<UIVertex> vertices, Texture? texture, Material? material)
     {
+        NoCulling();
         Raylib_cs.Texture2D tex = Sampled(texture);
         ShaderKind kind = material == null ? ShaderKind.UI : material.shaderKind;
         bool effect = UIEffectShader.Handles(kind), additive = kind == ShaderKind.Additive;
@@ -221,6 +276,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public unsafe void DrawText(Font font, ReadOnlySpan<PositionedGlyph> glyphs, string text)
     {
+        NoCulling();
         for (int i = 0; i < glyphs.Length; i++)
         {
             ref readonly PositionedGlyph g = ref glyphs[i];
@@ -312,6 +368,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void SetScissor(RectInt? rect)
     {
         Rlgl.DrawRenderBatchActive();
+        NoCulling();
+        // A pass that clips draws no later pass on in its batch.
+        _lastValid = false;
         if (rect is { } r)
         {
             Rlgl.EnableScissorTest();
@@ -323,21 +382,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends the pass. Its batch is drawn when the next pass begins, unless that pass draws on from this one
+    /// (<see cref="Continues"/>), or at the frame's end.
+    /// </summary>
     public void EndPass()
     {
+        _inPass = false;
+        if (_lastValid) return;
         Rlgl.DrawRenderBatchActive();
+        NoCulling();
         Rlgl.DisableScissorTest();
         if (_targetBound)
         {
             Rlgl.DisableFramebuffer();
             _targetBound = false;
         }
-        _inPass = false;
     }
 
     public void EndFrame()
     {
         if (_inPass) EndPass();
+        Rlgl.DrawRenderBatchActive();
+        NoCulling();
+        _lastValid = false;
         Rlgl.Viewport(0, 0, _frameWidth, _frameHeight);
         Rlgl.DisableDepthTest();
         if (_screenshotPath is { } path)
@@ -365,6 +433,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _outline = new OutlineShaders();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _lit = -1;
         _silhouetteMaterial = Raylib.LoadMaterialDefault();
     }
 

@@ -46,7 +46,9 @@ public sealed partial class DesktopHost
             LogOnly(GameActHelper, method, "");
         }
         LogOnly(GameActHelper, "loginComStatic", "i");
-        LogOnly(GameActHelper, "vibrateStatic", "li");
+        // Every blow of an own unit asks for a vibration: one line tells that the call arrives, a line per blow
+        // would write to the log file in every frame of a fight.
+        LogOnce(GameActHelper, "vibrateStatic", "li");
         LogOnly(GameActHelper, "showEvaluate", "");
         LogOnly(ShareHelper, "shareApp", "isssSi");
         LogOnly(GameActHelper, "showUnionGameStatic", "is");
@@ -137,6 +139,17 @@ public sealed partial class DesktopHost
 
     private void LogOnly(string className, string method, string signature) =>
         Do(className, method, signature, a => Debug.Log($"Desktop host: {method}({string.Join(", ", a)}) has nothing to show on a desktop."));
+
+    private void LogOnce(string className, string method, string signature)
+    {
+        bool logged = false;
+        Do(className, method, signature, a =>
+        {
+            if (logged) return;
+            logged = true;
+            Debug.Log($"Desktop host: {method}({string.Join(", ", a)}) has nothing to show on a desktop; later calls are not logged.");
+        });
+    }
 
     private static string Text(object? arg) => arg as string ?? string.Empty;
 

@@ -370,6 +370,14 @@ public sealed class DesktopHostAnswerTests : IDisposable
     }
 
     [Fact]
+    public void Vibration_is_logged_the_first_time_only_however_often_a_fight_asks_for_it()
+    {
+        for (int i = 0; i < 3; i++) NativeHost.GetClass(Game).CallStatic("vibrateStatic", 600L, 2);
+
+        Assert.Single(_world.Log.Entries, e => e.Message.Contains("vibrateStatic(", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Calls_with_nothing_to_show_on_a_desktop_are_logged_and_answer_nothing()
     {
         NativeHost.GetClass(Game).CallStatic("showFeedback");

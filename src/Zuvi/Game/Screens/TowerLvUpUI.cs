@@ -105,9 +105,6 @@ public sealed class TowerLvUpUI : BaseUI
         upLvItemList.Add(new UpLvItem(this, root, line));
     }
 
-    /// <summary>The line of <paramref name="line"/>, or none.</summary>
-    public UpLvItem? Item(UplvItemEnum line) => upLvItemList.Find(item => item.UplvEnum == line);
-
     public override void Refresh()
     {
         if (priceNum != null) priceNum.text = TowerControl.I.GetTowerTechAD().ToString(CultureInfo.InvariantCulture);

@@ -20,7 +20,8 @@ public static partial class SDKToolAndroid
     public static void VibrateStatic(long milliseconds, int shakeLevel)
     {
         AndroidClass.GameActHelper.CallStatic("vibrateStatic", milliseconds, shakeLevel);
-        CLog.LogCode("调用安卓vibrateStatic: milliseconds[" + milliseconds + "] shakeLevel[" + shakeLevel + "]");
+        // Asked on every blow in a fight: the line is made only when it is written.
+        if (CLog.IsShowLog) CLog.LogCode("调用安卓vibrateStatic: milliseconds[" + milliseconds + "] shakeLevel[" + shakeLevel + "]");
     }
 
     /// <summary>The app's running time as the host counts it.</summary>
