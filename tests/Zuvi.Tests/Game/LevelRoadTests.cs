@@ -52,9 +52,9 @@ public sealed class LevelRoadTests
         game.SettleUntil(() => MenuReady(game));
         Assert.Equal(1, Data.CurLevel);
         Assert.Equal(GameModelType.NormalModel, StateControl.I.ModelType);
-        // The tutorial's first steps: the enemies fight at their tutorial strength, and the draw row is shown for one
-        // ranged draw after the first fight. The tutorial itself is not part of this road.
-        Data.GuideStep = 1;
+        // Past the tutorial's drag step: the enemies still fight at their tutorial strength and no hint of level 1 is
+        // due, and the draw row is shown for one ranged draw after the first fight. The tutorial is not part of this road.
+        Data.GuideStep = 3;
         double gold = Data.Gold;
 
         // The start unit alone loses level 1. The hits have paid gold during the fight; the fail screen tops that up

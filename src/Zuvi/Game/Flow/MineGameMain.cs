@@ -5,6 +5,7 @@ using GameFrame.Resources;
 using Zuvi.AudioEffects.Audio;
 using Zuvi.Engine;
 using Zuvi.Game.Battle;
+using Zuvi.Game.Guide;
 using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
@@ -245,6 +246,7 @@ public sealed class MineGameMain : Behaviour
         logic.RegisterLogicCtr(ToolControl.I);
         logic.RegisterLogicCtr(AudioControl.I);
         logic.RegisterLogicCtr(RoleControl.I);
+        logic.RegisterLogicCtr(GuideControl.I);
         logic.RegisterLogicCtr(BountyControl.I);
         logic.RegisterLogicCtr(TowerControl.I);
         logic.RegisterLogicCtr(OfflineRewardControl.I);

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
 using Zuvi.Engine.UI;
 using Zuvi.Game.Flow;
+using Zuvi.Game.Guide;
 using Zuvi.Game.LiveOps;
 using Zuvi.Game.Tools;
 
@@ -126,7 +128,8 @@ public sealed class BountyItem : BaseItem
 
     /// <summary>
     /// The bounty introduction's second half on the normal card, only when the card can be chosen: the tutorial
-    /// overlay lifts the card above its mask, and at the end of the frame the step is reported as begun.
+    /// overlay lifts the card above its mask, and at the end of the frame the step is reported as begun and its text
+    /// and finger show.
     /// </summary>
     public IEnumerator Guide()
     {
@@ -136,6 +139,9 @@ public sealed class BountyItem : BaseItem
         yield return new WaitForEndOfFrame();
         mGuide = null;
         ReportControl.ReportActivityStart_Guide(GuideBountyEnter);
+        if (GameCount == null) yield break;
+        Vector3 finger = GameCount.transform.position;
+        GuideControl.I.ShowGuide(GameModule.Lang.Get("Bounty.Guide2"), new Vector3(0f, -200f, 0f), finger);
     }
 
     public override void Dispose()

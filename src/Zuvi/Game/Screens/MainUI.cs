@@ -7,6 +7,7 @@ using Zuvi.Engine.Tweening;
 using Zuvi.Engine.UI;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
+using Zuvi.Game.Guide;
 using Zuvi.Game.Tools;
 using Zuvi.Sdk.Reports;
 
@@ -374,6 +375,49 @@ public sealed class MainUI : BaseUI
 
     // ---- Tutorial ----
 
+    /// <summary>Shows the finger and plays its tap; for the start and the two draw buttons it moves beside that button.</summary>
+    public void GuideShowFinger(GuideType type)
+    {
+        if (Finger == null) return;
+        Finger.SetActive(true);
+        SkeletonAnimation? tap = Finger.GetComponent<SkeletonAnimation>();
+        if (tap != null) tap.Play(tap.CurrentClipName);
+        switch (type)
+        {
+            case GuideType.DrawClose:
+                PlaceFingerBeside(CloseBtn, 0.5f);
+                break;
+            case GuideType.DrawFar:
+                PlaceFingerBeside(FarBtn, 0.5f);
+                break;
+            case GuideType.ShowFinger:
+                PlaceFingerBeside(StartBtn, 1f);
+                if (DrawRoot != null) DrawRoot.SetActive(false);
+                break;
+        }
+    }
+
+    private void PlaceFingerBeside(Button? button, float right)
+    {
+        if (Finger == null || button == null) return;
+        Finger.transform.position = button.transform.position + right * Vector3.UnitX;
+    }
+
+    /// <summary>Dims the screen and lifts the draw button of <paramref name="type"/> above the dimming, the finger on it.</summary>
+    public void GuideMask(GuideType type)
+    {
+        if (DrawRoot != null) DrawRoot.SetActive(false);
+        if (Mask != null) Mask.SetActive(true);
+        GuideShowFinger(type);
+        Button? lifted = type switch
+        {
+            GuideType.DrawClose => CloseBtn,
+            GuideType.DrawFar => FarBtn,
+            _ => null,
+        };
+        if (lifted != null) Lift(lifted.transform);
+    }
+
     public void GuideHideFinger()
     {
         if (Finger != null)
@@ -491,7 +535,7 @@ public sealed class MainUI : BaseUI
     // Draws the node over the tutorial mask: it moves under the mask and keeps its place on the screen.
     private void Lift(Transform node)
     {
-        if (Mask != null) node.SetParent(Mask.transform, true);
+        if (Mask != null) GuideLift.Above(node, Mask.transform);
     }
 
     public override void Dispose()

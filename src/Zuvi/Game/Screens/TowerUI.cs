@@ -131,7 +131,7 @@ public sealed class TowerUI : BaseUI
         if (TowerControl.I.gameState != TowerGameState.MainUI) return;
         DataModel? data = GameModule.Data;
         if (data is null || data.GetInt(IntKey.TowerGuideState) != 1) return;
-        GuideStartBtn(true);
+        GameModule.UI.Show<GuideUI>(GuideUI.ModeTips, GameModule.Lang.Get("Tips.Towerin"), Vector3.Zero, GuideStartBtn(true));
     }
 
     /// <summary>Prices and affordability of the draws, and which buttons the state shows.</summary>

@@ -79,7 +79,11 @@ public sealed partial class ToolControl
         return mUIHits.Count > 0;
     }
 
-    /// <summary>The point of the UI root rectangle that lies over <paramref name="worldPos"/>, seen through the main camera.</summary>
+    /// <summary>
+    /// The point of the UI root rectangle that lies over <paramref name="worldPos"/>, seen through the main camera. The
+    /// UI camera maps the screen onto the root only when the root's canvas draws through a camera; a screen-space
+    /// overlay root lies on the screen's own pixels.
+    /// </summary>
     public Vector2 ToUIPos(Vector3 worldPos)
     {
         if (mCanvas == null) mCanvas = GameModule.UI.UIRoot;
@@ -87,7 +91,9 @@ public sealed partial class ToolControl
         Camera? main = Camera.main;
         if (main == null || mCanvas == null) return Vector2.Zero;
         Vector3 screen = main.WorldToScreenPoint(worldPos);
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(mCanvas, new Vector2(screen.X, screen.Y), mUICamera, out Vector2 local);
+        Canvas? canvas = mCanvas.GetComponentInParent<Canvas>();
+        Camera? uiCamera = canvas != null && canvas.rootCanvas.renderMode == RenderMode.ScreenSpaceOverlay ? null : mUICamera;
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(mCanvas, new Vector2(screen.X, screen.Y), uiCamera, out Vector2 local);
         return local;
     }
 

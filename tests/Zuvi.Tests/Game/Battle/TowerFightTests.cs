@@ -341,6 +341,9 @@ public sealed class TowerFightTests : IDisposable
     public void The_main_menus_tower_button_opens_the_mode_only_past_its_unlock_level(int level, bool locked, bool enters)
     {
         Data.CurLevel = level;
+        // Both introductions are due at these levels; each would lift its own button above a mask over the menu.
+        Data.SetInt(IntKey.BountyGuideState, -1, false);
+        Data.SetInt(IntKey.TowerGuideState, -1, false);
         Assert.Equal(10, Tower.TowerUnlockLevel());
         MainUI menu = Game.Screens.Open<MainUI>();
         menu.Refresh();

@@ -5,6 +5,7 @@ using Zuvi.Engine;
 using Zuvi.Engine.SceneManagement;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
+using Zuvi.Game.Guide;
 using Zuvi.Game.LiveOps;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.Game.Tools;
@@ -16,7 +17,7 @@ namespace Zuvi.Tests.Game.Flow;
 public sealed class GameStartUpTests
 {
     /// <summary>The controls registered, in their fixed order, among those the game has so far.</summary>
-    private static readonly Type[] s_controlOrder = [typeof(ServerTimeModule), typeof(SceneControl), typeof(StateControl), typeof(OnlineControl), typeof(AssetControl), typeof(ToolControl), typeof(AudioControl), typeof(RoleControl), typeof(BountyControl), typeof(TowerControl), typeof(OfflineRewardControl)];
+    private static readonly Type[] s_controlOrder = [typeof(ServerTimeModule), typeof(SceneControl), typeof(StateControl), typeof(OnlineControl), typeof(AssetControl), typeof(ToolControl), typeof(AudioControl), typeof(RoleControl), typeof(GuideControl), typeof(BountyControl), typeof(TowerControl), typeof(OfflineRewardControl)];
 
     private static MineGameMain StartUpObject => GameObject.Find("MineGameStart")!.GetComponent<MineGameMain>()!;
 

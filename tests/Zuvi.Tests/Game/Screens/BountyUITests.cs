@@ -30,6 +30,8 @@ public sealed class BountyUITests
         data.CurLevel = level;
         data.SetGold(1_000_000);
         data.SetInt(IntKey.BountyGuideState, guideState, false);
+        // The tower introduction, due at these levels too, would lift the tower button above a mask over the menu.
+        data.SetInt(IntKey.TowerGuideState, -1, false);
         // The start unit alone wins: the bounty squads of the first levels field other units.
         int start = CGlobalData.Config.StartRoleArray[0];
         ConfigMgr.Instance.dicRole[start].Attack = 10_000_000;

@@ -72,7 +72,7 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
         CurModel.Enter();
     }
 
-    /// <summary>Closes the main screen, leaves the current mode and enters <paramref name="model"/>; the same mode is left and entered again.</summary>
+    /// <summary>Closes the main screen and the tutorial overlay, leaves the current mode and enters <paramref name="model"/>; the same mode is left and entered again.</summary>
     public void ChangeModel(GameModelType model)
     {
         if (!mModelDic.TryGetValue(model, out ModelBase? next))
@@ -81,6 +81,7 @@ public sealed class StateControl : ControlBase<StateControl>, IControl
             return;
         }
         GameModule.UI.Close<MainUI>();
+        GameModule.UI.Close<GuideUI>();
         if (CurModel is { } current) current.Exit();
         CurModel = next;
         next.Enter();
