@@ -48,22 +48,46 @@ public static class MenuPlay
 
     /// <summary>
     /// Starts the fight with the fight button unless a tap has started it already, waits for its result screen and
-    /// takes its plain reward with the sure button once that is usable; whether the fight was won.
+    /// takes its plain reward with the sure button once that is usable; whether the fight was won. While it waits,
+    /// <paramref name="uncover"/> (when given) may take down what covers the game, such as a host's ad, and says
+    /// whether it did.
     /// </summary>
-    public static bool Fight(TestGame game, MainUI menu)
+    public static bool Fight(TestGame game, MainUI menu, Func<bool>? uncover = null)
     {
         if (StateControl.I.CurState != State.Fight)
         {
             game.Screens.Click(menu, "StartBtn");
             game.StepSettled(2);
         }
-        if (StateControl.I.CurState != State.Fight) throw new TestGameException($"The fight did not start at level {GameModule.Data!.CurLevel}, tutorial step {GameModule.Data!.GuideStep}; the state is {StateControl.I.CurState}; a tap on the fight button hits {HitsAt(GameScreens.CentreOf(game.Screens.Outlet(menu, "StartBtn")))}.\nLast log lines:\n{game.Log.Tail(12)}");
-        game.RunUntil(() => game.Screens.Get<WinUI>() is not null || game.Screens.Get<FailUI>() is not null, 90);
+        if (StateControl.I.CurState != State.Fight)
+        {
+            throw new TestGameException($"The fight did not start at level {GameModule.Data!.CurLevel}, tutorial step {GameModule.Data!.GuideStep}; "
+                + $"the state is {StateControl.I.CurState}; a tap on the fight button hits {HitsAt(GameScreens.CentreOf(game.Screens.Outlet(menu, "StartBtn")))}."
+                + $"\nLast log lines:\n{game.Log.Tail(12)}");
+        }
+        Await(game, () => game.Screens.Get<WinUI>() is not null || game.Screens.Get<FailUI>() is not null, FightFrames, uncover, "a result screen");
         bool won = game.Screens.Get<WinUI>() is not null;
         BaseUI result = won ? game.Screens.Get<WinUI>()! : game.Screens.Get<FailUI>()!;
-        game.SettleUntil(() => result.gameObject != null && Usable(game.Screens.Outlet(result, "SureBtn")));
+        Await(game, () => result.gameObject != null && Usable(game.Screens.Outlet(result, "SureBtn")), ResultFrames, uncover, "the sure button");
         game.Screens.Click(result, "SureBtn");
         return won;
+    }
+
+    /// <summary>Frames a fight may last (ninety seconds).</summary>
+    private const int FightFrames = 90 * 60;
+
+    /// <summary>Frames a result screen may take to offer its sure button (ten seconds).</summary>
+    private const int ResultFrames = 600;
+
+    private static void Await(TestGame game, Func<bool> condition, int maxFrames, Func<bool>? uncover, string what)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition()) return;
+            if (uncover is not null && uncover()) continue;
+            game.StepSettled();
+        }
+        if (!condition()) throw new TestGameException($"Still waiting after {maxFrames} frames for {what}.\nLast log lines:\n{game.Log.Tail(12)}");
     }
 
     /// <summary>The names of the UI objects a tap at <paramref name="point"/> would hit, the topmost first.</summary>

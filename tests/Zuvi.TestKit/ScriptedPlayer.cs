@@ -38,6 +38,9 @@ public sealed class ScriptedPlayer
     /// <summary>Every gold amount the player read: at each menu, after each draw and merge, after each result.</summary>
     public IReadOnlyList<double> GoldSeen => _goldSeen;
 
+    /// <summary>The interstitials of the desktop host the player closed.</summary>
+    public int InterstitialsClosed { get; private set; }
+
     private static DataModel Data => GameModule.Data!;
 
     /// <summary>Plays fights until the current level is past <paramref name="lastLevel"/>, at most <paramref name="maxFights"/> of them.</summary>
@@ -51,7 +54,7 @@ public sealed class ScriptedPlayer
             double before = Read();
             menu = Prepare(menu);
             int units = SceneControl.I.RoleGroup.Count;
-            bool won = MenuPlay.Fight(_game, menu);
+            bool won = MenuPlay.Fight(_game, menu, CloseInterstitial);
             fights++;
             ReachMenu();
             int tries = 1;
@@ -69,6 +72,7 @@ public sealed class ScriptedPlayer
             text.Append(string.Create(CultureInfo.InvariantCulture,
                 $"{t.Level,5}  {t.Try,3}  {(t.Won ? "won" : "lost"),6}  {t.GoldBefore,11:0.##}  {t.GoldAfter,10:0.##}  {t.Units,5}\n"));
         }
+        text.Append(CultureInfo.InvariantCulture, $"interstitials closed: {InterstitialsClosed}\n");
         return text.ToString();
     }
 
@@ -141,6 +145,7 @@ public sealed class ScriptedPlayer
         if (host is null || host.ActiveModal != ModalKind.Interstitial) return false;
         _game.Input.Click(host.ConfirmPoint);
         _game.StepSettled(2);
+        InterstitialsClosed++;
         return true;
     }
 
