@@ -59,7 +59,7 @@ public sealed class DataModel : DataManagerBase
     public override void OnSave()
     {
         if (mData is null) return;
-        TowerControl.I.DealData(false);
+        TowerControl.I.DealData(false, this);
         OfflineRewardControl.I.SaveOfflineData();
         mData.RoleList.Clear();
         for (int x = 0; x < CGlobalData.Height; x++)

@@ -20,9 +20,6 @@ public sealed class GuideIntroductionTests
     private static (TestGame Game, MainUI Menu) Player9(Dictionary<string, string>? online = null)
     {
         (TestGame game, MainUI menu) = Player(9, 5, [(1, 2, AtkType.Close)], online);
-        // A save past level 3 loads with its step set to 5 and saved, and that save asks the tower store for the save
-        // record that is still being loaded; the tower mode logs that, and it is not the tutorial's concern here.
-        game.Log.Allow("未找到[Zuvi.Game.Flow.DataModel]数据管理器");
         return (game, menu);
     }
 

@@ -219,11 +219,13 @@ public sealed partial class TowerControl : ControlBase<TowerControl>, IControl
     /// <summary>
     /// With <paramref name="init"/>, loads the stores and the saved board from the save record; the first load also
     /// puts the level, the draw counters and the upgrade ids at their first values. Without it, writes the three texts
-    /// into the save record (once the stores were loaded); the record's own save follows.
+    /// into the save record (once the stores were loaded); the record's own save follows. The record passes itself
+    /// when it saves, since it may save while it is still loading and not yet registered.
     /// </summary>
-    public void DealData(bool init)
+    public void DealData(bool init, DataModel? record = null)
     {
-        DataModel? data = GameModule.Data;
+        if (!init && !HasDealData) return;
+        DataModel? data = record ?? GameModule.Data;
         if (init)
         {
             TowerBaseDouble = ParseDoubleStore(data is null ? null : data.GetString(StringKey.TowerDoubleData));
