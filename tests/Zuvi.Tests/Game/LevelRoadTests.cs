@@ -19,8 +19,7 @@ public sealed class LevelRoadTests
 
     // The menu is up, its template in, and nothing covers it.
     private static bool MenuReady(TestGame game) =>
-        Screen<MainUI>() is { } menu && game.Screens.IsOpen(menu) && Screen<MaskUI>() is null && Screen<LoadingUI>() is null
-        && SceneControl.I.LoadingScene < 0 && StateControl.I.CurState == State.MainUI;
+        MenuPlay.MenuFree(game) && game.Screens.IsOpen(Screen<MainUI>()!) && StateControl.I.CurState == State.MainUI;
 
     private static string BoardText()
     {

@@ -5,6 +5,7 @@ using Zuvi.Game.Flow;
 using Zuvi.Game.Guide;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.TestKit;
+using static Zuvi.TestKit.MenuPlay;
 using static Zuvi.Tests.Game.Guide.TutorialPlay;
 
 namespace Zuvi.Tests.Game.Guide;

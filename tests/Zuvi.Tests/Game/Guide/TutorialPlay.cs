@@ -1,9 +1,8 @@
-using System.Numerics;
 using System.Text.Json;
-using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.TestKit;
+using static Zuvi.TestKit.MenuPlay;
 
 namespace Zuvi.Tests.Game.Guide;
 
@@ -35,33 +34,7 @@ internal static class TutorialPlay
         return (game, WaitForMenu(game));
     }
 
-    /// <summary>The main screen when it is open and built.</summary>
-    public static MainUI? OpenMenu(TestGame game) =>
-        game.Screens.Get<MainUI>() is { } menu && menu.gameObject != null && !menu.m_isDispose ? menu : null;
-
-    /// <summary>The main screen, once nothing covers it: the level scene is in, and neither the loading screen nor the input mask is up.</summary>
-    public static MainUI WaitForMenu(TestGame game)
-    {
-        game.SettleUntil(() => MineGameMain.EnterGame && OpenMenu(game) is not null && SceneControl.I.LoadingScene < 0
-            && game.Screens.Get<MaskUI>() == null && game.Screens.Get<LoadingUI>() == null);
-        game.StepSettled(3);
-        return OpenMenu(game)!;
-    }
-
     public static bool Shown(TestGame game, MainUI menu, string outlet) => game.Screens.Outlet(menu, outlet).activeInHierarchy;
-
-    /// <summary>Where the player sees a world point, through the battle camera.</summary>
-    public static Vector2 ScreenOf(Vector3 world)
-    {
-        Vector3 p = SceneControl.I.MainCamera!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    /// <summary>A unit's drag collider, 2 above its feet.</summary>
-    public static Vector2 ScreenOfUnit(RoleBase unit) => ScreenOf(unit.transform.position + new Vector3(0f, 2f, 0f));
-
-    /// <summary>A cell's drag collider.</summary>
-    public static Vector2 ScreenOfCell(int x, int y) => ScreenOf(SceneControl.I.GetGrid(x, y)!.GridPos() + new Vector3(0f, 2f, 0f));
 
     /// <summary>The tutorial's activity records the host received, in order: "start 1001", "complete 1001", ...</summary>
     public static List<string> GuideReports(TestGame game) =>

@@ -1,12 +1,12 @@
 using System.Numerics;
 using GameFrame;
 using Zuvi.Engine;
-using Zuvi.Engine.UI;
 using Zuvi.Game.Battle;
 using Zuvi.Game.Flow;
 using Zuvi.Game.Guide;
 using Zuvi.Game.Screens.MainMenu;
 using Zuvi.TestKit;
+using static Zuvi.TestKit.MenuPlay;
 using static Zuvi.Tests.Game.Guide.TutorialPlay;
 
 namespace Zuvi.Tests.Game.Guide;
@@ -21,30 +21,6 @@ public sealed class TutorialRoadTests
     private static Vector2 CentreOf(TestGame game, MainUI menu, string outlet) => GameScreens.CentreOf(game.Screens.Outlet(menu, outlet));
 
     private static int Step => GameModule.Data!.GuideStep;
-
-    // The finger's tip is its pivot; the main screen draws in screen space.
-    private static Vector2 FingerTip(TestGame game, MainUI menu) =>
-        RectTransformUtility.WorldToScreenPoint(null, game.Screens.Outlet(menu, "Finger").transform.position);
-
-    /// <summary>Starts the fight, waits for its result screen and takes its plain reward; whether the fight was won.</summary>
-    private static bool Fight(TestGame game, MainUI menu)
-    {
-        game.Screens.Click(menu, "StartBtn");
-        game.StepSettled(2);
-        Assert.Equal(State.Fight, StateControl.I.CurState);
-        game.RunUntil(() => game.Screens.Get<WinUI>() is not null || game.Screens.Get<FailUI>() is not null, 90);
-        bool won = game.Screens.Get<WinUI>() is not null;
-        BaseUI result = won ? game.Screens.Get<WinUI>()! : game.Screens.Get<FailUI>()!;
-        game.SettleUntil(() => result.gameObject != null && SureReady(game.Screens.Outlet(result, "SureBtn")));
-        game.Screens.Click(result, "SureBtn");
-        return won;
-    }
-
-    private static bool SureReady(GameObject sure)
-    {
-        Button? button = sure.GetComponent<Button>();
-        return sure.activeInHierarchy && button != null && button.interactable;
-    }
 
     [Fact]
     public void A_new_player_follows_every_hint_wins_levels_1_and_2_and_sees_the_tutorial_no_more()
