@@ -120,7 +120,7 @@ public class BaseEffect
     {
         m_Played = false;
         if (m_Owner is not null) m_Owner.Track(this);
-        if (Config is not null && m_Owner is not null && m_Owner.TakeCopy(Config) is { } kept) Attach(kept);
+        if (Config is not null && m_Owner is not null && m_Owner.TakeCopy(Config) is { } kept) Attach(kept.Root, kept);
         else LoadAsync();
         if (IsLoadedOrDisposed) PlayOnce();
     }
@@ -362,11 +362,10 @@ public class BaseEffect
     }
 
     // A copy, fresh or kept, placed under the parent at the local position and rotation, sorted, and moved to a
-    // world position asked for before it existed.
-    private void Attach(EffectCopy copy)
+    // world position asked for before it existed; with a record, the copy goes back to the module when it ends.
+    private void Attach(GameObject instance, EffectCopy? copy)
     {
         m_Copy = copy;
-        GameObject instance = copy.Root;
         gameObject = instance;
         Transform transform = instance.transform;
         transform.SetParent(m_parent, false);
@@ -394,16 +393,7 @@ public class BaseEffect
                 EngineObject.Destroy(instance);
                 return;
             }
-            if (m_Owner is not null) Attach(new EffectCopy(instance!));
-            else
-            {
-                gameObject = instance;
-                Transform transform = instance!.transform;
-                transform.SetParent(m_parent, false);
-                transform.localPosition = m_pos;
-                transform.localEulerAngles = m_rot;
-                SetComponent();
-            }
+            Attach(instance!, m_Owner is not null ? new EffectCopy(instance!) : null);
         }
         catch (Exception e)
         {
