@@ -8,9 +8,12 @@ namespace GameFrame.Effects;
 
 /// <summary>
 /// Shows visual effects by their id in the effect table and hands back the effect's run-unique <c>UID</c>, with
-/// which the caller closes it early. Each show loads a fresh copy of the effect's template (the asset-bundle
-/// module caches the template itself), places it in the world, on the interface or along a line, lets it play
-/// for the row's duration and destroys it. A show that makes no effect (no row, a line without a start) returns
+/// which the caller closes it early. Each show takes a copy of the effect's template, places it in the world, on
+/// the interface or along a line, lets it play for the row's duration and puts it away. A copy that ends or is
+/// closed is deactivated and kept for the next show of the same row, and the effect objects themselves are kept
+/// too, so that a warm fight allocates nothing for its effects; a kept copy is handed out again as a fresh one
+/// would be (sorting, scale, motion, particles and flipbooks start over). Only when no copy is kept is a fresh one
+/// loaded (the asset-bundle module caches the template itself). The lives are stepped once a frame, after the behaviours' updates. A show that makes no effect (no row, a line without a start) returns
 /// 0, the "no effect" value that callers keep and that <see cref="Close"/> ignores. Main thread only.
 /// </summary>
 public sealed class EffectModule : GameFrameModule
@@ -27,6 +30,9 @@ public sealed class EffectModule : GameFrameModule
     /// <summary>The parent of every line effect.</summary>
     public const string LineRootName = "_LineEffectRoot";
 
+    /// <summary>The holder of the kept copies, kept across scene loads.</summary>
+    public const string PoolRootName = "__EffectPool";
+
     /// <summary>The sorting layer of a show whose sorting layer is -1, and of the line root.</summary>
     public const string TopLayer = "Top";
 
@@ -39,9 +45,40 @@ public sealed class EffectModule : GameFrameModule
     private Transform? m_WorldRoot;
     private Transform? m_UIRoot;
     private RectTransform? m_LineRoot;
+    private Transform? m_PoolRoot;
     private readonly Action<BaseEffect> m_OnEffectComplete;
 
-    public EffectModule() => m_OnEffectComplete = OnEffectComplete;
+    // Kept copies by row, effects whose life is under way, a frame's copy of them, and kept effects by kind.
+    private readonly Dictionary<EffectData, Stack<EffectCopy>> m_Copies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<BaseEffect> m_Live = new();
+    private readonly List<BaseEffect> m_Stepping = new();
+    private readonly HashSet<BaseEffect> m_Registered = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<BaseEffect> m_SceneKept = new();
+    private readonly Stack<UIEffect> m_UIKept = new();
+    private readonly Stack<FlyEffect> m_FlyKept = new();
+    private readonly Stack<LineEffect> m_LineKept = new();
+
+    private readonly Action m_StepLives;
+
+    // The module making an effect right now, which the new effect takes as its owner, and the module whose step is
+    // in the engine's frame.
+    private static EffectModule? s_Creating;
+    private static EffectModule? s_Stepping;
+
+    static EffectModule() => EngineLoop.OnReset(static () =>
+    {
+        s_Creating = null;
+        s_Stepping = null;
+    });
+
+    public EffectModule()
+    {
+        m_OnEffectComplete = OnEffectComplete;
+        m_StepLives = StepLives;
+    }
+
+    /// <summary>The module an effect made now belongs to: the one making it, else the registry's.</summary>
+    internal static EffectModule Current => s_Creating ?? GameFrameEntry.GetModule<EffectModule>();
 
     public override int Priority => 20;
 
@@ -65,15 +102,44 @@ public sealed class EffectModule : GameFrameModule
 
     public override void OnUpdate(float elapseSeconds, float realElapseSeconds) { }
 
+    // Every effect's life stepped by a frame of game time, in the engine's frame after the behaviours' updates
+    // (where tweens run), whether or not the module registry is updated: plays the ones whose copy has arrived,
+    // runs their timers and flights, and keeps the effects that have ended for the next show.
+    private void StepLives()
+    {
+        float deltaTime = Time.deltaTime;
+        m_Stepping.Clear();
+        m_Stepping.AddRange(m_Live);
+        for (int i = 0; i < m_Stepping.Count; i++) m_Stepping[i].Step(deltaTime);
+        m_Stepping.Clear();
+        int kept = 0;
+        for (int i = 0; i < m_Live.Count; i++)
+        {
+            BaseEffect effect = m_Live[i];
+            if (!effect.IsFinished) m_Live[kept++] = effect;
+            else if (m_Registered.Remove(effect) && !m_EffectDict.ContainsKey(effect.UID)) Keep(effect);
+        }
+        m_Live.RemoveRange(kept, m_Live.Count - kept);
+    }
+
     /// <summary>
     /// Disposes every live effect (no completion callbacks), forgets the rows and the read mark, and destroys the
-    /// three roots. The read mark goes too: the game's accessor may keep this instance across a restart, and
+    /// three roots and every kept copy. The read mark goes too: the game's accessor may keep this instance across a restart, and
     /// with the rows gone but the mark kept no id would ever have a row again.
     /// </summary>
     public override void OnShutdown()
     {
         foreach (BaseEffect effect in m_EffectDict.Values) effect.Dispose();
         m_EffectDict.Clear();
+        m_Live.Clear();
+        m_Registered.Clear();
+        m_Copies.Clear();
+        m_SceneKept.Clear();
+        m_UIKept.Clear();
+        m_FlyKept.Clear();
+        m_LineKept.Clear();
+        if (m_PoolRoot != null) EngineObject.Destroy(m_PoolRoot.gameObject);
+        m_PoolRoot = null;
         m_EffectDataDict = new Dictionary<int, EffectData>();
         m_IsReadData = false;
         if (m_WorldRoot != null) EngineObject.Destroy(m_WorldRoot.gameObject);
@@ -106,12 +172,13 @@ public sealed class EffectModule : GameFrameModule
         BaseEffect? effect = CreateEffect<BaseEffect>(id, pos, rot, targetPos, duration, parent, sortingLayer, order);
         if (effect is null) return 0;
         m_EffectDict[effect.UID] = effect;
+        m_Registered.Add(effect);
         effect.onComplete = m_OnEffectComplete;
         return effect.UID;
     }
 
     /// <summary>
-    /// A new effect of the row's kind, loading its template, not registered; null when the id has no row or a
+    /// An effect of the row's kind, new or kept from an earlier show, taking a copy of its template, not registered; null when the id has no row or a
     /// line effect has no parent to start from (both logged).
     /// </summary>
     /// <exception cref="InvalidCastException">The row's kind is not a <typeparamref name="T"/>.</exception>
@@ -121,26 +188,42 @@ public sealed class EffectModule : GameFrameModule
         ReadEffectData();
         EffectData? row = GetEffectDataById(id);
         if (row is null) return null;
-        BaseEffect effect;
-        switch ((EffectType)row.type)
+        if ((EffectType)row.type == EffectType.Line && parent == null)
         {
-            case EffectType.Line:
-                if (parent == null)
-                {
-                    CLog.Error(string.Format(CultureInfo.InvariantCulture, "线特效[{0}]没有起点父节点", id));
-                    return null;
-                }
-                effect = new LineEffect(row, pos, rot, parent!.position, targetPos, GetLineRoot());
-                break;
-            case EffectType.Fly:
-                effect = new FlyEffect(row, pos, rot, targetPos, duration, parent != null ? parent : GetUIRoot());
-                break;
-            case EffectType.Normal:
-                effect = new UIEffect(row, pos, rot, parent != null ? parent : GetUIRoot());
-                break;
-            default:
-                effect = new BaseEffect(row, pos, rot, parent != null ? parent : GetWorldRoot());
-                break;
+            CLog.Error(string.Format(CultureInfo.InvariantCulture, "线特效[{0}]没有起点父节点", id));
+            return null;
+        }
+        BaseEffect effect;
+        EffectModule? outer = s_Creating;
+        s_Creating = this;
+        try
+        {
+            switch ((EffectType)row.type)
+            {
+                case EffectType.Line:
+                    effect = m_LineKept.TryPop(out LineEffect? line)
+                        ? line.Restart(row, pos, rot, parent!.position, targetPos, GetLineRoot())
+                        : new LineEffect(row, pos, rot, parent!.position, targetPos, GetLineRoot());
+                    break;
+                case EffectType.Fly:
+                    Transform flyParent = parent != null ? parent! : GetUIRoot();
+                    effect = m_FlyKept.TryPop(out FlyEffect? fly)
+                        ? fly.Restart(row, pos, rot, targetPos, duration, flyParent)
+                        : new FlyEffect(row, pos, rot, targetPos, duration, flyParent);
+                    break;
+                case EffectType.Normal:
+                    Transform uiParent = parent != null ? parent! : GetUIRoot();
+                    effect = m_UIKept.TryPop(out UIEffect? ui) ? ui.Restart(row, pos, rot, uiParent) : new UIEffect(row, pos, rot, uiParent);
+                    break;
+                default:
+                    Transform sceneParent = parent != null ? parent! : GetWorldRoot();
+                    effect = m_SceneKept.TryPop(out BaseEffect? scene) ? scene.Restart(row, pos, rot, sceneParent) : new BaseEffect(row, pos, rot, sceneParent);
+                    break;
+            }
+        }
+        finally
+        {
+            s_Creating = outer;
         }
         if (order != -1)
         {
@@ -261,6 +344,57 @@ public sealed class EffectModule : GameFrameModule
         canvas.sortingLayerName = TopLayer;
         m_LineRoot = rect;
         return rect;
+    }
+
+    /// <summary>Starts stepping the life of an effect of this module.</summary>
+    internal void Track(BaseEffect effect)
+    {
+        if (s_Stepping != this)
+        {
+            if (s_Stepping is not null) EngineLoop.RemoveSystem(FramePhase.AfterUpdate, s_Stepping.m_StepLives);
+            EngineLoop.AddSystem(FramePhase.AfterUpdate, m_StepLives);
+            s_Stepping = this;
+        }
+        m_Live.Add(effect);
+    }
+
+    /// <summary>A kept copy of the row's template, or null when none is kept.</summary>
+    internal EffectCopy? TakeCopy(EffectData row)
+    {
+        if (!m_Copies.TryGetValue(row, out Stack<EffectCopy>? copies)) return null;
+        while (copies.TryPop(out EffectCopy? copy))
+        {
+            if (copy.Root != null) return copy;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps the copy of an ended effect for the next show of the row; a copy destroyed meanwhile is dropped.</summary>
+    internal void ReturnCopy(EffectData row, EffectCopy copy)
+    {
+        if (copy.Root == null) return;
+        copy.Reset(GetPoolRoot());
+        if (!m_Copies.TryGetValue(row, out Stack<EffectCopy>? copies))
+        {
+            copies = new Stack<EffectCopy>();
+            m_Copies[row] = copies;
+        }
+        copies.Push(copy);
+    }
+
+    // The holder of the kept copies; made on first need.
+    private Transform GetPoolRoot() => Root(ref m_PoolRoot, PoolRootName, null);
+
+    // An ended effect kept for the next show of its kind.
+    private void Keep(BaseEffect effect)
+    {
+        switch (effect)
+        {
+            case LineEffect line: m_LineKept.Push(line); break;
+            case FlyEffect fly: m_FlyKept.Push(fly); break;
+            case UIEffect ui: m_UIKept.Push(ui); break;
+            default: m_SceneKept.Push(effect); break;
+        }
     }
 
     // The end of a registered effect, from its duration or its arrival; a closed effect is no longer there.

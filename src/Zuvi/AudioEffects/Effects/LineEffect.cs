@@ -29,6 +29,15 @@ public class LineEffect(EffectData row, Vector3 pos, Vector3 rot, Vector3 startP
         transform.position = m_StartPos;
         gameObject.SetActive(m_isActive);
         // With the base timer this reports the end twice; the module has forgotten the effect by the second.
-        if (Config is not null && Config.duration > 0) _ = EndAfter(Config.duration, checkDisposed: false);
+        if (Config is not null && Config.duration > 0) EndAfter(Config.duration, checkDisposed: false);
+    }
+
+    /// <summary>Hands this ended line out for a new show from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    internal LineEffect Restart(EffectData config, Vector3 localPos, Vector3 localRot, Vector3 from, Vector3 to, Transform? holder)
+    {
+        m_StartPos = from;
+        m_TargetPos = to;
+        Restart(config, localPos, localRot, holder);
+        return this;
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using GameFrame.Effects;
 using Zuvi.AudioEffects.Effects;
 using Zuvi.Engine;
@@ -47,6 +49,14 @@ public sealed class EffectModuleTests : IDisposable
         return () => count;
     }
 
+    /// <summary>An ended copy is kept, switched off, under the module's keeper, not destroyed.</summary>
+    private static void AssertPutAway(GameObject copy)
+    {
+        Assert.True(copy != null);
+        Assert.False(copy!.activeSelf);
+        Assert.Equal(EffectModule.PoolRootName, copy.transform.parent!.name);
+    }
+
     [Fact]
     public void Shows_get_their_own_ids_and_copies_and_end_after_the_rows_duration_or_when_closed()
     {
@@ -65,14 +75,14 @@ public sealed class EffectModuleTests : IDisposable
         _game.Advance(0.5);
 
         Assert.Equal([lasting], _effects.Effects.Keys);
-        Assert.True(sparkObject == null);
+        AssertPutAway(sparkObject);
         GameObject smoke = _effects.Get(lasting)!.gameObject!;
         _effects.Close(lasting);
         _effects.Close(lasting);
         _effects.Close(0);
         _game.Step();
         Assert.Empty(_effects.Effects);
-        Assert.True(smoke == null);
+        AssertPutAway(smoke);
         Assert.Equal(0, _effects.GetEffectDuration(lasting));
     }
 
@@ -162,7 +172,7 @@ public sealed class EffectModuleTests : IDisposable
         _game.Advance(0.2);
         Assert.Equal(1, arrivals());
         Assert.Empty(_effects.Effects);
-        Assert.True(star == null);
+        AssertPutAway(star);
 
         int closed = _effects.Show(70, Vector3.Zero, Vector3.Zero, target, 1f, null, -1, -1);
         var second = (FlyEffect)_effects.Get(closed)!;
@@ -241,5 +251,69 @@ public sealed class EffectModuleTests : IDisposable
         _game.Advance(1.0);
 
         Assert.Equal(last, image.color.a, 1e-3f);
+    }
+
+    /// <summary>What a show leaves on a copy: every part's placement and switch, sorting, colours, particles and flipbook frame.</summary>
+    private static string Snapshot(GameObject copy)
+    {
+        var text = new StringBuilder();
+        foreach (Transform part in copy.GetComponentsInChildren<Transform>(true))
+        {
+            text.Append(CultureInfo.InvariantCulture, $"{part.name} {part.gameObject.activeSelf} {part.position} {part.localRotation} {part.localScale}");
+            Renderer? renderer = part.GetComponent<Renderer>();
+            if (renderer != null)
+            {
+                Material? material = renderer!.sharedMaterial;
+                text.Append(CultureInfo.InvariantCulture, $" {renderer.sortingLayerName}/{renderer.sortingOrder} {(material != null ? material!.color : default)}");
+            }
+            Zuvi.Engine.UI.Graphic? graphic = part.GetComponent<Zuvi.Engine.UI.Graphic>();
+            if (graphic != null) text.Append(CultureInfo.InvariantCulture, $" {graphic!.color}");
+            ParticleSystem? particles = part.GetComponent<ParticleSystem>();
+            if (particles != null) text.Append(CultureInfo.InvariantCulture, $" {particles!.isPlaying} {particles.particleCount}");
+            SpriteFlipbook? flipbook = part.GetComponent<SpriteFlipbook>();
+            if (flipbook != null) text.Append(CultureInfo.InvariantCulture, $" frame {flipbook!.frame}");
+            text.AppendLine();
+        }
+        return text.ToString();
+    }
+
+    [Theory]
+    [InlineData(EffectType.Scene, "Eff_HitSpark")]
+    [InlineData(EffectType.Scene, "Eff_Merge")]
+    [InlineData(EffectType.Normal, "Eff_WinRays")]
+    [InlineData(EffectType.Fly, "Eff_FlyStar")]
+    [InlineData(EffectType.Line, "Eff_Beam")]
+    public void A_copy_shown_again_after_an_other_show_looks_as_it_did_on_the_first_show(EffectType type, string res)
+    {
+        AddRows((90, type, res, 0.3));
+        var start = new GameObject("LineStart");
+        start.transform.position = new Vector3(1, 2, 0);
+        var elsewhere = new GameObject("Elsewhere");
+        elsewhere.transform.position = new Vector3(-4, 1, 2);
+        Transform? parent = type == EffectType.Line ? start.transform : null;
+        var target = new Vector3(0, 300, 0);
+
+        int firstUid = _effects.Show(90, new Vector3(1, 2, 3), Vector3.Zero, target, 0.3f, parent, -1, -1);
+        BaseEffect first = _effects.Get(firstUid)!;
+        _game.SettleUntil(() => first.HasObject);
+        GameObject copy = first.gameObject!;
+        _game.Step(3);
+        string firstShow = Snapshot(copy);
+        _game.Advance(1.0);
+        Assert.Empty(_effects.Effects);
+
+        int other = _effects.Show(90, new Vector3(5, 0, 0), new Vector3(0, 90, 0), new Vector3(300, 0, 0), 5f, elsewhere.transform, -1, 7);
+        Assert.Same(copy, _effects.Get(other)!.gameObject);
+        _game.Advance(0.2);
+        _effects.Close(other);
+        _game.Step();
+
+        int againUid = _effects.Show(90, new Vector3(1, 2, 3), Vector3.Zero, target, 0.3f, parent, -1, -1);
+        BaseEffect again = _effects.Get(againUid)!;
+        Assert.Same(copy, again.gameObject);
+        _game.Step(3);
+
+        Assert.Equal(firstShow, Snapshot(copy));
+        Assert.Equal([firstUid + 1, firstUid + 2], new[] { other, againUid });
     }
 }

@@ -3,7 +3,7 @@ using Zuvi.Game.Tools;
 
 namespace Zuvi.Game.Battle;
 
-/// <summary>The screen transition's object: when made, it plays its turning-in or turning-out clip, as the tool hub's <see cref="ToolControl.ShowTransIn"/> says.</summary>
+/// <summary>The screen transition's object: each time it is activated (when made, and when a kept copy is shown again), it plays its turning-in or turning-out clip, as the tool hub's <see cref="ToolControl.ShowTransIn"/> says.</summary>
 public sealed class Trans : Behaviour
 {
     /// <summary>The clip of a transition turning in.</summary>
@@ -15,7 +15,7 @@ public sealed class Trans : Behaviour
     /// <summary>The clip player with both clips.</summary>
     public SkeletonAnimation? mAni;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         if (mAni == null) mAni = GetComponent<SkeletonAnimation>();
         if (mAni != null) mAni.Play(ToolControl.I.ShowTransIn ? TurnInClip : TurnOutClip);
