@@ -69,8 +69,8 @@ done
 
 for i in $(seq "$runs"); do
     grep -q '^frame-stats:' "$work/engF.$i.out" || { echo "fight run $i failed:"; tail -20 "$work/engF.$i.out" "$work/engF.$i.err"; exit 1; }
-    printf 'fight run %d: game %s ms, raw %s ms, %s bytes allocated per frame\n' "$i" "$(field "$work/engF.$i.out" median-ms)" \
-        "$(field "$work/rawF.$i.out" median-ms)" "$(field "$work/engF.$i.out" alloc-bytes-per-frame)"
+    printf 'fight run %d: game %s ms, raw %s ms, %s bytes allocated per frame, in %s of the %s frames\n' "$i" "$(field "$work/engF.$i.out" median-ms)" \
+        "$(field "$work/rawF.$i.out" median-ms)" "$(field "$work/engF.$i.out" alloc-bytes-per-frame)" "$(field "$work/engF.$i.out" alloc-frames)" "$frames"
 done
 
 report() { printf '%-46s %12s %12s %8s\n' "$1" "$2" "$3" "$(ratio "$2" "$3")"; }

@@ -31,9 +31,13 @@ public sealed class BattleWorld : IDisposable
     /// <summary>Where the fixture puts its enemy root when the content has none: 24 ahead of the board.</summary>
     public static readonly Vector3 EnemyRootPos = new(0f, 0f, 24f);
 
-    public BattleWorld(Action<TestGame>? prepare = null, Action<string>? content = null)
+    /// <summary>
+    /// Boots the game, as <see cref="TestGame.BootGame"/> with <paramref name="prepare"/>, <paramref name="content"/> and
+    /// <paramref name="host"/> (a recording host without it), and sets up the battle's rows, templates and an empty board.
+    /// </summary>
+    public BattleWorld(Action<TestGame>? prepare = null, Action<string>? content = null, Action<TestGame>? host = null)
     {
-        Game = TestGame.BootGame(prepare: prepare, content: content);
+        Game = TestGame.BootGame(prepare: prepare, content: content, host: host);
         Game.SettleUntil(static () => SceneManager.GetActiveScene().name.StartsWith(SceneControl.ScenePrefix, StringComparison.Ordinal) && SceneControl.I.LoadingScene < 0);
         Game.SettleUntil(static () => GameObject.Find("LoadingUI") == null);
         // The start entered the normal mode and opened the main menu; its fights start as the fight button does,

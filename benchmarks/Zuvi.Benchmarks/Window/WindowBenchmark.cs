@@ -10,7 +10,8 @@ namespace Zuvi.Engine.Benchmarks;
 /// <c>Zuvi.Benchmarks window SCENE [--frames N] [--msaa 0|4] [--screenshot PATH] [--dump PATH]</c>.
 /// "Battle" is the battle-sized scene built in code; "Fight" boots the game and runs its own fight, and its
 /// frames are counted from one second after the fight started, the allocations of those frames reported with
-/// them. <c>--screenshot</c> writes a PNG of the last frame, <c>--dump</c> what the last frame drew
+/// them: the bytes per frame, and how many of the frames allocated at all (a pool growing to the fight's peak
+/// allocates in a few frames; a per-frame path that allocates, in nearly all). <c>--screenshot</c> writes a PNG of the last frame, <c>--dump</c> what the last frame drew
 /// (<see cref="FrameDump"/>), for the raw baseline to draw the same.
 /// </summary>
 internal static class WindowBenchmark
@@ -65,6 +66,7 @@ internal static class WindowBenchmark
             FrameTimes? times = fight is null ? new FrameTimes(frames) : null;
             long allocatedBefore = 0;
             int gcBefore = 0;
+            int allocatingFrames = 0;
             for (int f = 0, measured = 0; measured < frames && !window.CloseRequested; f++)
             {
                 if (times is null && fight!.FightFrame >= 0 && f >= fight.FightFrame + FightWarmUp)
@@ -83,7 +85,9 @@ internal static class WindowBenchmark
                 window.PumpWindowState();
                 if (last && screenshot is not null) window.Renderer.RequestScreenshot(screenshot);
                 if (last && dump is not null) dumper.Record(dump);
+                long frameStart = GC.GetAllocatedBytesForCurrentThread();
                 EngineLoop.RunFrame(1.0 / 60.0);
+                if (times is not null && GC.GetAllocatedBytesForCurrentThread() != frameStart) allocatingFrames++;
                 times?.EndFrame(scene);
                 fight?.AfterFrame(f);
                 if (times is not null) measured++;
@@ -92,7 +96,7 @@ internal static class WindowBenchmark
             if (fight is not null)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                summary += string.Create(CultureInfo.InvariantCulture, $" alloc-bytes-per-frame={bytes / Math.Max(1, frames)} gen0-collections={GC.CollectionCount(0) - gcBefore} fight-frame={fight.FightFrame}");
+                summary += string.Create(CultureInfo.InvariantCulture, $" alloc-bytes-per-frame={bytes / Math.Max(1, frames)} alloc-frames={allocatingFrames} gen0-collections={GC.CollectionCount(0) - gcBefore} fight-frame={fight.FightFrame}");
             }
             Console.WriteLine(summary + $" msaa={window.MsaaSamples}");
             if (dump is not null) Console.WriteLine(dumper.Report);

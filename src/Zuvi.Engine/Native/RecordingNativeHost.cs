@@ -29,7 +29,7 @@ public sealed class RecordingNativeHost : INativeHostBackend
 
     public object? CallStatic(string className, string methodName, Type resultType, object?[] args)
     {
-        _calls.Add(new NativeCall(className, methodName, resultType, args));
+        _calls.Add(new NativeCall(className, methodName, resultType, (object?[])args.Clone()));
         return _answers.TryGetValue(methodName, out Func<object?[], object?>? answer) ? answer(args) : null;
     }
 }

@@ -17,10 +17,15 @@ public static partial class SDKToolAndroid
 
     public static int GetDaysByFirstLaunch() => Ask<int>(AndroidClass.GameActHelper, "getDaysByFirstLaunch");
 
+    // Vibration is asked on every blow in a fight, so its call allocates nothing: the arguments go in one kept
+    // array, boxed again only when a value changes, and the log line is made only when it is written.
+    private static readonly object?[] s_vibrateArgs = [0L, 0];
+
     public static void VibrateStatic(long milliseconds, int shakeLevel)
     {
-        AndroidClass.GameActHelper.CallStatic("vibrateStatic", milliseconds, shakeLevel);
-        // Asked on every blow in a fight: the line is made only when it is written.
+        if ((long)s_vibrateArgs[0]! != milliseconds) s_vibrateArgs[0] = milliseconds;
+        if ((int)s_vibrateArgs[1]! != shakeLevel) s_vibrateArgs[1] = shakeLevel;
+        AndroidClass.GameActHelper.CallStatic("vibrateStatic", s_vibrateArgs);
         if (CLog.IsShowLog) CLog.LogCode("调用安卓vibrateStatic: milliseconds[" + milliseconds + "] shakeLevel[" + shakeLevel + "]");
     }
 
