@@ -7,7 +7,8 @@ namespace Zuvi.Engine.Benchmarks;
 /// <summary>
 /// One frame of the game's battle in the headless host: 15 own units (melee and every shot kind) against 30
 /// enemies, searching, walking, turning, striking on their clips and firing, with the engine's walk of the frame
-/// (navigation, animation, tweens); nothing is drawn.
+/// (navigation, animation, tweens); nothing is drawn. The desktop host answers the host calls, as in the app, so
+/// every blow's vibration goes the app's way.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleLogicBenchmark : IDisposable
@@ -17,7 +18,7 @@ public class BattleLogicBenchmark : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _world = new BattleWorld();
+        _world = new BattleWorld(host: static g => Zuvi.Host.DesktopHost.Install(g.DataFolder));
         RenderPipeline.Install(new NullRenderer());
         BattleWorld.SetUpCrowdFight(effects: true);
         _world.Game.Step(600);
