@@ -11,8 +11,9 @@ namespace Zuvi.Engine.Benchmarks;
 /// "Battle" is the battle-sized scene built in code; "Fight" boots the game and runs its own fight, and its
 /// frames are counted from one second after the fight started, the allocations of those frames reported with
 /// them: the bytes per frame, and how many of the frames allocated at all (a pool growing to the fight's peak
-/// allocates in a few frames; a per-frame path that allocates, in nearly all). <c>--screenshot</c> writes a PNG of the last frame, <c>--dump</c> what the last frame drew
-/// (<see cref="FrameDump"/>), for the raw baseline to draw the same.
+/// allocates in a few frames; a per-frame path that allocates, in nearly all). <c>--screenshot</c> writes a PNG
+/// of the last frame, <c>--dump</c> what the last frame drew (<see cref="FrameDump"/>), for the raw baseline to
+/// draw the same.
 /// </summary>
 internal static class WindowBenchmark
 {
